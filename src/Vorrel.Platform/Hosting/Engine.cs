@@ -1,0 +1,411 @@
+using System.Numerics;
+using Vorrel.Platform.Input;
+using Vorrel.Platform.Logging;
+using Vorrel.Platform.Objects;
+using Vorrel.Platform.Pooling;
+using Vorrel.Platform.Randomness;
+using Vorrel.Platform.Resources;
+using Vorrel.Platform.Routines;
+using Vorrel.Platform.Saving;
+using Vorrel.Platform.Scenes;
+using Vorrel.Platform.Scheduling;
+using Vorrel.Platform.Templates;
+using Vorrel.Platform.Timing;
+using Vorrel.Platform.Tweening;
+
+namespace Vorrel.Platform;
+
+/// <summary>
+/// The engine: it owns the scenes, the clock-driven time, and every scheduler, and runs one frame at a
+/// time. It runs whole without a window; a host (the desktop backend, a test, a simulation) creates it,
+/// loads the first scene and calls <see cref="RunFrame"/> in a loop.
+/// </summary>
+public sealed class Engine : IDisposable
+{
+    [ThreadStatic]
+    private static Engine? _current;
+
+    private readonly IClock _clock;
+    private readonly int _maxPhysicsSteps;
+    private readonly List<EngineObject> _destroyQueue = new();
+    private readonly List<SceneObject> _collect = new();
+    private double _lastClock;
+    private float _physicsBacklog;
+
+    public Engine(EngineOptions? options = null)
+    {
+        options ??= new EngineOptions();
+        _clock = options.Clock;
+        _lastClock = _clock.Now;
+        _maxPhysicsSteps = Math.Max(1, options.MaxPhysicsStepsPerFrame);
+        Log = new Logger(options.LogSinks is { } sinks ? sinks.ToArray() : new ILogSink[] { new ConsoleLogSink() });
+        Time = new GameTime();
+        Random = options.Seed is int seed ? new RandomSource(seed) : new RandomSource();
+        Input = new InputState();
+        Resources = new ResourceStore();
+        Saves = new SaveStore(options.SaveFolder ?? SaveStore.DefaultFolder(), Log);
+        Loop = new FrameLoop();
+        Routines = new RoutineScheduler(this);
+        Calls = new CallScheduler(this);
+        Tweens = new TweenEngine(this);
+        Pool = new ObjectPool(this);
+        _current = this;
+        Scenes = new SceneManager(this, options.Scenes);
+    }
+
+    /// <summary>The engine running on this thread: the last one created or stepped here.</summary>
+    public static Engine? Current => _current;
+
+    public GameTime Time { get; }
+
+    public Logger Log { get; }
+
+    public RandomSource Random { get; }
+
+    public InputState Input { get; }
+
+    public ResourceStore Resources { get; }
+
+    public SaveStore Saves { get; }
+
+    public SceneManager Scenes { get; }
+
+    public RoutineScheduler Routines { get; }
+
+    public CallScheduler Calls { get; }
+
+    public TweenEngine Tweens { get; }
+
+    public ObjectPool Pool { get; }
+
+    /// <summary>Steps the physics world in the physics phase; none until a world is attached.</summary>
+    public IPhysicsStepper? Physics { get; set; }
+
+    /// <summary>Draws each frame in the draw phase; none when headless.</summary>
+    public IFrameDrawer? Drawer { get; set; }
+
+    public FramePhase Phase { get; private set; }
+
+    public bool IsQuitting { get; private set; }
+
+    internal FrameLoop Loop { get; }
+
+    /// <summary>Loads the scene at <paramref name="buildIndex"/> at once; a host calls this before the first frame.</summary>
+    public void Start(int buildIndex = 0)
+    {
+        _current = this;
+        if (buildIndex < 0 || buildIndex >= Scenes.BuildList.Count)
+        {
+            throw new ArgumentOutOfRangeException(nameof(buildIndex), buildIndex, $"The build's scene list holds {Scenes.BuildList.Count} scenes.");
+        }
+        Scenes.LoadNow(buildIndex);
+    }
+
+    /// <summary>
+    /// One frame, in this order:
+    /// 1. time (real delta from the clock, scaled by the time scale);
+    /// 2. input (the source is polled, pressed and released edges computed);
+    /// 3. physics (fixed steps of <see cref="GameTime.PhysicsStep"/> game seconds, at most the configured number; each step runs the world, then the physics-step hooks);
+    /// 4. first-frame hooks of components enabled since the last frame;
+    /// 5. each-frame hooks;
+    /// 6. routines waiting for the next frame, for game or real seconds, or for a condition;
+    /// 7. delayed calls;
+    /// 8. tweens and the tween engine's delayed calls;
+    /// 9. late hooks (camera follow and other work that wants everything moved);
+    /// 10. drawing;
+    /// 11. routines waiting for the end of the frame;
+    /// 12. the destroy queue;
+    /// 13. a scene load asked for during the frame.
+    /// </summary>
+    public void RunFrame()
+    {
+        _current = this;
+        var now = _clock.Now;
+        var realDelta = (float)(now - _lastClock);
+        _lastClock = now;
+        Time.BeginFrame(realDelta);
+
+        Phase = FramePhase.Input;
+        Input.BeginFrame();
+
+        Phase = FramePhase.Physics;
+        RunPhysics();
+
+        Phase = FramePhase.FirstFrame;
+        Loop.RunStarts(this);
+
+        Phase = FramePhase.Frame;
+        Loop.RunFrame(this);
+
+        Phase = FramePhase.Routines;
+        Routines.RunFrame();
+
+        Phase = FramePhase.Calls;
+        Calls.RunFrame();
+
+        Phase = FramePhase.Tweens;
+        Tweens.Update(Time.DeltaTime, Time.RealDeltaTime);
+
+        Phase = FramePhase.LateFrame;
+        Loop.RunLateFrame(this);
+
+        Phase = FramePhase.Draw;
+        if (Drawer is { } drawer)
+        {
+            try
+            {
+                drawer.Draw(this);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
+
+        Phase = FramePhase.EndOfFrame;
+        Routines.RunEndOfFrame();
+
+        Phase = FramePhase.Destroy;
+        FlushDestroyQueue();
+
+        Phase = FramePhase.SceneLoad;
+        Scenes.ApplyPendingLoad();
+
+        Phase = FramePhase.Idle;
+    }
+
+    private void RunPhysics()
+    {
+        var step = Time.PhysicsStep;
+        if (step <= 0f)
+        {
+            _physicsBacklog = 0f;
+            return;
+        }
+        _physicsBacklog += Time.DeltaTime;
+        var steps = 0;
+        Time.InPhysicsStep = true;
+        while (_physicsBacklog >= step && steps < _maxPhysicsSteps)
+        {
+            _physicsBacklog -= step;
+            steps++;
+            try
+            {
+                Physics?.Step(step);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+            Loop.RunPhysicsStep(this);
+        }
+        Time.InPhysicsStep = false;
+        if (_physicsBacklog >= step)
+        {
+            // Fell behind: drop the backlog rather than run ever more steps in the frames to come.
+            _physicsBacklog %= step;
+        }
+    }
+
+    /// <summary>Builds a detached copy of <paramref name="template"/> at the template's own placement.</summary>
+    internal SceneObject Build(Template template)
+    {
+        var root = new SceneObject(template.Name);
+        template.Build(root);
+        root.Node.LocalPosition = template.Position;
+        root.Node.LocalRotation = template.Rotation;
+        root.Node.LocalScale = template.Scale;
+        return root;
+    }
+
+    /// <summary>Instantiates <paramref name="template"/> at its own placement at the root of the active scene.</summary>
+    public SceneObject Instantiate(Template template)
+    {
+        var root = Build(template);
+        return Scenes.Active.Add(root);
+    }
+
+    /// <summary>Instantiates <paramref name="template"/> at a world position and rotation, under <paramref name="parent"/> when given.</summary>
+    public SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, SceneNode? parent = null)
+    {
+        var root = Build(template);
+        root.Node.LocalPosition = position;
+        root.Node.LocalRotation = rotation;
+        if (parent is null)
+        {
+            return Scenes.Active.Add(root);
+        }
+        root.Node.SetParent(parent, keepWorldPlacement: true);
+        return root;
+    }
+
+    /// <summary>
+    /// Destroys a scene object (with its children) or a single component at the end of this frame, or
+    /// after <paramref name="delay"/> seconds of game time. Until then it still counts as alive.
+    /// </summary>
+    public void Destroy(EngineObject target, float delay = 0f)
+    {
+        if (!target.IsAlive())
+        {
+            return;
+        }
+        if (delay > 0f)
+        {
+            Calls.Schedule(null, () => Destroy(target), delay);
+            return;
+        }
+        switch (target)
+        {
+            case SceneObject { Destroying: false } obj when obj.Scene is null:
+                DestroyNow(obj);
+                break;
+            case Component { DestroyQueued: false } component when component.Object?.Scene is null:
+                DestroyComponentNow(component);
+                break;
+            default:
+                if (!_destroyQueue.Contains(target))
+                {
+                    _destroyQueue.Add(target);
+                }
+                break;
+        }
+    }
+
+    private void FlushDestroyQueue()
+    {
+        // Destroyed hooks may destroy more: keep going until the queue is empty.
+        for (var i = 0; i < _destroyQueue.Count; i++)
+        {
+            switch (_destroyQueue[i])
+            {
+                case SceneObject obj:
+                    DestroyNow(obj);
+                    break;
+                case Component component:
+                    DestroyComponentNow(component);
+                    break;
+            }
+        }
+        _destroyQueue.Clear();
+    }
+
+    /// <summary>Disables and destroys an object tree at once: every component's disabled hook, then its destroyed hook.</summary>
+    internal void DestroyNow(SceneObject root)
+    {
+        if (root.IsDestroyed || root.Destroying)
+        {
+            return;
+        }
+        _collect.Clear();
+        CollectTree(root, _collect);
+        var tree = _collect.ToArray();
+        _collect.Clear();
+        foreach (var obj in tree)
+        {
+            obj.Destroying = true;
+        }
+        foreach (var obj in tree)
+        {
+            var components = obj.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                components[i].Teardown(this);
+            }
+        }
+        var scene = root.Scene;
+        if (root.Node.Parent is not null)
+        {
+            root.Node.ParentListRemove();
+        }
+        scene?.RemoveRoot(root);
+        foreach (var obj in tree)
+        {
+            obj.IsDestroyed = true;
+        }
+    }
+
+    private void DestroyComponentNow(Component component)
+    {
+        if (component.IsDestroyed)
+        {
+            return;
+        }
+        component.Teardown(this);
+        component.Object?.RemoveComponent(component);
+    }
+
+    private static void CollectTree(SceneObject obj, List<SceneObject> into)
+    {
+        into.Add(obj);
+        var children = obj.Node.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            CollectTree(children[i].Object, into);
+        }
+    }
+
+    /// <summary>
+    /// The application is closing: every live component gets its quit hook, then the loaded scenes are
+    /// disabled and destroyed, so whatever saves on those moments is saved.
+    /// </summary>
+    public void Quit()
+    {
+        if (IsQuitting)
+        {
+            return;
+        }
+        _current = this;
+        IsQuitting = true;
+        var objects = new List<SceneObject>();
+        Scenes.Active.CollectObjects(objects);
+        Scenes.Kept.CollectObjects(objects);
+        foreach (var obj in objects)
+        {
+            if (obj.IsDestroyed)
+            {
+                continue;
+            }
+            var components = obj.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i].IsActiveAndEnabled)
+                {
+                    SafeCall(components[i], static c => c.OnApplicationQuit());
+                }
+            }
+        }
+        foreach (var root in Scenes.Active.Roots.ToArray())
+        {
+            DestroyNow(root);
+        }
+        foreach (var root in Scenes.Kept.Roots.ToArray())
+        {
+            DestroyNow(root);
+        }
+    }
+
+    /// <summary>Runs a hook, logging what it throws instead of ending the frame.</summary>
+    internal void SafeCall(Component component, Action<Component> hook)
+    {
+        try
+        {
+            hook(component);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, component.Object);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!IsQuitting)
+        {
+            Quit();
+        }
+        if (_current == this)
+        {
+            _current = null;
+        }
+    }
+}

@@ -1,0 +1,27 @@
+using Vorrel.Platform.Logging;
+using Vorrel.Platform.Scenes;
+using Vorrel.Platform.Timing;
+
+namespace Vorrel.Platform;
+
+/// <summary>What an engine is made with. Everything outside the process (clock, save folder, log) is passed in.</summary>
+public sealed class EngineOptions
+{
+    /// <summary>Real time. A <see cref="ManualClock"/> by default, so a test moves time itself.</summary>
+    public IClock Clock { get; init; } = new ManualClock();
+
+    /// <summary>The build's scene list, index 0 first.</summary>
+    public IReadOnlyList<SceneDefinition> Scenes { get; init; } = Array.Empty<SceneDefinition>();
+
+    /// <summary>The folder of the save store; null for the user's local application data folder plus "VorrelRunner".</summary>
+    public string? SaveFolder { get; init; }
+
+    /// <summary>Seed of the random source; null for a seed from the clock.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Where log lines go; the console when none are given.</summary>
+    public IReadOnlyList<ILogSink>? LogSinks { get; init; }
+
+    /// <summary>The most physics steps one frame may run; a longer backlog is dropped so a slow frame cannot snowball.</summary>
+    public int MaxPhysicsStepsPerFrame { get; init; } = 8;
+}

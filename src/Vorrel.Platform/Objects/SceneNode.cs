@@ -1,0 +1,243 @@
+using System.Numerics;
+
+namespace Vorrel.Platform.Objects;
+
+/// <summary>
+/// The placement of a scene object: local position, rotation and scale relative to its parent, and the
+/// world values derived from them. Axes: +X right, +Y up, +Z forward. World values are computed from the
+/// parent chain when asked for, so a moved parent never leaves a child with a stale cache.
+/// </summary>
+public sealed class SceneNode
+{
+    private readonly List<SceneNode> _children = new();
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+
+    internal SceneNode(SceneObject owner) => Object = owner;
+
+    public SceneObject Object { get; }
+
+    public SceneNode? Parent { get; private set; }
+
+    public int ChildCount => _children.Count;
+
+    public SceneNode GetChild(int index) => _children[index];
+
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set => _localPosition = value;
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set => _localRotation = Quaternion.Normalize(value);
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set => _localScale = value;
+    }
+
+    /// <summary>Local rotation as Euler angles in degrees (applied Z, then X, then Y).</summary>
+    public Vector3 LocalEulerAngles
+    {
+        get => EulerAngles.FromQuaternion(_localRotation);
+        set => _localRotation = EulerAngles.ToQuaternion(value);
+    }
+
+    /// <summary>The matrix that takes a point from this node's space to world space (row-vector convention).</summary>
+    public Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            var local = Matrix4x4.CreateScale(_localScale)
+                * Matrix4x4.CreateFromQuaternion(_localRotation)
+                * Matrix4x4.CreateTranslation(_localPosition);
+            return Parent is null ? local : local * Parent.LocalToWorld;
+        }
+    }
+
+    public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
+
+    public Vector3 Position
+    {
+        get => Parent is null ? _localPosition : Vector3.Transform(_localPosition, Parent.LocalToWorld);
+        set => _localPosition = Parent is null ? value : Vector3.Transform(value, Parent.WorldToLocal);
+    }
+
+    public Quaternion Rotation
+    {
+        get => Parent is null ? _localRotation : Quaternion.Normalize(Quaternion.Concatenate(_localRotation, Parent.Rotation));
+        set => _localRotation = Parent is null
+            ? Quaternion.Normalize(value)
+            : Quaternion.Normalize(Quaternion.Concatenate(value, Quaternion.Inverse(Parent.Rotation)));
+    }
+
+    /// <summary>World rotation as Euler angles in degrees.</summary>
+    public Vector3 Euler
+    {
+        get => EulerAngles.FromQuaternion(Rotation);
+        set => Rotation = EulerAngles.ToQuaternion(value);
+    }
+
+    /// <summary>The scale seen in the world: the product of the local scales up the chain (skew ignored).</summary>
+    public Vector3 LossyScale => Parent is null ? _localScale : _localScale * Parent.LossyScale;
+
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+
+    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        Position = position;
+        Rotation = rotation;
+    }
+
+    /// <summary>Turns the node so that its forward axis points at <paramref name="target"/>.</summary>
+    public void LookAt(Vector3 target) => LookAt(target, Vector3.UnitY);
+
+    public void LookAt(Vector3 target, Vector3 worldUp)
+    {
+        var forward = target - Position;
+        if (forward.LengthSquared() < 1e-12f)
+        {
+            return;
+        }
+        Rotation = LookRotation(Vector3.Normalize(forward), worldUp);
+    }
+
+    public void LookAt(SceneNode target) => LookAt(target.Position);
+
+    /// <summary>The rotation whose forward axis is <paramref name="forward"/> and whose up axis leans to <paramref name="up"/>.</summary>
+    public static Quaternion LookRotation(Vector3 forward, Vector3 up)
+    {
+        forward = Vector3.Normalize(forward);
+        var right = Vector3.Cross(up, forward);
+        if (right.LengthSquared() < 1e-12f)
+        {
+            // Looking straight along the up axis: any right axis perpendicular to forward will do.
+            right = Vector3.Cross(Vector3.UnitX, forward);
+            if (right.LengthSquared() < 1e-12f)
+            {
+                right = Vector3.Cross(Vector3.UnitZ, forward);
+            }
+        }
+        right = Vector3.Normalize(right);
+        var trueUp = Vector3.Cross(forward, right);
+        var m = new Matrix4x4(
+            right.X, right.Y, right.Z, 0,
+            trueUp.X, trueUp.Y, trueUp.Z, 0,
+            forward.X, forward.Y, forward.Z, 0,
+            0, 0, 0, 1);
+        return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
+    }
+
+    public void Translate(Vector3 worldOffset) => Position += worldOffset;
+
+    public void Rotate(Vector3 eulerDegrees) => LocalRotation = Quaternion.Concatenate(EulerAngles.ToQuaternion(eulerDegrees), _localRotation);
+
+    public Vector3 TransformPoint(Vector3 localPoint) => Vector3.Transform(localPoint, LocalToWorld);
+
+    public Vector3 InverseTransformPoint(Vector3 worldPoint) => Vector3.Transform(worldPoint, WorldToLocal);
+
+    public Vector3 TransformDirection(Vector3 localDirection) => Vector3.Transform(localDirection, Rotation);
+
+    /// <summary>
+    /// Moves this node under <paramref name="parent"/> (or to the scene root when null). With
+    /// <paramref name="keepWorldPlacement"/> the node keeps where it stands in the world; without it the
+    /// local values are kept and the world placement follows the new parent.
+    /// </summary>
+    public void SetParent(SceneNode? parent, bool keepWorldPlacement = true)
+    {
+        if (parent == Parent)
+        {
+            return;
+        }
+        for (var p = parent; p is not null; p = p.Parent)
+        {
+            if (p == this)
+            {
+                throw new InvalidOperationException($"'{Object.Name}' cannot become a child of its own descendant.");
+            }
+        }
+        var worldPosition = Position;
+        var worldRotation = Rotation;
+        var worldScale = LossyScale;
+
+        Parent?._children.Remove(this);
+        Parent = parent;
+        parent?._children.Add(this);
+
+        if (keepWorldPlacement)
+        {
+            Position = worldPosition;
+            Rotation = worldRotation;
+            var parentScale = parent?.LossyScale ?? Vector3.One;
+            _localScale = new Vector3(
+                SafeDivide(worldScale.X, parentScale.X),
+                SafeDivide(worldScale.Y, parentScale.Y),
+                SafeDivide(worldScale.Z, parentScale.Z));
+        }
+        Object.ParentChanged();
+    }
+
+    public int GetSiblingIndex() => Parent?._children.IndexOf(this) ?? Object.Scene?.RootIndexOf(Object) ?? 0;
+
+    public void SetSiblingIndex(int index)
+    {
+        if (Parent is null)
+        {
+            Object.Scene?.MoveRoot(Object, index);
+            return;
+        }
+        var list = Parent._children;
+        list.Remove(this);
+        list.Insert(Math.Clamp(index, 0, list.Count), this);
+    }
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    /// <summary>Finds a direct child by object name.</summary>
+    public SceneNode? Find(string name)
+    {
+        foreach (var child in _children)
+        {
+            if (child.Object.Name == name)
+            {
+                return child;
+            }
+        }
+        return null;
+    }
+
+    public bool IsChildOf(SceneNode node)
+    {
+        for (var p = this; p is not null; p = p.Parent)
+        {
+            if (p == node)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    internal List<SceneNode> ChildList => _children;
+
+    /// <summary>Leaves the parent's child list without any of the bookkeeping of a re-parent (the node is being destroyed).</summary>
+    internal void ParentListRemove()
+    {
+        Parent?._children.Remove(this);
+        Parent = null;
+    }
+
+    private static float SafeDivide(float a, float b) => b == 0 ? a : a / b;
+}

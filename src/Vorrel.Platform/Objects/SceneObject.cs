@@ -1,0 +1,239 @@
+using Vorrel.Platform.Pooling;
+using Vorrel.Platform.Scenes;
+
+namespace Vorrel.Platform.Objects;
+
+/// <summary>
+/// A named thing in a scene: it has a placement (<see cref="Node"/>), an active flag, a layer, children
+/// and components. A new object is detached: its components wait for their hooks until the object is
+/// placed in a live scene, so content can set up a whole tree before anything runs.
+/// </summary>
+public sealed partial class SceneObject : EngineObject
+{
+    private readonly List<Component> _components = new();
+    private bool _activeSelf = true;
+
+    public SceneObject(string name = "Object")
+    {
+        Name = name;
+        Node = new SceneNode(this);
+    }
+
+    public string Name { get; set; }
+
+    /// <summary>Physics and drawing layer, 0..31.</summary>
+    public int Layer { get; set; }
+
+    public SceneNode Node { get; }
+
+    /// <summary>The scene this object (or its root) belongs to; null while detached.</summary>
+    public Scene? Scene { get; private set; }
+
+    /// <summary>The engine of this object's scene, or the current engine while the object is detached.</summary>
+    public Engine? Engine => Scene?.Engine ?? Engine.Current;
+
+    public bool ActiveSelf => _activeSelf;
+
+    /// <summary>Active itself and every parent active.</summary>
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (var node = Node; node is not null; node = node.Parent)
+            {
+                if (!node.Object._activeSelf)
+                {
+                    return false;
+                }
+            }
+            return true;
+        }
+    }
+
+    /// <summary>Whether components of this object run their hooks: active in the hierarchy, in a live scene, not destroyed.</summary>
+    internal bool IsRunning => !IsDestroyed && !Destroying && Scene is { IsLive: true } && ActiveInHierarchy;
+
+    internal bool Destroying;
+
+    internal PoolTag? PoolTag { get; set; }
+
+    public IReadOnlyList<Component> Components => _components;
+
+    public SceneObject? Parent => Node.Parent?.Object;
+
+    public void SetActive(bool active)
+    {
+        if (_activeSelf == active)
+        {
+            return;
+        }
+        _activeSelf = active;
+        SyncTree();
+    }
+
+    /// <summary>Creates a child object under this one, placed at the local origin.</summary>
+    public SceneObject CreateChild(string name)
+    {
+        var child = new SceneObject(name);
+        child.Node.SetParent(Node, keepWorldPlacement: false);
+        return child;
+    }
+
+    public T AddComponent<T>() where T : Component, new() => Add(new T());
+
+    /// <summary>
+    /// Attaches a component built by the caller, typically with an object initializer that sets its
+    /// editor-set fields before its created and enabled hooks run.
+    /// </summary>
+    public T Add<T>(T component) where T : Component
+    {
+        ArgumentNullException.ThrowIfNull(component);
+        if (component.Object is not null)
+        {
+            throw new InvalidOperationException($"{component.GetType().Name} is already attached to '{component.Object.Name}'.");
+        }
+        component.Attach(this);
+        _components.Add(component);
+        component.Sync();
+        return component;
+    }
+
+    internal void RemoveComponent(Component component) => _components.Remove(component);
+
+    /// <summary>The first component of this object that is a <typeparamref name="T"/> (class or interface).</summary>
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+        {
+            if (c is T match && !c.IsDestroyed)
+            {
+                return match;
+            }
+        }
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component is not null;
+    }
+
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        foreach (var c in _components)
+        {
+            if (c is T match && !c.IsDestroyed)
+            {
+                results.Add(match);
+            }
+        }
+    }
+
+    public List<T> GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        GetComponents(list);
+        return list;
+    }
+
+    /// <summary>The first <typeparamref name="T"/> on this object or its descendants, depth first in sibling order.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return null;
+        }
+        var own = GetComponent<T>();
+        if (own is not null)
+        {
+            return own;
+        }
+        foreach (var child in Node.ChildList)
+        {
+            var found = child.Object.GetComponentInChildren<T>(includeInactive);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Every <typeparamref name="T"/> on this object and its descendants in hierarchy order.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return;
+        }
+        GetComponents(results);
+        foreach (var child in Node.ChildList)
+        {
+            child.Object.GetComponentsInChildren(results, includeInactive);
+        }
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        GetComponentsInChildren(list, includeInactive);
+        return list;
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var node = Node; node is not null; node = node.Parent)
+        {
+            var found = node.Object.GetComponent<T>();
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Called by the node after a re-parent: adopt the new root's scene and bring hooks up to date.</summary>
+    internal void ParentChanged()
+    {
+        var rootScene = Node.Parent?.Object.Scene;
+        if (Node.Parent is null)
+        {
+            // Becoming a root keeps the scene it was in.
+            Scene?.AddRoot(this);
+        }
+        else
+        {
+            Scene?.RemoveRoot(this);
+            SetSceneRecursive(rootScene);
+        }
+        SyncTree();
+    }
+
+    internal void SetSceneRecursive(Scene? scene)
+    {
+        Scene = scene;
+        foreach (var child in Node.ChildList)
+        {
+            child.Object.SetSceneRecursive(scene);
+        }
+    }
+
+    /// <summary>Brings every component of this object and its descendants to the state the flags ask for.</summary>
+    internal void SyncTree()
+    {
+        // Components may add or remove components and children from their hooks: walk by index.
+        for (var i = 0; i < _components.Count; i++)
+        {
+            _components[i].Sync();
+        }
+        var children = Node.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].Object.SyncTree();
+        }
+    }
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,161 @@
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Vorrel.Platform.Logging;
+
+namespace Vorrel.Platform.Saving;
+
+/// <summary>
+/// Typed values kept on the device under string keys: one file per key, named exactly as the key,
+/// holding the value as JSON in UTF-8. A write goes to a temporary file that is flushed and then
+/// renamed over the old one, so a crash mid-write leaves the previous value. A file that cannot be
+/// read or parsed is logged with its key and reads as missing. A key must be a plain file name.
+/// </summary>
+public sealed class SaveStore
+{
+    private const string APP_FOLDER = "VorrelRunner";
+
+    // Names that some file system refuses, beyond what this machine's file system refuses itself.
+    private static readonly char[] _portableInvalid = "<>:\"/\\|?*".ToCharArray();
+
+    private static readonly JsonSerializerOptions _json = new()
+    {
+        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+        IncludeFields = true,
+    };
+
+    private readonly Logger _log;
+
+    public SaveStore(string folder, Logger log)
+    {
+        Folder = Path.GetFullPath(folder);
+        _log = log;
+    }
+
+    /// <summary>The persistent data folder: the user's local application data folder plus "VorrelRunner".</summary>
+    public static string DefaultFolder()
+    {
+        var local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+        if (string.IsNullOrEmpty(local))
+        {
+            local = Path.Combine(AppContext.BaseDirectory, "saves");
+        }
+        return Path.Combine(local, APP_FOLDER);
+    }
+
+    public string Folder { get; }
+
+    /// <summary>Stores <paramref name="value"/> under <paramref name="key"/>, replacing any earlier value. False (and an error logged) when it could not be written.</summary>
+    public bool Save<T>(string key, T value)
+    {
+        var path = PathOf(key);
+        string? temp = null;
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            var bytes = Encoding.UTF8.GetBytes(JsonSerializer.Serialize(value, _json));
+            temp = Path.Combine(Folder, $".{key}.{Guid.NewGuid():N}.tmp");
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or JsonException)
+        {
+            _log.Error($"Could not save '{key}': {e.Message}");
+            TryDelete(temp);
+            return false;
+        }
+    }
+
+    /// <summary>The value stored under <paramref name="key"/> read as <typeparamref name="T"/>, or <paramref name="fallback"/> when there is none or it cannot be read.</summary>
+    public T Load<T>(string key, T fallback)
+    {
+        var path = PathOf(key);
+        if (!File.Exists(path))
+        {
+            return fallback;
+        }
+        try
+        {
+            var value = JsonSerializer.Deserialize<T>(File.ReadAllText(path, Encoding.UTF8), _json);
+            if (value is null && default(T) is not null)
+            {
+                throw new JsonException("the file holds null");
+            }
+            return value ?? fallback;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
+        {
+            _log.Error($"The saved value of '{key}' is damaged or unreadable and counts as missing: {e.Message}");
+            return fallback;
+        }
+    }
+
+    /// <summary>True when a readable value is stored under <paramref name="key"/>.</summary>
+    public bool Exists(string key)
+    {
+        var path = PathOf(key);
+        if (!File.Exists(path))
+        {
+            return false;
+        }
+        try
+        {
+            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            _log.Error($"The saved value of '{key}' is damaged or unreadable and counts as missing: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>Removes the value stored under <paramref name="key"/>, if any.</summary>
+    public void Delete(string key)
+    {
+        var path = PathOf(key);
+        TryDelete(path);
+    }
+
+    private string PathOf(string key)
+    {
+        ValidateKey(key);
+        return Path.Combine(Folder, key);
+    }
+
+    /// <summary>Refuses a key that is empty or is not a plain file name inside the save folder.</summary>
+    public static void ValidateKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (key.Length == 0)
+        {
+            throw new ArgumentException("A save key cannot be empty.", nameof(key));
+        }
+        if (key is "." or ".." || key.IndexOfAny(_portableInvalid) >= 0 || key.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0
+            || key.Any(char.IsControl) || key.EndsWith(' ') || key.EndsWith('.'))
+        {
+            throw new ArgumentException($"The save key '{key}' is not a plain file name.", nameof(key));
+        }
+    }
+
+    private static void TryDelete(string? path)
+    {
+        if (path is null)
+        {
+            return;
+        }
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Leaving a stray temporary file behind loses nothing.
+        }
+    }
+}

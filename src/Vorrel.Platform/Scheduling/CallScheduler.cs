@@ -1,0 +1,140 @@
+using Vorrel.Platform.Objects;
+
+namespace Vorrel.Platform.Scheduling;
+
+/// <summary>
+/// Calls scheduled for later, each in game time or real time, optionally repeating. A call owned by a
+/// component is cancelled when that component is disabled or destroyed; an unowned call always runs.
+/// </summary>
+public sealed class CallScheduler
+{
+    private readonly Engine _engine;
+    private Slot[] _slots = new Slot[32];
+    private readonly Stack<int> _free = new();
+    private int _used;
+
+    internal CallScheduler(Engine engine) => _engine = engine;
+
+    public int PendingCount { get; private set; }
+
+    public void Schedule(Component? owner, Action call, float delay, float interval = 0f, bool realTime = false)
+    {
+        ArgumentNullException.ThrowIfNull(call);
+        if (owner is not null && !owner.IsActiveAndEnabled)
+        {
+            // A disabled component's calls would be cancelled at once anyway.
+            return;
+        }
+        var index = _free.Count > 0 ? _free.Pop() : _used++;
+        if (index == _slots.Length)
+        {
+            Array.Resize(ref _slots, _slots.Length * 2);
+        }
+        ref var slot = ref _slots[index];
+        slot.Call = call;
+        slot.Owner = owner;
+        slot.RealTime = realTime;
+        slot.Interval = interval;
+        slot.DueAt = Now(realTime) + MathF.Max(0f, delay);
+        // Scheduled during this frame's call phase or later: the earliest run is the next frame.
+        slot.NotBeforeFrame = _engine.Time.FrameCount + (_engine.Phase >= FramePhase.Calls ? 1 : 0);
+        if (owner is not null)
+        {
+            owner.ScheduledCallCount++;
+        }
+        PendingCount++;
+    }
+
+    public bool IsScheduled(Component owner, Action call)
+    {
+        for (var i = 0; i < _used; i++)
+        {
+            if (_slots[i].Call is not null && _slots[i].Owner == owner && _slots[i].Call!.Equals(call))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Cancels every pending call of <paramref name="owner"/> equal to <paramref name="call"/>.</summary>
+    public void Cancel(Component owner, Action call)
+    {
+        for (var i = 0; i < _used; i++)
+        {
+            if (_slots[i].Call is not null && _slots[i].Owner == owner && _slots[i].Call!.Equals(call))
+            {
+                Release(i);
+            }
+        }
+    }
+
+    public void CancelAll(Component owner)
+    {
+        for (var i = 0; i < _used && owner.ScheduledCallCount > 0; i++)
+        {
+            if (_slots[i].Call is not null && _slots[i].Owner == owner)
+            {
+                Release(i);
+            }
+        }
+    }
+
+    internal void RunFrame()
+    {
+        var frame = _engine.Time.FrameCount;
+        var count = _used;
+        for (var i = 0; i < count; i++)
+        {
+            ref var slot = ref _slots[i];
+            if (slot.Call is null || frame < slot.NotBeforeFrame || Now(slot.RealTime) < slot.DueAt)
+            {
+                continue;
+            }
+            var call = slot.Call;
+            var owner = slot.Owner;
+            if (slot.Interval > 0f)
+            {
+                slot.DueAt += slot.Interval;
+                slot.NotBeforeFrame = frame + 1;
+            }
+            else
+            {
+                Release(i);
+            }
+            try
+            {
+                call();
+            }
+            catch (Exception e)
+            {
+                _engine.Log.Exception(e, owner?.Object);
+            }
+        }
+    }
+
+    private double Now(bool realTime) => realTime ? _engine.Time.RealTime : _engine.Time.Time;
+
+    private void Release(int index)
+    {
+        ref var slot = ref _slots[index];
+        if (slot.Owner is not null)
+        {
+            slot.Owner.ScheduledCallCount--;
+        }
+        slot.Call = null;
+        slot.Owner = null;
+        _free.Push(index);
+        PendingCount--;
+    }
+
+    private struct Slot
+    {
+        public Action? Call;
+        public Component? Owner;
+        public double DueAt;
+        public int NotBeforeFrame;
+        public float Interval;
+        public bool RealTime;
+    }
+}

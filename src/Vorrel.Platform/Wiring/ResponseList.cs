@@ -1,0 +1,101 @@
+namespace Vorrel.Platform.Wiring;
+
+/// <summary>
+/// An ordered list of calls wired by content ("when this happens, do these"). Invoking runs the calls
+/// that were listed when it began, in order; a call that throws is logged and the rest still run.
+/// </summary>
+public sealed class ResponseList
+{
+    private Action[] _calls = Array.Empty<Action>();
+
+    public int Count => _calls.Length;
+
+    public ResponseList Add(Action call)
+    {
+        ArgumentNullException.ThrowIfNull(call);
+        var next = new Action[_calls.Length + 1];
+        _calls.CopyTo(next, 0);
+        next[^1] = call;
+        _calls = next;
+        return this;
+    }
+
+    public void Remove(Action call)
+    {
+        var index = Array.LastIndexOf(_calls, call);
+        if (index < 0)
+        {
+            return;
+        }
+        var next = new Action[_calls.Length - 1];
+        Array.Copy(_calls, 0, next, 0, index);
+        Array.Copy(_calls, index + 1, next, index, _calls.Length - index - 1);
+        _calls = next;
+    }
+
+    public void Clear() => _calls = Array.Empty<Action>();
+
+    public void Invoke()
+    {
+        var calls = _calls;
+        foreach (var call in calls)
+        {
+            try
+            {
+                call();
+            }
+            catch (Exception e)
+            {
+                Log(e);
+            }
+        }
+    }
+
+    internal static void Log(Exception e)
+    {
+        if (Engine.Current is { } engine)
+        {
+            engine.Log.Exception(e);
+        }
+        else
+        {
+            throw new InvalidOperationException("A response failed with no engine to log it.", e);
+        }
+    }
+}
+
+/// <summary>A response list whose calls take one argument.</summary>
+public sealed class ResponseList<T>
+{
+    private Action<T>[] _calls = Array.Empty<Action<T>>();
+
+    public int Count => _calls.Length;
+
+    public ResponseList<T> Add(Action<T> call)
+    {
+        ArgumentNullException.ThrowIfNull(call);
+        var next = new Action<T>[_calls.Length + 1];
+        _calls.CopyTo(next, 0);
+        next[^1] = call;
+        _calls = next;
+        return this;
+    }
+
+    public void Clear() => _calls = Array.Empty<Action<T>>();
+
+    public void Invoke(T argument)
+    {
+        var calls = _calls;
+        foreach (var call in calls)
+        {
+            try
+            {
+                call(argument);
+            }
+            catch (Exception e)
+            {
+                ResponseList.Log(e);
+            }
+        }
+    }
+}
