@@ -29,6 +29,7 @@ public sealed class Engine : IDisposable
     private readonly int _maxPhysicsSteps;
     private readonly List<EngineObject> _destroyQueue = new();
     private readonly List<SceneObject> _collect = new();
+    private readonly Dictionary<Type, object> _services = new();
     private double _lastClock;
     private float _physicsBacklog;
 
@@ -89,6 +90,28 @@ public sealed class Engine : IDisposable
     public bool IsQuitting { get; private set; }
 
     internal FrameLoop Loop { get; }
+
+    /// <summary>
+    /// Raised by the host when the game is hidden (false: minimized, focus lost) or shown again (true).
+    /// </summary>
+    public event Action<bool>? GameShownChanged;
+
+    /// <summary>The host reports that the game was hidden or shown again.</summary>
+    public void SetGameShown(bool shown) => GameShownChanged?.Invoke(shown);
+
+    /// <summary>
+    /// The one <typeparamref name="T"/> of this engine, made on first use: subsystems that keep per-engine
+    /// state (the render world, the canvases, audio) hang it here instead of in statics.
+    /// </summary>
+    public T Service<T>() where T : class, new()
+    {
+        if (!_services.TryGetValue(typeof(T), out var service))
+        {
+            service = new T();
+            _services[typeof(T)] = service;
+        }
+        return (T)service;
+    }
 
     /// <summary>Loads the scene at <paramref name="buildIndex"/> at once; a host calls this before the first frame.</summary>
     public void Start(int buildIndex = 0)
