@@ -77,8 +77,17 @@ public sealed class ObjectPool
         }
         else
         {
+            // Place before attaching, so the enabled hooks already see the copy where it belongs.
+            if (worldPlacement)
+            {
+                made.Node.LocalPosition = Vector3.Transform(position, parent.WorldToLocal);
+                made.Node.LocalRotation = Quaternion.Concatenate(rotation, Quaternion.Inverse(parent.Rotation));
+            }
+            else
+            {
+                Place(made.Node, position, rotation, false);
+            }
             made.Node.SetParent(parent, keepWorldPlacement: false);
-            Place(made.Node, position, rotation, worldPlacement);
         }
         return made;
     }
