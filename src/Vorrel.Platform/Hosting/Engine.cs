@@ -252,13 +252,16 @@ public sealed class Engine : IDisposable
     public SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, SceneNode? parent = null)
     {
         var root = Build(template);
-        root.Node.LocalPosition = position;
-        root.Node.LocalRotation = rotation;
         if (parent is null)
         {
+            root.Node.LocalPosition = position;
+            root.Node.LocalRotation = rotation;
             return Scenes.Active.Add(root);
         }
-        root.Node.SetParent(parent, keepWorldPlacement: true);
+        // The placement is in world space; the copy keeps the template's own scale under the parent.
+        root.Node.LocalPosition = Vector3.Transform(position, parent.WorldToLocal);
+        root.Node.LocalRotation = Quaternion.Concatenate(rotation, Quaternion.Inverse(parent.Rotation));
+        root.Node.SetParent(parent, keepWorldPlacement: false);
         return root;
     }
 
