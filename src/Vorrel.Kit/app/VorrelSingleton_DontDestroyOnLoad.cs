@@ -1,0 +1,43 @@
+using Vorrel.Platform.Objects;
+
+namespace Vorrel.Scripts.Utilities;
+
+// The class name keeps its underscore: it is the name content and deriving classes know it by.
+#pragma warning disable IDE1006
+
+/// <summary>
+/// A scene component whose first instance registers itself when created and survives scene loads;
+/// every later instance destroys its own scene object when it is created.
+/// </summary>
+public abstract class VorrelSingleton_DontDestroyOnLoad<T> : Component where T : Component
+{
+    private static T? _instance;
+
+    /// <summary>The registered instance, or none before the first one is created (or once it is destroyed).</summary>
+    public static T? Instance
+    {
+        get => SingletonSlot.Holds(_instance, Vorrel.Platform.Engine.Current) ? _instance : null;
+        private set => _instance = value;
+    }
+
+    protected sealed override void OnCreated() => StartUp();
+
+    /// <summary>Registers this instance or removes its object; a deriving class that overrides it calls it.</summary>
+    public virtual void StartUp()
+    {
+        if (Instance is not null)
+        {
+            Destroy(Object);
+            return;
+        }
+        if (this is not T self)
+        {
+            Log.Error($"{GetType().Name} derives from the persistent singleton of {typeof(T).Name}, not of itself.", Object);
+            return;
+        }
+        Instance = self;
+        Engine.Scenes.KeepAcrossLoads(Object);
+    }
+}
+
+#pragma warning restore IDE1006

@@ -1,0 +1,18 @@
+namespace Vorrel.Scripts.ReferenceValue;
+
+/// <summary>A shared value holding a number between 0 and 1; writes outside the range are clamped to it.</summary>
+public class Float01Ref : RefValue
+{
+    private float _value;
+
+    public Float01Ref() => Name = "Float01 Value";
+
+    public float Value
+    {
+        get => _value;
+        set => Write(ref _value, Clamp01(value));
+    }
+
+    // NaN is no number between 0 and 1 either: it is stored as 0 rather than passed on to every reader.
+    private static float Clamp01(float value) => value > 1f ? 1f : value >= 0f ? value : 0f;
+}
