@@ -1,4 +1,5 @@
 using Vorrel.Platform;
+using Vorrel.Platform.Logging;
 using Vorrel.Platform.Objects;
 using Vorrel.Platform.Scenes;
 using Vorrel.Scripts.Manager;
@@ -267,7 +268,7 @@ public sealed class BalanceManagerTests : IDisposable
 
         Assert.Equal(10, BalanceManager.CurrentBalance);
         Assert.Empty(_told);
-        Assert.Equal(2, _host.Log.Errors.Count());
+        Assert.Equal(2, _host.Errors.Count());
     }
 
     [Fact]
@@ -278,7 +279,7 @@ public sealed class BalanceManagerTests : IDisposable
         BalanceManager.AddToBalance(double.MaxValue);
 
         Assert.Equal(double.MaxValue, BalanceManager.CurrentBalance);
-        Assert.Single(_host.Log.Errors);
+        Assert.Single(_host.Errors);
     }
 
     [Fact]
@@ -292,7 +293,7 @@ public sealed class BalanceManagerTests : IDisposable
         manager.Save();
 
         Assert.Equal(60, SavedBalance);
-        Assert.Single(_host.Log.Errors);
+        Assert.Single(_host.Errors);
     }
 
     [Theory]
@@ -308,7 +309,7 @@ public sealed class BalanceManagerTests : IDisposable
         AddManager(beginMoney: 70);
 
         Assert.Equal(70, BalanceManager.CurrentBalance);
-        Assert.NotEmpty(_host.Log.Errors);
+        Assert.NotEmpty(_host.Errors);
     }
 
     [Fact]
@@ -340,7 +341,7 @@ public sealed class BalanceManagerTests : IDisposable
 
         public ScenesHost(IReadOnlyList<SceneDefinition> scenes)
         {
-            Engine = new Engine(new EngineOptions { Clock = _clock, SaveFolder = _folder, Seed = 1, Scenes = scenes, LogSinks = new[] { new MemoryLogSink() } });
+            Engine = new Engine(new EngineOptions { Clock = _clock, SaveFolder = _folder, Seed = 1, Scenes = scenes, LogSinks = new ILogSink[] { new MemoryLogSink() } });
         }
 
         public Engine Engine { get; }

@@ -4,16 +4,6 @@ using Vorrel.Platform.Timing;
 
 namespace Vorrel.Tests.Kit.Economy;
 
-/// <summary>Keeps every log line a test run writes.</summary>
-internal sealed class MemoryLogSink : ILogSink
-{
-    public List<LogEntry> Entries { get; } = new();
-
-    public IEnumerable<string> Errors => Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message);
-
-    public void Write(in LogEntry entry) => Entries.Add(entry);
-}
-
 /// <summary>
 /// A headless engine stepped by a manual clock, with its own save folder that outlives the engine when
 /// asked (a restart reads what the last run wrote) and is deleted when the host is disposed.
@@ -32,6 +22,8 @@ internal sealed class EconomyHost : IDisposable
     public ManualClock Clock { get; } = new();
 
     public MemoryLogSink Log { get; } = new();
+
+    public IEnumerable<string> Errors => Log.Errors.Select(e => e.Message);
 
     public string SaveFolder { get; }
 

@@ -198,7 +198,7 @@ public sealed class UpgradableSoTests : IDisposable
         upgrade.Load();
 
         Assert.Equal(1, upgrade.Level);
-        Assert.Contains(_host.Log.Errors, e => e.Contains("Attack_Level", StringComparison.Ordinal));
+        Assert.Contains(_host.Errors, e => e.Contains("Attack_Level", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -212,7 +212,7 @@ public sealed class UpgradableSoTests : IDisposable
 
         Assert.Equal(2, upgrade.Level);
         Assert.Equal("2", File.ReadAllText(LevelFile("Attack")));
-        Assert.Contains(_host.Log.Errors, e => e.Contains("Attack", StringComparison.Ordinal));
+        Assert.Contains(_host.Errors, e => e.Contains("Attack", StringComparison.Ordinal));
     }
 
     [Fact]
