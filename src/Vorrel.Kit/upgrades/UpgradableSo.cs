@@ -1,6 +1,7 @@
 using Vorrel.Platform;
 using Vorrel.Platform.Data;
 using Vorrel.Platform.Saving;
+using Vorrel.Platform.UI;
 using Vorrel.Platform.Wiring;
 using Vorrel.Scripts.ReferenceValue;
 using Vorrel.Scripts.ScriptableEvent;
@@ -29,8 +30,8 @@ public class UpgradableSo : DataAsset
 
     public string UniqueSaveKey = "";
 
-    /// <summary>The icon shown on cards; whatever the drawing side accepts as a sprite.</summary>
-    public object? Icon;
+    /// <summary>The icon shown on cards.</summary>
+    public Sprite? Icon;
 
     public int MaximumLevel = 9999;
 
