@@ -1,0 +1,98 @@
+using Vorrel.Platform;
+using Vorrel.Platform.Objects;
+
+namespace Vorrel.Scripts.Manager;
+
+/// <summary>
+/// The player's money. The balance itself is static, shared by the whole program and kept across scene
+/// changes, so any code can read, add to or test it; every change through the operations below is
+/// announced to <see cref="OnBalanceChange"/>. A manager component in the scene loads the saved balance
+/// when it is created and keeps the save current (see the saving half of this class).
+/// </summary>
+public partial class BalanceManager : Component
+{
+    public const string BALANCE_SAVE_KEY = "Balance_Money";
+
+    /// <summary>A balance change: <paramref name="willAnimate"/> is true when coins fly, so labels count up instead of jumping.</summary>
+    public delegate void BalanceChanged(bool willAnimate);
+
+    private static double _currentBalance;
+
+    // The managers that save soon after a change; not part of the subscribers that are told of changes.
+    private static Action? _unsavedChange;
+
+    /// <summary>
+    /// Told after every change, in subscription order. Subscribing replaces the whole delegate list in
+    /// one step, so a list being walked is never changed under the walker.
+    /// </summary>
+    public static event BalanceChanged? OnBalanceChange;
+
+    /// <summary>The scene nodes of the money labels that are enabled, in the order they were enabled.</summary>
+    public static List<SceneNode> ActiveBalanceTexts { get; } = new();
+
+    /// <summary>The label enabled last, where coins fly and the growth plays; none when no label is enabled.</summary>
+    public static SceneNode? ActiveBalanceText => ActiveBalanceTexts.Count > 0 ? ActiveBalanceTexts[^1] : null;
+
+    /// <summary>The balance. A plain write stores the value and tells no subscriber; game code uses the operations.</summary>
+    public static double CurrentBalance
+    {
+        get => _currentBalance;
+        set
+        {
+            _currentBalance = value;
+            _unsavedChange?.Invoke();
+        }
+    }
+
+    /// <summary>The balance of a first start, when nothing is saved.</summary>
+    public double BeginMoney;
+
+    /// <summary>Sets the balance and tells the subscribers, without a coin flight.</summary>
+    public void SetBalance(double amount)
+    {
+        if (!IsFiniteResult(amount, amount))
+        {
+            return;
+        }
+        CurrentBalance = amount;
+        OnBalanceChange?.Invoke(false);
+    }
+
+    /// <summary>Adds <paramref name="amount"/> (a negative amount takes money) and tells the subscribers, without a coin flight.</summary>
+    public static void AddToBalance(double amount)
+    {
+        var next = _currentBalance + amount;
+        if (!IsFiniteResult(amount, next))
+        {
+            return;
+        }
+        CurrentBalance = next;
+        OnBalanceChange?.Invoke(false);
+    }
+
+    /// <summary>True when the balance covers <paramref name="price"/>; an equal balance can buy.</summary>
+    public static bool CanBuy(double price) => _currentBalance >= price;
+
+    /// <summary>
+    /// A NaN or infinite balance would be saved and could never be spent or earned back: such a change is
+    /// refused and reported, and the balance stays as it was.
+    /// </summary>
+    private static bool IsFiniteResult(double amount, double result)
+    {
+        if (double.IsFinite(result))
+        {
+            return true;
+        }
+        Engine.Current?.Log.Error($"A balance change by {amount} would leave the balance at {result}; the balance stays at {_currentBalance}.");
+        return false;
+    }
+
+    /// <summary>Back to the state of a program start: balance 0, no subscribers, no labels, no saving managers.</summary>
+    internal static void ResetState()
+    {
+        _currentBalance = 0;
+        OnBalanceChange = null;
+        _unsavedChange = null;
+        ActiveBalanceTexts.Clear();
+    }
+}
