@@ -1,0 +1,43 @@
+using Vorrel.Platform.Rendering;
+using Vorrel.Platform.UI;
+
+namespace Vorrel.Scripts.Utilities;
+
+/// <summary>
+/// One full-screen image over the user interface, for a colour flash that fades out and a fade to a
+/// colour and back. Its object is also the canvas the floating texts are drawn on.
+/// </summary>
+public sealed class ScreenEffects : VorrelSingleton<ScreenEffects>
+{
+    public Image ScreenEffectImage = null!;
+
+    private Func<Color>? _getColor;
+    private Action<Color>? _setColor;
+    private Action? _endFade;
+
+    protected override void OnFirstFrame() => ScreenEffectImage.RaycastTarget = false;
+
+    public void Flash(Color color, float maxAlpha, float duration)
+    {
+        var tweens = Engine.Tweens;
+        tweens.StopAll(ScreenEffectImage, complete: false);
+        ScreenEffectImage.Color = color with { A = maxAlpha };
+        tweens.To(GetColor, SetColor, Color.Clear, duration, ScreenEffectImage);
+    }
+
+    public void Fade(Color color, float duration)
+    {
+        var tweens = Engine.Tweens;
+        ScreenEffectImage.RaycastTarget = true;
+        tweens.StopAll(ScreenEffectImage, complete: false);
+        ScreenEffectImage.Color = Color.Clear;
+        _endFade ??= () => ScreenEffectImage.RaycastTarget = false;
+        tweens.To(GetColor, SetColor, color, 0.5f * duration, ScreenEffectImage)
+            .SetLoops(2, Vorrel.Platform.Tweening.LoopType.Yoyo)
+            .OnComplete(_endFade);
+    }
+
+    private Func<Color> GetColor => _getColor ??= () => ScreenEffectImage.Color;
+
+    private Action<Color> SetColor => _setColor ??= c => ScreenEffectImage.Color = c;
+}

@@ -1,0 +1,53 @@
+using Vorrel.Platform;
+using Vorrel.Platform.Timing;
+using Vorrel.Platform.Tweening;
+
+namespace Vorrel.Scripts.TimeSystem;
+
+/// <summary>
+/// Changes how fast game time runs: at once, smoothly, in a slow-motion episode, or frozen for a few
+/// frames. The physics step follows the time scale, so physics keeps stepping at the same real rate.
+/// Episodes are not tracked: each of their steps simply writes when it runs.
+/// </summary>
+public static class TimescaleManager
+{
+    private static Engine Engine => Engine.Current ?? throw new InvalidOperationException("No engine is running.");
+
+    public static void SetTimescale(float newScale)
+    {
+        var time = Engine.Time;
+        time.TimeScale = newScale;
+        time.PhysicsStep = GameTime.DEFAULT_PHYSICS_STEP * newScale;
+    }
+
+    public static void ChangeTimescale(float targetTimescale, float transitionDurationInSeconds) =>
+        Engine.Tweens.Value(Engine.Time.TimeScale, targetTimescale, transitionDurationInSeconds, SetTimescale).SetEase(Ease.OutQuad);
+
+    public static void EnterSlowMotion(float targetTimescale, float transitionDurationInSeconds, float slowMotionDurationInSeconds)
+    {
+        var engine = Engine;
+        var restore = Restore(engine);
+        engine.Tweens.Value(restore, targetTimescale, transitionDurationInSeconds, SetTimescale)
+            .SetEase(Ease.OutQuad)
+            .OnComplete(() => engine.Tweens.DelayedCall(slowMotionDurationInSeconds, () =>
+                engine.Tweens.Value(targetTimescale, restore, transitionDurationInSeconds, SetTimescale)
+                    .SetEase(Ease.InQuad)
+                    .SetSpeed(1f / targetTimescale)));
+    }
+
+    public static void FrameFreeze(int frameCount)
+    {
+        var engine = Engine;
+        var restore = Restore(engine);
+        var frame = engine.Time.RealDeltaTime;
+        engine.Time.TimeScale = 0f;
+        engine.Time.PhysicsStep = 0f;
+        engine.Tweens.DelayedCall(frame * frameCount, () =>
+        {
+            engine.Time.TimeScale = restore;
+            engine.Time.PhysicsStep = GameTime.DEFAULT_PHYSICS_STEP * restore;
+        });
+    }
+
+    private static float Restore(Engine engine) => engine.Time.TimeScale >= 1f ? engine.Time.TimeScale : 1f;
+}

@@ -1,0 +1,34 @@
+using System.Numerics;
+using Vorrel.Platform.Objects;
+using Vorrel.Platform.Tweening;
+using Vorrel.Platform.UI;
+
+namespace Vorrel.Scripts.UI;
+
+/// <summary>Squashes a button while it is pressed and springs it back, overshooting, when released.</summary>
+public sealed class ButtonClickFeedbacks : Component, IPointerDownHandler, IPointerUpHandler
+{
+    private const float PRESSED_SCALE = 0.95f;
+    private const float SPRING_SECONDS = 0.2f;
+    private const float SPRING_OVERSHOOT = 6f;
+
+    private Button? _button;
+
+    protected override void OnCreated() => _button = GetComponent<Button>();
+
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        if (_button is null || !_button.Interactable)
+        {
+            return;
+        }
+        Engine.Tweens.StopAll(Node);
+        Node.LocalScale = new Vector3(PRESSED_SCALE);
+    }
+
+    public void OnPointerUp(PointerEventData eventData)
+    {
+        Engine.Tweens.StopAll(Node);
+        Engine.Tweens.Scale(Node, 1f, SPRING_SECONDS).SetEase(Ease.OutBack, SPRING_OVERSHOOT);
+    }
+}
