@@ -106,7 +106,8 @@ public abstract partial class Component : EngineObject
         {
             if (RoutineCount > 0)
             {
-                engine?.Routines.StopAll(this);
+                // A tree moved out of its scene has no scene engine any more; its routines still end.
+                (engine ?? Engine.Current)?.Routines.StopAll(this);
             }
         }
         if (!_created && objectRunning)
