@@ -20,7 +20,7 @@ public sealed class CallScheduler
     public void Schedule(Component? owner, Action call, float delay, float interval = 0f, bool realTime = false)
     {
         ArgumentNullException.ThrowIfNull(call);
-        if (owner is not null && !owner.IsActiveAndEnabled)
+        if (owner is not null && !(owner.IsActiveAndEnabled || owner.IsAboutToRun))
         {
             // A disabled component's calls would be cancelled at once anyway.
             return;
