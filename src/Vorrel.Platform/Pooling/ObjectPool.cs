@@ -68,8 +68,15 @@ public sealed class ObjectPool
                 return copy;
             }
         }
+        return Make(template, position, rotation, parent, worldPlacement);
+    }
+
+    /// <summary>Builds a fresh copy, places it, and only then activates it, so its first hooks see where it stands.</summary>
+    private SceneObject Make(Template template, Vector3 position, Quaternion rotation, SceneNode? parent, bool worldPlacement)
+    {
         var made = _engine.Build(template);
         made.PoolTag = new PoolTag(template);
+        made.SetActive(false);
         if (parent is null)
         {
             Place(made.Node, position, rotation, true);
@@ -80,6 +87,7 @@ public sealed class ObjectPool
             made.Node.SetParent(parent, keepWorldPlacement: false);
             Place(made.Node, position, rotation, worldPlacement);
         }
+        made.SetActive(true);
         return made;
     }
 
@@ -125,8 +133,8 @@ public sealed class ObjectPool
     {
         for (var i = 0; i < count; i++)
         {
-            var copy = Spawn(template, Vector3.Zero, Quaternion.Identity, parent);
-            Despawn(copy);
+            // Always a fresh copy: spawning would hand back the one despawned a moment ago.
+            Despawn(Make(template, Vector3.Zero, Quaternion.Identity, parent, true));
         }
     }
 
