@@ -23,8 +23,14 @@ public sealed class ObjectPool
 {
     private readonly Engine _engine;
     private readonly Dictionary<Template, Stack<SceneObject>> _waiting = new();
+    private readonly Action<object> _despawnNow;
 
-    internal ObjectPool(Engine engine) => _engine = engine;
+    internal ObjectPool(Engine engine)
+    {
+        _engine = engine;
+        // Made once, so a delayed despawn (every bullet, every floating text) allocates nothing.
+        _despawnNow = copy => Despawn((SceneObject)copy);
+    }
 
     /// <summary>How many copies of <paramref name="template"/> wait in the pool (destroyed ones included until dropped).</summary>
     public int WaitingCount(Template template) => _waiting.TryGetValue(template, out var stack) ? stack.Count : 0;
@@ -101,7 +107,7 @@ public sealed class ObjectPool
     {
         if (delay > 0f)
         {
-            _engine.Calls.Schedule(null, () => Despawn(copy), delay, 0f, realTime);
+            _engine.Calls.Schedule(_despawnNow, copy, delay, realTime);
             return;
         }
         if (!copy.IsAlive())
