@@ -239,4 +239,28 @@ public class FrameWalkTests
         Assert.Contains("bad:destroyed", _journal.Lines);
         Assert.True(good.PhysicsStepCount >= 4, $"good had {good.PhysicsStepCount} physics steps");
     }
+
+    [Fact]
+    public void A_component_with_an_overload_of_a_hook_name_still_gets_its_hooks()
+    {
+        using var t = new TestEngine();
+        var overloaded = t.Scene.CreateObject("a").Add(new Overloaded());
+        t.Step(2);
+        Assert.Equal(2, overloaded.Frames);
+        Assert.Equal(2, overloaded.LateFrames);
+    }
+
+    private sealed class Overloaded : Component
+    {
+        public int Frames;
+        public int LateFrames;
+
+        public void OnFrame(int times) => Frames += times;
+
+        public void OnLateFrame(string reason) => _ = reason;
+
+        protected internal override void OnFrame() => OnFrame(1);
+
+        protected internal override void OnLateFrame() => LateFrames++;
+    }
 }

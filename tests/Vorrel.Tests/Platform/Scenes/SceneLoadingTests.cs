@@ -178,6 +178,21 @@ public class SceneLoadingTests
         Assert.Contains("before:enabled", _journal.Lines);
     }
 
+    [Fact]
+    public void A_load_asked_for_while_a_scene_comes_to_life_happens_at_the_end_of_the_next_frame()
+    {
+        var scenes = new[]
+        {
+            new SceneDefinition("Boot", scene => scene.CreateObject("boot").Add(new Probe { Enabling = p => p.Engine.Scenes.Load("Menu") })),
+            new SceneDefinition("Menu", _ => { }),
+        };
+        using var t = new TestEngine(scenes);
+        t.Engine.Start(0);
+        Assert.Equal("Boot", t.Scene.Name);
+        t.Step();
+        Assert.Equal("Menu", t.Scene.Name);
+    }
+
     private sealed class Marker : Component
     {
     }
