@@ -247,6 +247,23 @@ public class AudioSourceTests : IDisposable
     }
 
     [Fact]
+    public void A_source_off_the_live_scene_plays_nothing()
+    {
+        var detached = new Vorrel.Platform.Objects.SceneObject("Detached").Add(new AudioSource { Clip = _oneSecond });
+        var inactive = AddSource();
+        inactive.Object.SetActive(false);
+
+        detached.Play();
+        detached.Pause();
+        detached.PlayOneShot(_quarter);
+        inactive.Play();
+
+        Assert.False(detached.IsPlaying);
+        Assert.False(inactive.IsPlaying);
+        Assert.Empty(_backend.Calls);
+    }
+
+    [Fact]
     public void Each_clip_is_loaded_once()
     {
         var a = AddSource();
