@@ -59,6 +59,9 @@ public abstract partial class Component : EngineObject
 
     internal bool HasStarted => _started;
 
+    /// <summary>Enabled on a running object but not yet through its enabled hook: inside its created hook.</summary>
+    internal bool IsAboutToRun => !_running && _enabled && !DestroyQueued && !IsDestroyed && Object is { IsRunning: true };
+
     internal int FrameSlot = -1;
     internal int LateFrameSlot = -1;
     internal int PhysicsSlot = -1;
@@ -106,7 +109,8 @@ public abstract partial class Component : EngineObject
         {
             if (RoutineCount > 0)
             {
-                engine?.Routines.StopAll(this);
+                // A tree moved out of its scene has no scene engine any more; its routines still end.
+                (engine ?? Engine.Current)?.Routines.StopAll(this);
             }
         }
         if (!_created && objectRunning)
@@ -148,6 +152,11 @@ public abstract partial class Component : EngineObject
                 owning?.Calls.CancelAll(this);
             }
             owning?.SafeCall(this, static c => c.OnDisabled());
+        }
+        else if (!shouldRun && ScheduledCallCount > 0)
+        {
+            // Calls scheduled from the created hook of a component that then never got enabled.
+            (engine ?? Engine.Current)?.Calls.CancelAll(this);
         }
     }
 

@@ -117,10 +117,10 @@ internal sealed class FrameLoop
             }
             _running++;
             var count = _count;
-            var items = _items;
             for (var i = 0; i < count; i++)
             {
-                var component = items[i];
+                // Read the field each time: a hook may grow the array, and leaving clears slots in the new one.
+                var component = _items[i];
                 if (component is null)
                 {
                     continue;

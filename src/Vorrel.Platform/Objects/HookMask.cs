@@ -26,7 +26,8 @@ internal readonly struct HookMask
 
     private static bool Overrides(Type type, string name)
     {
-        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
+        // The hook itself takes no parameters; naming the signature keeps an overload from making the look-up ambiguous.
+        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
         return method is not null && method.DeclaringType != typeof(Component);
     }
 }

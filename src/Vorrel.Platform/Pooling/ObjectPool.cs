@@ -23,8 +23,14 @@ public sealed class ObjectPool
 {
     private readonly Engine _engine;
     private readonly Dictionary<Template, Stack<SceneObject>> _waiting = new();
+    private readonly Action<object> _despawnNow;
 
-    internal ObjectPool(Engine engine) => _engine = engine;
+    internal ObjectPool(Engine engine)
+    {
+        _engine = engine;
+        // Made once, so a delayed despawn (every bullet, every floating text) allocates nothing.
+        _despawnNow = copy => Despawn((SceneObject)copy);
+    }
 
     /// <summary>How many copies of <paramref name="template"/> wait in the pool (destroyed ones included until dropped).</summary>
     public int WaitingCount(Template template) => _waiting.TryGetValue(template, out var stack) ? stack.Count : 0;
@@ -68,8 +74,15 @@ public sealed class ObjectPool
                 return copy;
             }
         }
+        return Make(template, position, rotation, parent, worldPlacement);
+    }
+
+    /// <summary>Builds a fresh copy, places it, and only then activates it, so its first hooks see where it stands.</summary>
+    private SceneObject Make(Template template, Vector3 position, Quaternion rotation, SceneNode? parent, bool worldPlacement)
+    {
         var made = _engine.Build(template);
         made.PoolTag = new PoolTag(template);
+        made.SetActive(false);
         if (parent is null)
         {
             Place(made.Node, position, rotation, true);
@@ -89,6 +102,7 @@ public sealed class ObjectPool
             }
             made.Node.SetParent(parent, keepWorldPlacement: false);
         }
+        made.SetActive(true);
         return made;
     }
 
@@ -102,7 +116,7 @@ public sealed class ObjectPool
     {
         if (delay > 0f)
         {
-            _engine.Calls.Schedule(null, () => Despawn(copy), delay, 0f, realTime);
+            _engine.Calls.Schedule(_despawnNow, copy, delay, realTime);
             return;
         }
         if (!copy.IsAlive())
@@ -134,8 +148,8 @@ public sealed class ObjectPool
     {
         for (var i = 0; i < count; i++)
         {
-            var copy = Spawn(template, Vector3.Zero, Quaternion.Identity, parent);
-            Despawn(copy);
+            // Always a fresh copy: spawning would hand back the one despawned a moment ago.
+            Despawn(Make(template, Vector3.Zero, Quaternion.Identity, parent, true));
         }
     }
 

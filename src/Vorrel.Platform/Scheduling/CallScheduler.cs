@@ -8,10 +8,14 @@ namespace Vorrel.Platform.Scheduling;
 /// </summary>
 public sealed class CallScheduler
 {
+    // Stands in the call field of a slot whose call takes a state object, so a taken slot always has a call.
+    private static readonly Action _callWithState = static () => { };
+
     private readonly Engine _engine;
     private Slot[] _slots = new Slot[32];
     private readonly Stack<int> _free = new();
     private int _used;
+    private int _lastScheduled;
 
     internal CallScheduler(Engine engine) => _engine = engine;
 
@@ -20,7 +24,7 @@ public sealed class CallScheduler
     public void Schedule(Component? owner, Action call, float delay, float interval = 0f, bool realTime = false)
     {
         ArgumentNullException.ThrowIfNull(call);
-        if (owner is not null && !owner.IsActiveAndEnabled)
+        if (owner is not null && !(owner.IsActiveAndEnabled || owner.IsAboutToRun))
         {
             // A disabled component's calls would be cancelled at once anyway.
             return;
@@ -30,6 +34,7 @@ public sealed class CallScheduler
         {
             Array.Resize(ref _slots, _slots.Length * 2);
         }
+        _lastScheduled = index;
         ref var slot = ref _slots[index];
         slot.Call = call;
         slot.Owner = owner;
@@ -43,6 +48,18 @@ public sealed class CallScheduler
             owner.ScheduledCallCount++;
         }
         PendingCount++;
+    }
+
+    /// <summary>
+    /// Schedules a one-shot unowned call that takes <paramref name="state"/>. With a cached delegate this
+    /// allocates nothing, which matters for calls made every frame, such as despawning after a delay.
+    /// </summary>
+    internal void Schedule(Action<object> call, object state, float delay, bool realTime)
+    {
+        Schedule(null, _callWithState, delay, 0f, realTime);
+        ref var slot = ref _slots[_lastScheduled];
+        slot.StateCall = call;
+        slot.State = state;
     }
 
     public bool IsScheduled(Component owner, Action call)
@@ -93,6 +110,8 @@ public sealed class CallScheduler
             }
             var call = slot.Call;
             var owner = slot.Owner;
+            var stateCall = slot.StateCall;
+            var state = slot.State;
             if (slot.Interval > 0f)
             {
                 slot.DueAt += slot.Interval;
@@ -104,7 +123,14 @@ public sealed class CallScheduler
             }
             try
             {
-                call();
+                if (stateCall is not null)
+                {
+                    stateCall(state!);
+                }
+                else
+                {
+                    call();
+                }
             }
             catch (Exception e)
             {
@@ -124,6 +150,8 @@ public sealed class CallScheduler
         }
         slot.Call = null;
         slot.Owner = null;
+        slot.StateCall = null;
+        slot.State = null;
         _free.Push(index);
         PendingCount--;
     }
@@ -132,6 +160,8 @@ public sealed class CallScheduler
     {
         public Action? Call;
         public Component? Owner;
+        public Action<object>? StateCall;
+        public object? State;
         public double DueAt;
         public int NotBeforeFrame;
         public float Interval;

@@ -19,6 +19,7 @@ public sealed class Label : UiGraphic
     private bool _richText = true;
     private bool _dirty;
     private int _version;
+    private IReadOnlyList<Sprite> _inlineSprites = DefaultInlineSprites;
 
     public Label()
     {
@@ -64,7 +65,11 @@ public sealed class Label : UiGraphic
     public bool Bold { get; set; }
 
     /// <summary>The sprites that inline sprite tags name by index; an index past the end draws nothing.</summary>
-    public IReadOnlyList<Sprite> InlineSprites { get; set; } = DefaultInlineSprites;
+    public IReadOnlyList<Sprite> InlineSprites
+    {
+        get => _inlineSprites;
+        set => _inlineSprites = value ?? DefaultInlineSprites;
+    }
 
     /// <summary>The parsed runs of <see cref="Text"/>, in reading order.</summary>
     public IReadOnlyList<LabelRun> Runs

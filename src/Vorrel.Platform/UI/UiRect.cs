@@ -169,6 +169,10 @@ public sealed class UiRect : Component
         get => Vector2.Transform(Vector2.Zero, LocalToCanvas);
         set
         {
+            if (!CanBind)
+            {
+                throw new InvalidOperationException("A UI rectangle has a place on the canvas only once it is on an object.");
+            }
             var parent = Node.Parent;
             var parentToCanvas = parent is null || IsCanvasRoot ? Matrix3x2.Identity : NodeToCanvas(parent);
             if (!Matrix3x2.Invert(parentToCanvas, out var canvasToParent))
