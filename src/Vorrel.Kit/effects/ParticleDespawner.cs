@@ -14,9 +14,8 @@ public sealed class ParticleDespawner : Component
 
     public StopType DespawnOn = StopType.ParticleStop;
 
-#pragma warning disable IDE1006 // the delay keeps the name content sets it by
-    public float Time;
-#pragma warning restore IDE1006
+    /// <summary>Seconds of real time after a spawn for <see cref="StopType.TimeAfterSpawn"/>; it hides the engine's time, which this component does not use.</summary>
+    public new float Time;
 
     private ParticleSystem? _ps;
     private Action? _despawn;
