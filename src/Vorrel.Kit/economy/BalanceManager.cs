@@ -61,13 +61,22 @@ public partial class BalanceManager : Component
     /// <summary>Adds <paramref name="amount"/> (a negative amount takes money) and tells the subscribers, without a coin flight.</summary>
     public static void AddToBalance(double amount)
     {
+        if (TryAdd(amount))
+        {
+            OnBalanceChange?.Invoke(false);
+        }
+    }
+
+    /// <summary>Adds <paramref name="amount"/> unless the result would not be a number of money; tells nobody.</summary>
+    private static bool TryAdd(double amount)
+    {
         var next = _currentBalance + amount;
         if (!IsFiniteResult(amount, next))
         {
-            return;
+            return false;
         }
         CurrentBalance = next;
-        OnBalanceChange?.Invoke(false);
+        return true;
     }
 
     /// <summary>True when the balance covers <paramref name="price"/>; an equal balance can buy.</summary>
