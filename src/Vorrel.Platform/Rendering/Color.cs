@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Vorrel.Platform.Rendering;
 
 /// <summary>A colour as four floats 0..1: red, green, blue, alpha.</summary>
@@ -35,6 +37,10 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     }
 
     public Color WithAlpha(float alpha) => this with { A = alpha };
+
+    public Vector4 ToVector4() => new(R, G, B, A);
+
+    public static Color FromVector4(Vector4 v) => new(v.X, v.Y, v.Z, v.W);
 
     /// <summary>The straight blend from <paramref name="a"/> to <paramref name="b"/>; <paramref name="t"/> is not clamped.</summary>
     public static Color LerpUnclamped(Color a, Color b, float t) =>

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Vorrel.Platform.Objects;
+
+namespace Vorrel.Platform.Tweening;
+
+/// <summary>What a tween record animates, and so how its start is read and its value written.</summary>
+internal enum TweenKind : byte
+{
+    /// <summary>A float through a setter; with no getter the start was given (a plain value tween).</summary>
+    Float,
+    Double,
+    Vector2,
+    Vector3,
+    Color,
+
+    /// <summary>A property of a scene node, named by <see cref="NodeProperty"/>: no delegate needed.</summary>
+    Node,
+
+    /// <summary>A one-shot call after a delay.</summary>
+    Call,
+
+    /// <summary>A timeline driving other records.</summary>
+    Sequence,
+}
+
+/// <summary>The scene node property a node tween writes.</summary>
+internal enum NodeProperty : byte
+{
+    Position,
+    PositionX,
+    PositionY,
+    PositionZ,
+    LocalPosition,
+    LocalX,
+    LocalY,
+    LocalZ,
+    LocalScale,
+    Rotation,
+    LocalRotation,
+}
+
+/// <summary>
+/// The part of a tween the frame loop reads every frame, kept small so 10,000 of them stream through the
+/// cache quickly. A slot is reused once its tween ends; the generation counts the reuses, so a handle to
+/// an ended tween no longer matches.
+/// </summary>
+internal struct TweenRecord
+{
+    /// <summary>Start and end as four floats: x alone, a vector, a colour, or a quaternion (x, y, z, w).</summary>
+    public Vector4 Start;
+    public Vector4 End;
+
+    /// <summary>The setter of the value (for a call record: the call itself).</summary>
+    public Delegate? Setter;
+
+    /// <summary>The engine object whose destruction ends the tween silently.</summary>
+    public EngineObject? Owner;
+
+    public Action? OnUpdate;
+    public SceneNode? Node;
+
+    public int Generation;
+
+    /// <summary>The first frame whose delta counts: a tween made during a frame does not age by that frame's time.</summary>
+    public int FirstFrame;
+
+    public float Speed;
+    public float Duration;
+
+    /// <summary>Time into the current repetition (for a sequence: into the current pass); below 0 while the delay runs.</summary>
+    public float Elapsed;
+
+    /// <summary>Repetitions in all; -1 repeats endlessly.</summary>
+    public int Loops;
+
+    /// <summary>Repetitions completed so far.</summary>
+    public int Loop;
+
+    public bool InUse;
+
+    /// <summary>In use, not paused and not in a sequence: the frame loop advances it.</summary>
+    public bool Driven;
+
+    public bool Paused;
+    public bool Begun;
+    public bool RealTime;
+    public TweenKind Kind;
+    public NodeProperty Property;
+    public Ease Ease;
+    public LoopType LoopType;
+}
+
+/// <summary>The rest of a tween: what is read when it is set up, begins, ends or is stopped.</summary>
+internal struct TweenDetail
+{
+    /// <summary>The target as given: the end value, or the offset from the start when relative.</summary>
+    public Vector4 Input;
+
+    public double StartD;
+    public double EndD;
+    public double InputD;
+
+    public Delegate? Getter;
+
+    /// <summary>What <see cref="TweenEngine.StopAll"/> matches: the node, or the object given with a getter and setter.</summary>
+    public object? Target;
+
+    public Action? OnStart;
+    public Action? OnComplete;
+
+    public float Delay;
+    public float Overshoot;
+    public float Amplitude;
+    public float Period;
+
+    /// <summary>The sequence slot that drives this record, or -1 when the engine drives it.</summary>
+    public int Parent;
+
+    public bool Relative;
+
+    // Sequences only.
+    public int FirstItem;
+    public int LastItem;
+    public float SequenceDuration;
+
+    /// <summary>The next pass over the timeline includes its starting instant (callbacks placed exactly there fire).</summary>
+    public bool StartInclusive;
+}
