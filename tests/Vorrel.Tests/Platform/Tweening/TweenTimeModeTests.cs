@@ -52,6 +52,24 @@ public class TweenTimeModeTests
         Assert.Equal(0.5f, value, EPS);
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0f)]
+    public void An_infinite_speed_factor_finishes_at_once_instead_of_hanging(float timeScale)
+    {
+        // A slow motion to time scale 0 would ask its return tween for a speed of 1 / 0.
+        using var f = new TweenFixture();
+        f.Engine.Time.TimeScale = timeScale;
+        var value = 0f;
+        var endless = f.Tweens.Value(0f, 1f, 1f, _ => { }).SetSpeed(float.PositiveInfinity).SetLoops(-1);
+        var once = f.Tweens.Value(0f, 1f, 1f, v => value = v).SetSpeed(1f / 0f);
+        f.Frames(2);
+        Assert.Equal(1f, value);
+        Assert.False(once.IsActive);
+        Assert.True(endless.IsActive);
+        Assert.Empty(f.Log.Errors);
+    }
+
     [Fact]
     public void A_tween_that_drives_the_time_scale_slows_itself_down()
     {
