@@ -386,8 +386,8 @@ public sealed class MeshBuilder
         var ib = AddVertex(b, normal);
         var ic = AddVertex(c, normal);
         var id = AddVertex(d, normal);
-        AddTriangle(ia, ib, ic);
-        AddTriangle(ia, ic, id);
+        AddTriangleUnlessDegenerate(ia, ib, ic);
+        AddTriangleUnlessDegenerate(ia, ic, id);
     }
 
     private void AddOrientedTriangle(Vector3 a, Vector3 b, Vector3 c, Vector3 normal)
@@ -396,7 +396,7 @@ public sealed class MeshBuilder
         {
             (b, c) = (c, b);
         }
-        AddTriangle(AddVertex(a, normal), AddVertex(b, normal), AddVertex(c, normal));
+        AddTriangleUnlessDegenerate(AddVertex(a, normal), AddVertex(b, normal), AddVertex(c, normal));
     }
 
     private void AddOrientedTriangleIndices(int a, int b, int c, Vector3 normal)
