@@ -15,7 +15,7 @@ public partial class BalanceManager
             return;
         }
         CoinSpawner.Instance.SpawnCoins(spawnCoinsCount, viewportPosition);
-        OnBalanceChange?.Invoke(true);
+        Announce(true);
     }
 
     /// <summary>Adds <paramref name="amount"/>, bursts <paramref name="spawnCoinsCount"/> coins at the screen point of <paramref name="source"/>, then tells the subscribers to animate.</summary>
@@ -26,6 +26,6 @@ public partial class BalanceManager
             return;
         }
         CoinSpawner.Instance.SpawnCoins(spawnCoinsCount, source);
-        OnBalanceChange?.Invoke(true);
+        Announce(true);
     }
 }
