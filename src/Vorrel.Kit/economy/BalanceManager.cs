@@ -21,11 +21,37 @@ public partial class BalanceManager : Component
     // The managers that save soon after a change; not part of the subscribers that are told of changes.
     private static Action? _unsavedChange;
 
+    private static BalanceChanged[] _subscribers = Array.Empty<BalanceChanged>();
+
     /// <summary>
-    /// Told after every change, in subscription order. Subscribing replaces the whole delegate list in
-    /// one step, so a list being walked is never changed under the walker.
+    /// Told after every change, in subscription order. Subscribing and unsubscribing replace the whole
+    /// list in one step, so a list being walked is never changed under the walker. A subscriber that
+    /// throws is logged and the others are still told, so a purchase never stops halfway.
     /// </summary>
-    public static event BalanceChanged? OnBalanceChange;
+    public static event BalanceChanged OnBalanceChange
+    {
+        add
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            var next = new BalanceChanged[_subscribers.Length + 1];
+            _subscribers.CopyTo(next, 0);
+            next[^1] = value;
+            _subscribers = next;
+        }
+        remove
+        {
+            // The most recent subscription of that handler goes, as with any event.
+            var index = Array.LastIndexOf(_subscribers, value);
+            if (index < 0)
+            {
+                return;
+            }
+            var next = new BalanceChanged[_subscribers.Length - 1];
+            Array.Copy(_subscribers, 0, next, 0, index);
+            Array.Copy(_subscribers, index + 1, next, index, _subscribers.Length - index - 1);
+            _subscribers = next;
+        }
+    }
 
     /// <summary>The scene nodes of the money labels that are enabled, in the order they were enabled.</summary>
     public static List<SceneNode> ActiveBalanceTexts { get; } = new();
@@ -55,23 +81,53 @@ public partial class BalanceManager : Component
             return;
         }
         CurrentBalance = amount;
-        OnBalanceChange?.Invoke(false);
+        Announce(false);
     }
 
     /// <summary>Adds <paramref name="amount"/> (a negative amount takes money) and tells the subscribers, without a coin flight.</summary>
     public static void AddToBalance(double amount)
     {
+        if (TryAdd(amount))
+        {
+            Announce(false);
+        }
+    }
+
+    /// <summary>Adds <paramref name="amount"/> unless the result would not be a number of money; tells nobody.</summary>
+    private static bool TryAdd(double amount)
+    {
         var next = _currentBalance + amount;
         if (!IsFiniteResult(amount, next))
         {
-            return;
+            return false;
         }
         CurrentBalance = next;
-        OnBalanceChange?.Invoke(false);
+        return true;
     }
 
     /// <summary>True when the balance covers <paramref name="price"/>; an equal balance can buy.</summary>
     public static bool CanBuy(double price) => _currentBalance >= price;
+
+    /// <summary>Tells every subscriber of the change, in subscription order.</summary>
+    private static void Announce(bool willAnimate)
+    {
+        var subscribers = _subscribers;
+        for (var i = 0; i < subscribers.Length; i++)
+        {
+            try
+            {
+                subscribers[i](willAnimate);
+            }
+            catch (Exception e)
+            {
+                if (Engine.Current is not { } engine)
+                {
+                    throw;
+                }
+                engine.Log.Exception(e);
+            }
+        }
+    }
 
     /// <summary>
     /// A NaN or infinite balance would be saved and could never be spent or earned back: such a change is
@@ -91,7 +147,7 @@ public partial class BalanceManager : Component
     internal static void ResetState()
     {
         _currentBalance = 0;
-        OnBalanceChange = null;
+        _subscribers = Array.Empty<BalanceChanged>();
         _unsavedChange = null;
         ActiveBalanceTexts.Clear();
     }

@@ -109,13 +109,14 @@ public sealed class MeshBuilder
     /// <summary>The corner quads of <see cref="AddHexahedron"/> in face order: left, right, bottom, top, back, front.</summary>
     internal static readonly (int A, int B, int C, int D)[] HexFaces =
     {
-        // Each face counter-clockwise seen from outside: (outward normal n, up v, right = n x v).
-        (4, 0, 2, 6), // left   (-X)
+        // Each face counter-clockwise seen from outside, starting at its lowest corner: a face that is not
+        // flat splits along the diagonal through that corner, so two solids sharing a face split it alike.
+        (0, 2, 6, 4), // left   (-X)
         (1, 5, 7, 3), // right  (+X)
-        (4, 5, 1, 0), // bottom (-Y)
+        (0, 4, 5, 1), // bottom (-Y)
         (2, 3, 7, 6), // top    (+Y)
         (0, 1, 3, 2), // back   (-Z)
-        (5, 4, 6, 7), // front  (+Z)
+        (4, 6, 7, 5), // front  (+Z)
     };
 
     /// <summary>
@@ -386,8 +387,8 @@ public sealed class MeshBuilder
         var ib = AddVertex(b, normal);
         var ic = AddVertex(c, normal);
         var id = AddVertex(d, normal);
-        AddTriangle(ia, ib, ic);
-        AddTriangle(ia, ic, id);
+        AddTriangleUnlessDegenerate(ia, ib, ic);
+        AddTriangleUnlessDegenerate(ia, ic, id);
     }
 
     private void AddOrientedTriangle(Vector3 a, Vector3 b, Vector3 c, Vector3 normal)
@@ -396,7 +397,7 @@ public sealed class MeshBuilder
         {
             (b, c) = (c, b);
         }
-        AddTriangle(AddVertex(a, normal), AddVertex(b, normal), AddVertex(c, normal));
+        AddTriangleUnlessDegenerate(AddVertex(a, normal), AddVertex(b, normal), AddVertex(c, normal));
     }
 
     private void AddOrientedTriangleIndices(int a, int b, int c, Vector3 normal)

@@ -279,12 +279,9 @@ public sealed class ParticleSystem : Component, IRenderRegistered
                 _emitting = false;
                 return;
             }
+            // A new cycle: go round once more even with no time left, so bursts at its start fire now.
             _time = 0f;
             Array.Clear(_burstsDone);
-            if (remaining <= 0f)
-            {
-                return;
-            }
         }
     }
 

@@ -135,6 +135,38 @@ public sealed class BalanceManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_subscriber_that_throws_is_logged_and_the_others_are_still_told()
+    {
+        var told = new List<string>();
+        BalanceManager.OnBalanceChange += _ => told.Add("before");
+        BalanceManager.OnBalanceChange += _ => throw new InvalidOperationException("broken label");
+        BalanceManager.OnBalanceChange += _ => told.Add("after");
+
+        BalanceManager.AddToBalance(3);
+
+        Assert.Equal(3, BalanceManager.CurrentBalance);
+        Assert.Equal(new[] { "before", "after" }, told);
+        Assert.Contains(_host.Errors, e => e.Contains("broken label", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Unsubscribing_removes_the_most_recent_of_two_equal_subscriptions()
+    {
+        var count = 0;
+        BalanceManager.BalanceChanged handler = _ => count++;
+        BalanceManager.OnBalanceChange += handler;
+        BalanceManager.OnBalanceChange += handler;
+
+        BalanceManager.OnBalanceChange -= handler;
+        BalanceManager.AddToBalance(1);
+        BalanceManager.OnBalanceChange -= handler;
+        BalanceManager.OnBalanceChange -= handler;
+        BalanceManager.AddToBalance(1);
+
+        Assert.Equal(1, count);
+    }
+
+    [Fact]
     public void The_active_balance_text_is_the_label_enabled_last_or_none()
     {
         Assert.Null(BalanceManager.ActiveBalanceText);

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Vorrel.Platform.Audio;
+using Vorrel.Platform.Objects;
+using Vorrel.Platform.Tweening;
+using Vorrel.Scripts.Manager;
+using Vorrel.Scripts.ReferenceValue;
+using Vorrel.Scripts.UI;
+
+namespace Vorrel.Game.Content;
+
+/// <summary>
+/// Counts the enemy groups cleared in this level. When the last one falls the level is complete: a
+/// banner, a burst of coins flying to the money label, the level number saved one higher, and a
+/// reload of the scene into the next level.
+/// </summary>
+internal sealed class LevelProgress : Component
+{
+    public IntRef GroupsCleared = null!;
+    public IntRef CurrentLevel = null!;
+    public int GroupsPerLevel = 5;
+    public LevelManager Levels = null!;
+    public ReloadScene Reloader = null!;
+    public ProgressBarStepper? Bar;
+    public SceneObject? Banner;
+    public AudioClip? CompleteSound;
+    public int CoinCount = 14;
+
+    /// <summary>Real seconds from the last kill to the next level.</summary>
+    public float ReloadDelay = 3f;
+
+    public bool IsComplete { get; private set; }
+
+    /// <summary>The reward for completing level <paramref name="level"/>.</summary>
+    public static double RewardFor(int level) => 25 + 15 * (level - 1);
+
+    protected override void OnCreated()
+    {
+        GroupsCleared.Value = 0;
+        Bar?.SetTotalStepCount(GroupsPerLevel);
+        Bar?.SetFilledStepCount(0);
+        Banner?.SetActive(false);
+    }
+
+    public void GroupCleared()
+    {
+        if (IsComplete)
+        {
+            return;
+        }
+        GroupsCleared.Value += 1;
+        Bar?.SetFilledStepCount(GroupsCleared.Value);
+        if (GroupsCleared.Value >= GroupsPerLevel)
+        {
+            Complete();
+        }
+    }
+
+    private void Complete()
+    {
+        IsComplete = true;
+        var reward = RewardFor(CurrentLevel.Value);
+        if (Banner is not null)
+        {
+            Banner.SetActive(true);
+            Banner.Node.LocalScale = Vector3.Zero;
+            Engine.Tweens.Scale(Banner.Node, 1f, 0.45f).SetEase(Ease.OutBack);
+        }
+        BalanceManager.AddToBalance(reward, CoinCount, new Vector2(0.5f, 0.62f));
+        if (CompleteSound is not null)
+        {
+            SoundManager.Instance?.Play(CompleteSound);
+        }
+        Levels.TallowLevelCompletedEvent();
+        Engine.Tweens.DelayedCall(ReloadDelay, Reloader.ReloadActiveScene, realTime: true);
+    }
+}

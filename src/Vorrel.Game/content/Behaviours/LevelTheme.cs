@@ -1,0 +1,47 @@
+using Vorrel.Game.Content.Data;
+using Vorrel.Platform.Objects;
+using Vorrel.Platform.Rendering;
+using Vorrel.Platform.Templates;
+using Vorrel.Scripts.ReferenceValue;
+
+namespace Vorrel.Game.Content;
+
+/// <summary>
+/// The look and the foe of one level template: when the level is created it sets the sky, sends its
+/// enemy kind (scaled to the level number) to the spawner, and sizes the groups for the level.
+/// </summary>
+internal sealed class LevelTheme : Component
+{
+    public IntRef CurrentLevel = null!;
+    public EnemySo Kind = null!;
+
+    /// <summary>The stats every enemy of the template reads; rewritten for each level.</summary>
+    public EnemySo Stats = null!;
+
+    public Template Enemy = null!;
+    public Color Sky;
+    public int MinGroup = 3;
+    public int MaxGroup = 6;
+
+    /// <summary>One more enemy per group every this many levels, up to <see cref="GroupCap"/>.</summary>
+    public int LevelsPerExtraEnemy = 4;
+
+    public int GroupCap = 9;
+
+    protected override void OnCreated()
+    {
+        var level = CurrentLevel.Value;
+        EnemyCatalog.ForLevel(Kind, level, Stats);
+        var extra = LevelsPerExtraEnemy > 0 ? (level - 1) / LevelsPerExtraEnemy : 0;
+        if (FindFirst<EnemySpawner>() is { } spawner)
+        {
+            spawner.EnemyPrefab = Enemy;
+            spawner.MinEnemyGenerate = Math.Min(MinGroup + extra, GroupCap);
+            spawner.MaxEnemyGenerate = Math.Min(MaxGroup + extra, GroupCap + 1);
+        }
+        if (RenderWorld.Of(Engine).MainCamera is { } camera)
+        {
+            camera.BackgroundColor = Sky;
+        }
+    }
+}

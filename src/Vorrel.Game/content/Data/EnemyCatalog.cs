@@ -1,0 +1,42 @@
+namespace Vorrel.Game.Content.Data;
+
+/// <summary>
+/// The enemy kinds, one per level theme, as they are at level 1. <see cref="ForLevel"/> scales a kind
+/// to a level number: tougher, harder-hitting and better paying as the number grows.
+/// </summary>
+internal sealed class EnemyCatalog
+{
+    public EnemySo Sprout { get; } = Kind("Sprout", health: 24, attack: 3, money: 5, speed: 3.2, attackSpeed: 1.6, moveDelay: 1.6f);
+
+    public EnemySo Beetle { get; } = Kind("Beetle", health: 30, attack: 4, money: 6, speed: 3.0, attackSpeed: 1.5, moveDelay: 1.4f);
+
+    public EnemySo Dune { get; } = Kind("Dune", health: 36, attack: 4, money: 7, speed: 2.6, attackSpeed: 1.4, moveDelay: 1.3f);
+
+    public EnemySo Frost { get; } = Kind("Frost", health: 42, attack: 5, money: 8, speed: 2.8, attackSpeed: 1.5, moveDelay: 1.2f);
+
+    public EnemySo Ember { get; } = Kind("Ember", health: 48, attack: 6, money: 9, speed: 2.4, attackSpeed: 1.3, moveDelay: 1.1f);
+
+    /// <summary>Writes <paramref name="kind"/> scaled to <paramref name="level"/> into <paramref name="into"/> (the asset the enemy template reads).</summary>
+    public static void ForLevel(EnemySo kind, int level, EnemySo into)
+    {
+        var n = Math.Max(0, level - 1);
+        into.Name = kind.Name;
+        into.Health = Math.Round(kind.Health * (1 + 0.3 * n));
+        into.Attack = Math.Round(kind.Attack * (1 + 0.2 * n), 1);
+        into.MoneyAmount = Math.Round(kind.MoneyAmount * (1 + 0.25 * n));
+        into.Speed = kind.Speed;
+        into.AttackSpeed = kind.AttackSpeed;
+        into.EnemyMoveDelay = kind.EnemyMoveDelay;
+    }
+
+    private static EnemySo Kind(string name, double health, double attack, double money, double speed, double attackSpeed, float moveDelay) => new()
+    {
+        Name = name,
+        Health = health,
+        Attack = attack,
+        MoneyAmount = money,
+        Speed = speed,
+        AttackSpeed = attackSpeed,
+        EnemyMoveDelay = moveDelay,
+    };
+}

@@ -1,0 +1,48 @@
+using Vorrel.Game.Content.Sounds;
+using Vorrel.Scripts.ReferenceValue;
+using Vorrel.Scripts.ScriptableEvent;
+
+namespace Vorrel.Game.Content.Data;
+
+/// <summary>
+/// Every data asset of the game, made once per run and shared by all scenes: the event channels and
+/// shared values of the wiring, the upgrades, the character kinds and the sounds.
+/// </summary>
+internal sealed class GameAssets
+{
+    public GameAssets()
+    {
+        Upgrades = new UpgradeCatalog(UpgradeBought);
+        Enemies = new EnemyCatalog();
+    }
+
+    // The combat loop's event channels.
+    public GameEvent RoadGroupSpawned { get; } = new() { Name = "OnRoadGroupSpawned" };
+
+    public GameEvent EnemiesDone { get; } = new() { Name = "OnEnemiesDone" };
+
+    public GameEvent EnemiesSpawned { get; } = new() { Name = "OnEnemiesSpawned" };
+
+    public GameEvent TravelComplete { get; } = new() { Name = "OnTravelComplete" };
+
+    public GameEvent PlayerLost { get; } = new() { Name = "LoseGameEvent" };
+
+    public GameEvent UpgradeBought { get; } = new() { Name = "UpgradeBought" };
+
+    // Shared values.
+    public IntRef CurrentLevel { get; } = new() { Name = "CurrentLevel" };
+
+    /// <summary>Enemy groups cleared in the level being played.</summary>
+    public IntRef GroupsCleared { get; } = new() { Name = "GroupsCleared" };
+
+    public PlayerSo Player { get; } = new() { Speed = 2.0 };
+
+    public UpgradeCatalog Upgrades { get; }
+
+    public EnemyCatalog Enemies { get; }
+
+    public GameSounds Sounds { get; } = new();
+
+    /// <summary>Groups to clear for a level to be complete.</summary>
+    public int GroupsPerLevel { get; init; } = 5;
+}

@@ -1,0 +1,37 @@
+using Vorrel.Game.Content.Data;
+using Vorrel.Game.Content.Scenes;
+using Vorrel.Game.Content.Templates;
+using Vorrel.Platform;
+using Vorrel.Platform.Scenes;
+using Vorrel.Scripts.Utilities;
+
+namespace Vorrel.Game.Content;
+
+/// <summary>
+/// The game's authored content: the build's scene list (0 the loading screen, 1 kept free for a
+/// later scene, 2 the game) and the resources code loads by name.
+/// </summary>
+public sealed class GameContent
+{
+    public const int LOADING_SCENE = 0;
+    public const int GAME_SCENE = 2;
+
+    private readonly GameAssets _assets = new();
+
+    public GameContent()
+    {
+        var game = new GameScene(_assets);
+        Scenes = new[]
+        {
+            LoadingScene.Definition(_assets),
+            // Kept free for a later scene (a menu); for now it passes straight on to the game.
+            new SceneDefinition("Reserved", scene => scene.CreateObject("Loader").Add(new LoadingScreen { SceneToLoad = GAME_SCENE })),
+            game.Definition,
+        };
+    }
+
+    public IReadOnlyList<SceneDefinition> Scenes { get; }
+
+    /// <summary>Registers the templates that code loads by name. Call once for each new engine.</summary>
+    public void Register(Engine engine) => engine.Resources.Register(FloatingTextTemplate.Create());
+}

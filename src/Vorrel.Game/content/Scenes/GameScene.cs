@@ -1,0 +1,173 @@
+using System.Numerics;
+using Vorrel.Game.Content.Art;
+using Vorrel.Game.Content.Build;
+using Vorrel.Game.Content.Data;
+using Vorrel.Game.Content.Templates;
+using Vorrel.Platform.Objects;
+using Vorrel.Platform.Rendering;
+using Vorrel.Platform.Scenes;
+using Vorrel.Platform.Templates;
+using Vorrel.Platform.UI;
+using Vorrel.Scripts.Manager;
+using Vorrel.Scripts.ReferenceValue;
+using Vorrel.Scripts.ScriptableEvent;
+using Vorrel.Scripts.UI;
+using Vorrel.Scripts.Utilities;
+
+namespace Vorrel.Game.Content.Scenes;
+
+/// <summary>
+/// The game scene: camera and light, the road with its three hand-placed segments, the hero, the
+/// spawners, the level manager, the UI, and the wiring of the combat loop's events.
+/// </summary>
+internal sealed class GameScene
+{
+    public const string NAME = "Game";
+
+    private readonly GameAssets _assets;
+    private readonly LevelTemplates _levels;
+    private readonly Template _road = RoadSegmentTemplate.Create();
+    private readonly Template _bullet = BulletTemplate.Create();
+    private readonly Template _card = UpgradeCardTemplate.Create();
+    private readonly Template _tick;
+    private readonly Vorrel.Platform.Animation.AnimationSet _heroClips = HeroClips.Create();
+
+    public GameScene(GameAssets assets)
+    {
+        _assets = assets;
+        _levels = new LevelTemplates(assets);
+        _tick = new Template("Tick", root =>
+        {
+            root.Add(new UiRect { SizeDelta = new Vector2(6f, 44f) });
+            root.Add(new Image { Color = Palette.Panel.WithAlpha(0.6f), RaycastTarget = false });
+        });
+    }
+
+    public SceneDefinition Definition => new(NAME, Build);
+
+    private void Build(Scene scene)
+    {
+        var a = _assets;
+        var world = scene.CreateObject("World");
+
+        var camera = scene.CreateObject("Main Camera");
+        camera.Add(new Camera { IsMain = true, FieldOfView = 55f, FarClip = 300f, BackgroundColor = Color.FromHex("#9ED8F0") });
+        var sun = scene.CreateObject("Sun");
+        sun.Node.LocalEulerAngles = new Vector3(50f, 60f, 0f);
+        sun.Add(new DirectionalLight { Intensity = 1.05f, AmbientIntensity = 0.9f });
+
+        // The road: three hand-placed segments; the spawner grows it from there.
+        var roads = world.CreateChild("Roads");
+        for (var i = 0; i < 3; i++)
+        {
+            var segment = Instantiate(_road, roads, new Vector3(i * 10f, 0f, 0f));
+            segment.Name = "Road " + i;
+        }
+        var roadSpawner = world.CreateChild("RoadSpawner").Add(new RoadSpawner { RoadPrefab = _road, RoadsParent = roads.Node, OnRoadGroupSpawned = a.RoadGroupSpawned });
+
+        var enemies = world.CreateChild("Enemies");
+        var enemySpawner = world.CreateChild("EnemySpawner").Add(new EnemySpawner
+        {
+            EnemiesParent = enemies.Node,
+            Radius = 2.6f,
+            OnEnemiesDone = a.EnemiesDone,
+            OnEnemiesSpawned = a.EnemiesSpawned,
+        });
+
+        var player = BuildPlayer(world);
+        camera.Add(new FollowCamera { Target = player.Controller.Node });
+
+        var balance = scene.CreateObject("Balance").Add(new BalanceManager { BeginMoney = 0 });
+        var levelManager = scene.CreateObject("LevelManager").Add(new LevelManager
+        {
+            CurrentLevel = a.CurrentLevel,
+            TutorialLevelPrefabs = _levels.Tutorials.ToList(),
+            LevelPrefabs = _levels.Cycle.ToList(),
+        });
+        var reload = scene.CreateObject("Reload").Add(new ReloadScene());
+
+        var ui = GameUi.Build(scene, a, _card, _tick);
+        var progress = scene.CreateObject("LevelProgress").Add(new LevelProgress
+        {
+            GroupsCleared = a.GroupsCleared,
+            CurrentLevel = a.CurrentLevel,
+            GroupsPerLevel = a.GroupsPerLevel,
+            Levels = levelManager,
+            Reloader = reload,
+            Bar = ui.Progress,
+            Banner = ui.Banner,
+            CompleteSound = a.Sounds.Coins,
+        });
+
+        // The combat loop's wiring. Listeners answer from the last enabled to the first: within one
+        // event, a listener placed later in the scene answers earlier.
+        var wiring = scene.CreateObject("Wiring");
+        Listen(wiring, "RoadGroup → travel and group", a.RoadGroupSpawned, player.Movement.Move, enemySpawner.SpawnEnemyGroup);
+        // The road grows after a cleared group unless that group completed the level.
+        var grow = Listen(wiring, "EnemiesDone → grow road", a.EnemiesDone, roadSpawner.SpawnRoadGroup);
+        grow.HasCondition = true;
+        grow.Reference = a.GroupsCleared;
+        grow.ResponseIfNumberComparison = NumberValueComparisonRule.LessThan;
+        grow.CompareToValueInt = a.GroupsPerLevel;
+        Listen(wiring, "EnemiesDone → count group", a.EnemiesDone, progress.GroupCleared);
+        Listen(wiring, "Lose → resets", a.PlayerLost,
+            player.Controller.Reset,
+            enemySpawner.Reset,
+            roadSpawner.Reset,
+            () => ScreenEffects.Instance.Flash(Palette.DeathFlash, 0.55f, 0.6f));
+        Listen(wiring, "Upgrade → sound", a.UpgradeBought, () => SoundManager.Instance?.Play(a.Sounds.Click));
+        _ = balance;
+    }
+
+    private static SceneObject Instantiate(Template template, SceneObject parent, Vector3 position)
+    {
+        var obj = new SceneObject(template.Name);
+        template.Build(obj);
+        obj.Node.SetParent(parent.Node, keepWorldPlacement: false);
+        obj.Node.LocalPosition = position;
+        return obj;
+    }
+
+    private static GameEventListener Listen(SceneObject parent, string name, GameEvent gameEvent, params Action[] calls)
+    {
+        var listener = parent.CreateChild(name).Add(new GameEventListener { Event = gameEvent });
+        foreach (var call in calls)
+        {
+            listener.Response.Add(call);
+        }
+        return listener;
+    }
+
+    private (PlayerController Controller, PlayerMovement Movement) BuildPlayer(SceneObject world)
+    {
+        var a = _assets;
+        var u = a.Upgrades;
+        var root = world.CreateChild("Player");
+        var (model, muzzle, animator) = HeroModel.Build(root, _heroClips);
+        model.Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        var bar = root.Add(new HealthBar { Offset = new Vector3(0f, 2.35f, 0f), Size = new Vector2(1.4f, 0.16f) });
+        var controller = root.Add(new PlayerController
+        {
+            LoseGameEvent = a.PlayerLost,
+            HealthBar = bar,
+            Animator = animator,
+            HpData = u.Health,
+            HPRecoveryData = u.HealthRecovery,
+            MusicSound = a.Sounds.Music,
+        });
+        var movement = root.Add(new PlayerMovement { PlayerData = a.Player, OnTravelComplete = a.TravelComplete });
+        root.Add(new PlayerCombat
+        {
+            BulletPrefab = _bullet,
+            ShotSound = a.Sounds.Shot,
+            Model = model.Node,
+            LookAtMultiplier = new Vector3(1f, 0f, 1f),
+            GunPoint = muzzle,
+            AttackData = u.Attack,
+            AttackSpeedData = u.AttackInterval,
+            BulletSpeedData = u.BulletFlight,
+            CriticalHitChanceData = u.CriticalChance,
+        });
+        return (controller, movement);
+    }
+}

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Vorrel.Game.Content.Art;
+using Vorrel.Game.Content.Build;
+using Vorrel.Game.Content.Data;
+using Vorrel.Platform.Objects;
+using Vorrel.Platform.Rendering;
+using Vorrel.Platform.Scenes;
+using Vorrel.Platform.Templates;
+using Vorrel.Platform.UI;
+using Vorrel.Scripts.ReferenceValue;
+using Vorrel.Scripts.UI;
+using Vorrel.Scripts.Utilities;
+
+namespace Vorrel.Game.Content.Scenes;
+
+/// <summary>
+/// The game's UI on the portrait canvas: a top bar with the money, the level and the sound switch; the
+/// level's progress; the six upgrade cards; the level-complete banner; the coins; and the full-screen
+/// effects image, topmost.
+/// </summary>
+internal static class GameUi
+{
+    private const int COIN_COUNT = 24;
+
+    public static (ProgressBarStepper Progress, SceneObject Banner) Build(Scene scene, GameAssets a, Template card, Template tick)
+    {
+        var canvasObject = scene.CreateObject("UI");
+        canvasObject.Add(new Canvas());
+        canvasObject.Add(new MainCanvas());
+        scene.CreateObject("EventSystem").Add(new EventSystem());
+
+        BuildTopBar(canvasObject, a);
+        var progress = BuildProgress(canvasObject, tick);
+        BuildCards(canvasObject, a, card);
+        var banner = BuildBanner(canvasObject);
+        BuildCoins(canvasObject);
+
+        var flash = UiBuild.Stretch(canvasObject, "ScreenEffect");
+        var image = flash.Add(new Image { Color = Color.Clear, RaycastTarget = false });
+        canvasObject.Add(new ScreenEffects { ScreenEffectImage = image });
+        return (progress, banner);
+    }
+
+    private static void BuildTopBar(SceneObject canvas, GameAssets a)
+    {
+        var bar = UiBuild.Rect(canvas, "TopBar", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -140f), new Vector2(-40f, 200f));
+        bar.Add(new Image { Sprite = Sprite.RoundedRect, Color = Palette.Panel.WithAlpha(0.88f), RaycastTarget = false });
+
+        var moneyBox = UiBuild.Rect(bar, "Money", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(250f, 0f), new Vector2(440f, 130f));
+        moneyBox.Add(new Image { Sprite = Sprite.RoundedRect, Color = Palette.PanelEdge, RaycastTarget = false });
+        var moneyLabel = UiBuild.Text(moneyBox, "Amount", "", 64f, Palette.TextLight, stretch: true, margin: 10f, bold: true);
+        moneyBox.Add(new MoneyText { Text = moneyLabel, Prefix = "<sprite=0> " });
+
+        var level = UiBuild.Text(bar, "Level", "", 60f, Palette.Accent, position: new Vector2(150f, 0f), box: new Vector2(360f, 100f), bold: true);
+        level.Object.Add(new RefValueText
+        {
+            Elements = { new RefValueText.RefValueTextElement { Prefix = "LEVEL ", Reference = a.CurrentLevel, AutoUpdate = true } },
+        });
+
+        var toggle = UiBuild.Rect(bar, "Sound", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-100f, 0f), new Vector2(130f, 130f));
+        var back = toggle.Add(new Image { Sprite = Sprite.Circle, Color = Palette.PanelEdge });
+        var icon = UiBuild.Picture(toggle, "Icon", Vector2.Zero, new Vector2(84f, 84f), Icons.SoundOn, Color.White);
+        var button = toggle.Add(new Button { TargetGraphic = back });
+        toggle.Add(new ButtonClickFeedbacks());
+        var sound = toggle.Add(new SoundToggle { Icon = icon, OnSprite = Icons.SoundOn, OffSprite = Icons.SoundOff });
+        button.OnClick.Add(sound.Toggle);
+        button.OnClick.Add(() => SoundManager.Instance?.Play(a.Sounds.Click));
+    }
+
+    private static ProgressBarStepper BuildProgress(SceneObject canvas, Template tick)
+    {
+        var holder = UiBuild.Rect(canvas, "Progress", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -300f), new Vector2(820f, 60f));
+        holder.Add(new Image { Sprite = Sprite.RoundedRect, Color = Palette.Panel.WithAlpha(0.75f), RaycastTarget = false });
+        var fillObject = UiBuild.Rect(holder, "Fill", Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-16f, -16f));
+        var fill = fillObject.Add(new Image { Sprite = Sprite.RoundedRect, Color = Palette.Good, FillMethod = ImageFillMethod.Horizontal, FillAmount = 0f, RaycastTarget = false });
+        UiBuild.Text(canvas, "ProgressCaption", "GROUPS", 30f, Palette.Panel, position: new Vector2(0f, -352f), box: new Vector2(400f, 40f), anchor: new Vector2(0.5f, 1f), bold: true);
+        return holder.Add(new ProgressBarStepper { FilledImage = fill, StepperPrefab = tick });
+    }
+
+    private static void BuildCards(SceneObject canvas, GameAssets a, Template card)
+    {
+        var tray = UiBuild.Rect(canvas, "CardTray", new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 460f), new Vector2(-20f, 900f));
+        tray.Add(new Image { Sprite = Sprite.RoundedRect, Color = Palette.Panel.WithAlpha(0.55f), RaycastTarget = false });
+        var grid = UiBuild.Stretch(tray, "Cards", 18f);
+        grid.Add(new GridLayout
+        {
+            CellSize = new Vector2(Templates.UpgradeCardTemplate.WIDTH, Templates.UpgradeCardTemplate.HEIGHT),
+            Spacing = new Vector2(14f, 16f),
+            Columns = 3,
+            ChildAlignment = UiAlignment.MiddleCenter,
+        });
+        canvas.CreateChild("UpgradeManager").Add(new UpgradeManager
+        {
+            UpgradeDatas = a.Upgrades.All.ToList(),
+            UpgradeCardPrefab = card,
+            Container = grid.GetComponent<UiRect>(),
+        });
+    }
+
+    private static SceneObject BuildBanner(SceneObject canvas)
+    {
+        var banner = UiBuild.Panel(canvas, "LevelComplete", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 420f), new Vector2(1000f, 300f), Palette.Accent, Sprite.RoundedRect);
+        UiBuild.Panel(banner, "Inner", Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-24f, -24f), Palette.Panel, Sprite.RoundedRect);
+        UiBuild.Text(banner, "Title", "LEVEL COMPLETE", 96f, Palette.Accent, position: new Vector2(0f, 40f), box: new Vector2(960f, 130f), bold: true);
+        UiBuild.Text(banner, "Subtitle", "Bonus coins!", 48f, Palette.TextLight, position: new Vector2(0f, -70f), box: new Vector2(900f, 70f));
+        return banner;
+    }
+
+    private static void BuildCoins(SceneObject canvas)
+    {
+        var pool = UiBuild.Stretch(canvas, "Coins");
+        for (var i = 0; i < COIN_COUNT; i++)
+        {
+            var coin = UiBuild.Rect(pool, "Coin", Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(84f, 84f));
+            coin.Add(new Image { Sprite = Sprite.Coin, RaycastTarget = false });
+            coin.Add(new CoinIconToTarget());
+            coin.SetActive(false);
+        }
+        canvas.Add(new CoinSpawner { CoinPoolParent = pool.Node });
+    }
+}

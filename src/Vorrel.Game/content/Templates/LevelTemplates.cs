@@ -1,0 +1,111 @@
+using System.Numerics;
+using Vorrel.Game.Content.Art;
+using Vorrel.Game.Content.Build;
+using Vorrel.Game.Content.Data;
+using Vorrel.Platform.Animation;
+using Vorrel.Platform.Rendering;
+using Vorrel.Platform.Templates;
+using Vorrel.Platform.UI;
+
+namespace Vorrel.Game.Content.Templates;
+
+/// <summary>
+/// The level templates: two tutorial meadows with a hint on screen, then four themed worlds that cycle,
+/// each with its own sky, ground, roadside props and enemy kind. Made once per run.
+/// </summary>
+internal sealed class LevelTemplates
+{
+    private readonly GameAssets _assets;
+    private readonly AnimationSet _creatureClips = CreatureClips.Create();
+
+    public LevelTemplates(GameAssets assets)
+    {
+        _assets = assets;
+        var meadowProps = new[]
+        {
+            PropTemplates.Tree("MeadowTree", Color.FromHex("#6CC551"), Color.FromHex("#8D6A4F")),
+            PropTemplates.Flowers("MeadowFlowers", Color.FromHex("#FFD166")),
+            PropTemplates.Rock("MeadowRock", Color.FromHex("#A8B0B9")),
+        };
+        var sprout = Enemy("Sprout", new CreatureLook(Color.FromHex("#7BD389"), Color.FromHex("#D8F3DC"), Color.FromHex("#FFE66D"), Color.FromHex("#1B4332")), assets.Enemies.Sprout);
+        Tutorials = new[]
+        {
+            Level("Tutorial 1", Color.FromHex("#9ED8F0"), Color.FromHex("#8FD16A"), meadowProps, sprout, assets.Enemies.Sprout, 2, 3,
+                "Your hero runs and shoots all by itself.\nEarn coins, then tap a glowing card to upgrade!"),
+            Level("Tutorial 2", Color.FromHex("#A7D8F5"), Color.FromHex("#84C95F"), meadowProps, sprout, assets.Enemies.Sprout, 2, 4,
+                "Clear every group to complete the level.\nEach level pays a coin bonus."),
+        };
+
+        var forest = Enemy("Beetle", new CreatureLook(Color.FromHex("#4E9F3D"), Color.FromHex("#D8E9A8"), Color.FromHex("#1E5128"), Color.FromHex("#FF4848")), assets.Enemies.Beetle);
+        var dune = Enemy("Dune", new CreatureLook(Color.FromHex("#F4A259"), Color.FromHex("#FCE4C4"), Color.FromHex("#8C5E34"), Color.FromHex("#3D2C2E")), assets.Enemies.Dune);
+        var frost = Enemy("Frost", new CreatureLook(Color.FromHex("#5FA8D3"), Color.FromHex("#E0FBFC"), Color.FromHex("#FFFFFF"), Color.FromHex("#1B263B")), assets.Enemies.Frost);
+        var ember = Enemy("Ember", new CreatureLook(Color.FromHex("#9D4EDD"), Color.FromHex("#F7B801"), Color.FromHex("#F35B04"), Color.FromHex("#FFEA00")), assets.Enemies.Ember);
+        Cycle = new[]
+        {
+            Level("Forest", Color.FromHex("#87C5E8"), Color.FromHex("#5E9E4A"), new[]
+            {
+                PropTemplates.Pine("ForestPine", Color.FromHex("#2D6A4F"), Color.FromHex("#6B4F3A")),
+                PropTemplates.Tree("ForestTree", Color.FromHex("#40916C"), Color.FromHex("#6B4F3A")),
+                PropTemplates.Rock("ForestRock", Color.FromHex("#8E9AAF")),
+            }, forest, assets.Enemies.Beetle, 3, 6, null),
+            Level("Desert", Color.FromHex("#F9D8A7"), Color.FromHex("#E9C46A"), new[]
+            {
+                PropTemplates.Cactus("DesertCactus", Color.FromHex("#52B788")),
+                PropTemplates.Rock("DesertRock", Color.FromHex("#D4A373")),
+            }, dune, assets.Enemies.Dune, 3, 6, null),
+            Level("Tundra", Color.FromHex("#CDE7F0"), Color.FromHex("#EEF4F8"), new[]
+            {
+                PropTemplates.Pine("TundraPine", Color.FromHex("#386641"), Color.FromHex("#5E503F"), Color.White),
+                PropTemplates.Crystal("TundraCrystal", Color.FromHex("#90E0EF")),
+                PropTemplates.Rock("TundraRock", Color.FromHex("#B8C4CE")),
+            }, frost, assets.Enemies.Frost, 4, 7, null),
+            Level("Volcano", Color.FromHex("#3D2645"), Color.FromHex("#4A3B3F"), new[]
+            {
+                PropTemplates.LavaRock("VolcanoRock", Color.FromHex("#2B2D42"), Color.FromHex("#FF7B00")),
+                PropTemplates.Crystal("VolcanoCrystal", Color.FromHex("#FF5D8F")),
+            }, ember, assets.Enemies.Ember, 4, 7, null),
+        };
+    }
+
+    public IReadOnlyList<Template> Tutorials { get; }
+
+    public IReadOnlyList<Template> Cycle { get; }
+
+    private (Template Enemy, EnemySo Stats) Enemy(string name, CreatureLook look, EnemySo kind)
+    {
+        var stats = new EnemySo();
+        EnemyCatalog.ForLevel(kind, 1, stats);
+        var burst = KillBurstTemplate.Create(name + "Burst", look.Body);
+        return (EnemyTemplate.Create(name, look, stats, burst, _assets, _creatureClips), stats);
+    }
+
+    private Template Level(string name, Color sky, Color ground, Template[] props, (Template Enemy, EnemySo Stats) foe, EnemySo kind, int minGroup, int maxGroup, string? hint) =>
+        new("Level: " + name, root =>
+        {
+            root.Add(new LevelTheme
+            {
+                CurrentLevel = _assets.CurrentLevel,
+                Kind = kind,
+                Stats = foe.Stats,
+                Enemy = foe.Enemy,
+                Sky = sky,
+                MinGroup = minGroup,
+                MaxGroup = maxGroup,
+            });
+            var groundObject = Prims.Shape(root, "Ground", PrimitiveKind.Plane, new Vector3(30f, -0.32f, 0f), new Vector3(16f, 1f, 9f), ground);
+            groundObject.Add(new GroundFollower());
+            root.CreateChild("Scenery").Add(new ScenerySpawner { Props = props });
+            if (hint is not null)
+            {
+                BuildHint(root, hint);
+            }
+        });
+
+    private static void BuildHint(Vorrel.Platform.Objects.SceneObject root, string text)
+    {
+        var canvasObject = root.CreateChild("HintCanvas");
+        canvasObject.Add(new Canvas { SortOrder = 5 });
+        var panel = UiBuild.Panel(canvasObject, "HintPanel", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 1040f), new Vector2(1100f, 220f), Palette.Panel.WithAlpha(0.82f), Sprite.RoundedRect);
+        UiBuild.Text(panel, "Hint", text, 46f, Palette.TextLight, stretch: true, margin: 24f);
+    }
+}
