@@ -229,7 +229,7 @@ public sealed partial class TweenEngine
                         {
                             break;
                         }
-                        if (!Drive(item.Tween, item.TweenGeneration, Math.Clamp(to - item.At, 0f, item.End - item.At), notify: true))
+                        if (!Drive(item.Tween, item.TweenGeneration, Math.Clamp(to - item.At, 0f, item.End - item.At)))
                         {
                             Release(s);
                             return false;
@@ -244,7 +244,7 @@ public sealed partial class TweenEngine
                     {
                         break;
                     }
-                    if (!Drive(item.Tween, item.TweenGeneration, MathF.Min(to, item.End) - item.At, notify: true))
+                    if (!Drive(item.Tween, item.TweenGeneration, MathF.Min(to, item.End) - item.At))
                     {
                         Release(s);
                         return false;
@@ -277,7 +277,7 @@ public sealed partial class TweenEngine
     /// Sets a sequence's tween to <paramref name="local"/> seconds into its own time (delay included). False
     /// when the node or object it animates has been destroyed.
     /// </summary>
-    private bool Drive(int t, int generation, float local, bool notify)
+    private bool Drive(int t, int generation, float local)
     {
         ref var n = ref _records[t];
         if (n.Owner is { IsDestroyed: true })
@@ -316,10 +316,7 @@ public sealed partial class TweenEngine
             fraction = MathF.Min((p - loop * d) / d, 1f);
         }
         Apply(t, ref n, loop, fraction);
-        if (notify)
-        {
-            NotifyUpdate(t, generation);
-        }
+        NotifyUpdate(t, generation);
         return true;
     }
 
@@ -342,11 +339,13 @@ public sealed partial class TweenEngine
             {
                 continue;
             }
-            if (!Drive(item.Tween, item.TweenGeneration, 0f, notify: false))
+            if (_records[item.Tween].Owner is { IsDestroyed: true })
             {
                 Release(s);
                 return false;
             }
+            // Straight to the start value, also for a step of no length (which Drive shows at its end).
+            Apply(item.Tween, ref _records[item.Tween], 0, 0f);
             if (!IsLive(s, generation))
             {
                 return false;

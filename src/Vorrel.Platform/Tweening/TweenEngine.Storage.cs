@@ -86,6 +86,7 @@ public sealed partial class TweenEngine
         r.OnUpdate = null;
         ref var d = ref _details[index];
         d.Getter = null;
+        d.EndGetter = null;
         d.Target = null;
         d.OnStart = null;
         d.OnComplete = null;

@@ -155,8 +155,16 @@ public sealed partial class TweenEngine
                     {
                         return false;
                     }
-                    r = ref _records[i];
                 }
+                if (_details[i].EndGetter is not null)
+                {
+                    ReadEndGetter(i);
+                    if (!IsLive(i, generation))
+                    {
+                        return false;
+                    }
+                }
+                r = ref _records[i];
                 break;
         }
         SetEnd(ref r, ref _details[i]);
@@ -201,6 +209,44 @@ public sealed partial class TweenEngine
             {
                 var v = Unsafe.As<Func<Color>>(getter!)();
                 _records[i].Start = v.ToVector4();
+                break;
+            }
+        }
+    }
+
+    private void ReadEndGetter(int i)
+    {
+        var getter = _details[i].EndGetter;
+        switch (_records[i].Kind)
+        {
+            case TweenKind.Float:
+            {
+                var v = Unsafe.As<Func<float>>(getter!)();
+                _details[i].Input = new Vector4(v, 0f, 0f, 0f);
+                break;
+            }
+            case TweenKind.Double:
+            {
+                var v = Unsafe.As<Func<double>>(getter!)();
+                _details[i].InputD = v;
+                break;
+            }
+            case TweenKind.Vector2:
+            {
+                var v = Unsafe.As<Func<Vector2>>(getter!)();
+                _details[i].Input = new Vector4(v, 0f, 0f);
+                break;
+            }
+            case TweenKind.Vector3:
+            {
+                var v = Unsafe.As<Func<Vector3>>(getter!)();
+                _details[i].Input = new Vector4(v, 0f);
+                break;
+            }
+            case TweenKind.Color:
+            {
+                var v = Unsafe.As<Func<Color>>(getter!)();
+                _details[i].Input = v.ToVector4();
                 break;
             }
         }

@@ -89,6 +89,25 @@ public sealed partial class TweenEngine
     public Tween To(Func<Color> getter, Action<Color> setter, Color end, float duration, object? target = null) =>
         ValueTween(TweenKind.Color, getter, setter, end.ToVector4(), duration, target);
 
+    /// <summary>
+    /// As the other getter and setter tweens, but the end value too is read when the tween begins (after
+    /// its delay), through <paramref name="end"/>: for a target that is set between making the tween and its start.
+    /// </summary>
+    public Tween To(Func<float> getter, Action<float> setter, Func<float> end, float duration, object? target = null) =>
+        WithEndGetter(To(getter, setter, 0f, duration, target), end);
+
+    public Tween To(Func<double> getter, Action<double> setter, Func<double> end, float duration, object? target = null) =>
+        WithEndGetter(To(getter, setter, 0.0, duration, target), end);
+
+    public Tween To(Func<Vector2> getter, Action<Vector2> setter, Func<Vector2> end, float duration, object? target = null) =>
+        WithEndGetter(To(getter, setter, default(Vector2), duration, target), end);
+
+    public Tween To(Func<Vector3> getter, Action<Vector3> setter, Func<Vector3> end, float duration, object? target = null) =>
+        WithEndGetter(To(getter, setter, default(Vector3), duration, target), end);
+
+    public Tween To(Func<Color> getter, Action<Color> setter, Func<Color> end, float duration, object? target = null) =>
+        WithEndGetter(To(getter, setter, default(Color), duration, target), end);
+
     /// <summary>A plain value running from <paramref name="from"/> to <paramref name="to"/>, handed to <paramref name="onValue"/> on every step.</summary>
     public Tween Value(float from, float to, float duration, Action<float> onValue)
     {
@@ -219,6 +238,13 @@ public sealed partial class TweenEngine
         var delay = NonNegative(seconds);
         _records[index].Elapsed += _details[index].Delay - delay;
         _details[index].Delay = delay;
+    }
+
+    private Tween WithEndGetter(Tween tween, Delegate end)
+    {
+        ArgumentNullException.ThrowIfNull(end);
+        _details[tween.Index].EndGetter = end;
+        return tween;
     }
 
     private static float NonNegative(float value) => float.IsNaN(value) || value < 0f ? 0f : value;

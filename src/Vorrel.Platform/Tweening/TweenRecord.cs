@@ -102,6 +102,9 @@ internal struct TweenDetail
 
     public Delegate? Getter;
 
+    /// <summary>Reads the target when the tween begins, for a target that is only known by then.</summary>
+    public Delegate? EndGetter;
+
     /// <summary>What <see cref="TweenEngine.StopAll"/> matches: the node, or the object given with a getter and setter.</summary>
     public object? Target;
 
