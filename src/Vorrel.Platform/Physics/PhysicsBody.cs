@@ -262,7 +262,7 @@ internal sealed class PhysicsBody
         return axis / sinHalf * (angle / dt);
     }
 
-    /// <summary>Per-second damping (velocity falls as 1 / (1 + damping × t)) as the library's per-step factor.</summary>
+    /// <summary>Per-second damping (each step keeps 1 / (1 + damping × step) of the speed) as the library's per-step loss.</summary>
     private static float PerStep(float damping, float step)
     {
         var d = MathF.Max(0f, damping) * MathF.Max(step, 0f);
