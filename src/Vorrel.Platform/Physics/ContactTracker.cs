@@ -32,9 +32,6 @@ internal sealed class ContactTracker : IBroadPhaseFilter
 
     public ContactTracker(PhysicsWorld world) => _world = world;
 
-    /// <summary>Pairs touching now that the library does not push (triggers, pairs without a dynamic body).</summary>
-    public int SensedCount => _sensed.Count;
-
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not RigidBodyShape shapeA || proxyB is not RigidBodyShape shapeB)

@@ -101,6 +101,29 @@ public class CollisionContactTests
     }
 
     [Fact]
+    public void Kinematic_body_turned_by_its_node_reports_its_spin_and_stands_turned()
+    {
+        using var f = new PhysicsFixture();
+        var paddle = f.Create("Paddle", Vector3.Zero);
+        var body = paddle.Add(new RigidBody { IsKinematic = true });
+        paddle.Add(new BoxCollider { Size = new Vector3(4f, 1f, 1f) });
+        f.Frames(1);
+
+        for (var frame = 0; frame < 50; frame++)
+        {
+            paddle.Node.Rotate(new Vector3(0f, 90f * PhysicsFixture.STEP, 0f));
+            f.Frames(1);
+        }
+
+        Assert.InRange(body.AngularVelocity.Y, MathF.PI / 2f - 0.01f, MathF.PI / 2f + 0.01f);
+        Assert.Equal(Vector3.Zero, body.LinearVelocity);
+        // Long along z now: a ray down at z = 1.5 meets it, one at x = 1.5 does not.
+        Assert.True(f.World.Raycast(new Vector3(0f, 5f, 1.5f), -Vector3.UnitY, out var hit));
+        Assert.Equal(4.5f, hit.Distance, 2);
+        Assert.False(f.World.Raycast(new Vector3(1.5f, 5f, 0f), -Vector3.UnitY, out _));
+    }
+
+    [Fact]
     public void Notices_reach_the_object_of_a_body_made_of_child_colliders()
     {
         using var f = new PhysicsFixture();
