@@ -133,6 +133,8 @@ internal sealed class PhysicsBody
         }
         Kind = kind;
         Jitter.MotionType = ToMotion(kind);
+        PendingForce = Vector3.Zero;
+        PendingAcceleration = Vector3.Zero;
         _restoreAfterStep = false;
         _restoreRotation = false;
         _syncedPosition = Node.Position;
