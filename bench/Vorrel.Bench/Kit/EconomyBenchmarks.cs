@@ -1,0 +1,58 @@
+using BenchmarkDotNet.Attributes;
+using Vorrel.Platform;
+using Vorrel.Platform.Logging;
+using Vorrel.Platform.Timing;
+using Vorrel.Scripts.Manager;
+using Vorrel.Scripts.Utilities;
+
+namespace Vorrel.Bench.Kit;
+
+/// <summary>The money formatter on amounts of each form, and a balance change told to subscribers.</summary>
+[MemoryDiagnoser]
+public class EconomyBenchmarks
+{
+    private const int SUBSCRIBER_COUNT = 10;
+
+    private readonly string _saveFolder = Path.Combine(Path.GetTempPath(), "vorrel-bench-" + Guid.NewGuid().ToString("N"));
+    private Engine _engine = null!;
+    private int _told;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        BalanceManager.ResetState();
+        _engine = new Engine(new EngineOptions
+        {
+            Clock = new ManualClock(),
+            SaveFolder = _saveFolder,
+            Seed = 1,
+            LogSinks = new ILogSink[] { new MemoryLogSink() },
+        });
+        _engine.Scenes.Active.CreateObject("balance").Add(new BalanceManager { BeginMoney = 1000 });
+        for (var i = 0; i < SUBSCRIBER_COUNT; i++)
+        {
+            BalanceManager.OnBalanceChange += _ => _told++;
+        }
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _engine.Dispose();
+        BalanceManager.ResetState();
+        if (Directory.Exists(_saveFolder))
+        {
+            Directory.Delete(_saveFolder, recursive: true);
+        }
+    }
+
+    [Benchmark]
+    [Arguments(12.34)]
+    [Arguments(123456.0)]
+    [Arguments(1.25e15)]
+    public string FormatMoney(double amount) => MoneyFormat.DefaultWithoutIcon(amount);
+
+    /// <summary>A kill's plain add: the manager's save is already scheduled, ten subscribers are told.</summary>
+    [Benchmark]
+    public void AddToBalance() => BalanceManager.AddToBalance(1);
+}

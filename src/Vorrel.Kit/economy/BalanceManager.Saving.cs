@@ -1,0 +1,82 @@
+namespace Vorrel.Scripts.Manager;
+
+/// <summary>
+/// Loading and saving the balance under "Balance_Money". Besides the save when the manager is disabled,
+/// the balance is saved when the application quits, and one second of real time after the first change
+/// that is not yet saved, so neither closing the window nor killing the process loses more than that
+/// second. Later changes within the second ride on the save already scheduled.
+/// </summary>
+public partial class BalanceManager
+{
+    /// <summary>Seconds of real time between the first unsaved change and its save.</summary>
+    public const float SAVE_DELAY = 1f;
+
+    private Action? _markUnsaved;
+    private Action? _saveScheduled;
+    private bool _savePending;
+
+    protected override void OnCreated() => Load();
+
+    protected override void OnEnabled()
+    {
+        _markUnsaved ??= MarkUnsaved;
+        _unsavedChange += _markUnsaved;
+    }
+
+    protected override void OnDisabled()
+    {
+        _unsavedChange -= _markUnsaved;
+        // Disabling has cancelled the scheduled save; this one replaces it.
+        _savePending = false;
+        Save();
+    }
+
+    protected override void OnApplicationQuit() => Save();
+
+    /// <summary>Sets the saved balance, or <see cref="BeginMoney"/> when none is saved, and tells the subscribers.</summary>
+    public void Load()
+    {
+        var saves = Engine.Saves;
+        if (!saves.Exists(BALANCE_SAVE_KEY))
+        {
+            SetBalance(BeginMoney);
+            return;
+        }
+        var stored = saves.Load(BALANCE_SAVE_KEY, BeginMoney);
+        if (!double.IsFinite(stored))
+        {
+            Log.Error($"The saved balance {stored} is not a number of money; the balance starts at {BeginMoney}.", Object);
+            stored = BeginMoney;
+        }
+        SetBalance(stored);
+    }
+
+    /// <summary>Stores the balance under "Balance_Money". A NaN or infinite balance is not saved over the last good one.</summary>
+    public void Save()
+    {
+        var balance = CurrentBalance;
+        if (!double.IsFinite(balance))
+        {
+            Log.Error($"The balance {balance} is not a number of money and is not saved.", Object);
+            return;
+        }
+        Engine.Saves.Save(BALANCE_SAVE_KEY, balance);
+    }
+
+    private void MarkUnsaved()
+    {
+        if (_savePending)
+        {
+            return;
+        }
+        _savePending = true;
+        _saveScheduled ??= SaveScheduled;
+        ScheduleCall(_saveScheduled, SAVE_DELAY, realTime: true);
+    }
+
+    private void SaveScheduled()
+    {
+        _savePending = false;
+        Save();
+    }
+}

@@ -1,0 +1,154 @@
+using Vorrel.Platform;
+using Vorrel.Platform.Objects;
+
+namespace Vorrel.Scripts.Manager;
+
+/// <summary>
+/// The player's money. The balance itself is static, shared by the whole program and kept across scene
+/// changes, so any code can read, add to or test it; every change through the operations below is
+/// announced to <see cref="OnBalanceChange"/>. A manager component in the scene loads the saved balance
+/// when it is created and keeps the save current (see the saving half of this class).
+/// </summary>
+public partial class BalanceManager : Component
+{
+    public const string BALANCE_SAVE_KEY = "Balance_Money";
+
+    /// <summary>A balance change: <paramref name="willAnimate"/> is true when coins fly, so labels count up instead of jumping.</summary>
+    public delegate void BalanceChanged(bool willAnimate);
+
+    private static double _currentBalance;
+
+    // The managers that save soon after a change; not part of the subscribers that are told of changes.
+    private static Action? _unsavedChange;
+
+    private static BalanceChanged[] _subscribers = Array.Empty<BalanceChanged>();
+
+    /// <summary>
+    /// Told after every change, in subscription order. Subscribing and unsubscribing replace the whole
+    /// list in one step, so a list being walked is never changed under the walker. A subscriber that
+    /// throws is logged and the others are still told, so a purchase never stops halfway.
+    /// </summary>
+    public static event BalanceChanged OnBalanceChange
+    {
+        add
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            var next = new BalanceChanged[_subscribers.Length + 1];
+            _subscribers.CopyTo(next, 0);
+            next[^1] = value;
+            _subscribers = next;
+        }
+        remove
+        {
+            // The most recent subscription of that handler goes, as with any event.
+            var index = Array.LastIndexOf(_subscribers, value);
+            if (index < 0)
+            {
+                return;
+            }
+            var next = new BalanceChanged[_subscribers.Length - 1];
+            Array.Copy(_subscribers, 0, next, 0, index);
+            Array.Copy(_subscribers, index + 1, next, index, _subscribers.Length - index - 1);
+            _subscribers = next;
+        }
+    }
+
+    /// <summary>The scene nodes of the money labels that are enabled, in the order they were enabled.</summary>
+    public static List<SceneNode> ActiveBalanceTexts { get; } = new();
+
+    /// <summary>The label enabled last, where coins fly and the growth plays; none when no label is enabled.</summary>
+    public static SceneNode? ActiveBalanceText => ActiveBalanceTexts.Count > 0 ? ActiveBalanceTexts[^1] : null;
+
+    /// <summary>The balance. A plain write stores the value and tells no subscriber; game code uses the operations.</summary>
+    public static double CurrentBalance
+    {
+        get => _currentBalance;
+        set
+        {
+            _currentBalance = value;
+            _unsavedChange?.Invoke();
+        }
+    }
+
+    /// <summary>The balance of a first start, when nothing is saved.</summary>
+    public double BeginMoney;
+
+    /// <summary>Sets the balance and tells the subscribers, without a coin flight.</summary>
+    public void SetBalance(double amount)
+    {
+        if (!IsFiniteResult(amount, amount))
+        {
+            return;
+        }
+        CurrentBalance = amount;
+        Announce(false);
+    }
+
+    /// <summary>Adds <paramref name="amount"/> (a negative amount takes money) and tells the subscribers, without a coin flight.</summary>
+    public static void AddToBalance(double amount)
+    {
+        if (TryAdd(amount))
+        {
+            Announce(false);
+        }
+    }
+
+    /// <summary>Adds <paramref name="amount"/> unless the result would not be a number of money; tells nobody.</summary>
+    private static bool TryAdd(double amount)
+    {
+        var next = _currentBalance + amount;
+        if (!IsFiniteResult(amount, next))
+        {
+            return false;
+        }
+        CurrentBalance = next;
+        return true;
+    }
+
+    /// <summary>True when the balance covers <paramref name="price"/>; an equal balance can buy.</summary>
+    public static bool CanBuy(double price) => _currentBalance >= price;
+
+    /// <summary>Tells every subscriber of the change, in subscription order.</summary>
+    private static void Announce(bool willAnimate)
+    {
+        var subscribers = _subscribers;
+        for (var i = 0; i < subscribers.Length; i++)
+        {
+            try
+            {
+                subscribers[i](willAnimate);
+            }
+            catch (Exception e)
+            {
+                if (Engine.Current is not { } engine)
+                {
+                    throw;
+                }
+                engine.Log.Exception(e);
+            }
+        }
+    }
+
+    /// <summary>
+    /// A NaN or infinite balance would be saved and could never be spent or earned back: such a change is
+    /// refused and reported, and the balance stays as it was.
+    /// </summary>
+    private static bool IsFiniteResult(double amount, double result)
+    {
+        if (double.IsFinite(result))
+        {
+            return true;
+        }
+        Engine.Current?.Log.Error($"A balance change by {amount} would leave the balance at {result}; the balance stays at {_currentBalance}.");
+        return false;
+    }
+
+    /// <summary>Back to the state of a program start: balance 0, no subscribers, no labels, no saving managers.</summary>
+    internal static void ResetState()
+    {
+        _currentBalance = 0;
+        _subscribers = Array.Empty<BalanceChanged>();
+        _unsavedChange = null;
+        ActiveBalanceTexts.Clear();
+    }
+}

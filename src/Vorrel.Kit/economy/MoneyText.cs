@@ -1,0 +1,107 @@
+using System.Numerics;
+using Vorrel.Platform.Objects;
+using Vorrel.Platform.Tweening;
+using Vorrel.Platform.UI;
+using Vorrel.Scripts.Manager;
+using Vorrel.Scripts.Utilities;
+
+namespace Vorrel.Scripts.UI;
+
+/// <summary>
+/// A money label. It shows the balance, jumps to a new balance at once, or counts to it when the change
+/// comes with a coin flight, and while enabled it is a target of coin flights (the one enabled last is
+/// <see cref="BalanceManager.ActiveBalanceText"/>). It follows the balance from creation to destruction,
+/// so a disabled label keeps its value current.
+/// </summary>
+/// <remarks>
+/// A coin-flight change grows the target label at 0.5 s, counts from 1.0 s to 2.1 s and settles the
+/// label from 2.1 s to 2.2 s, in game time; the coins arrive at about 1.3 s.
+/// </remarks>
+public class MoneyText : Component
+{
+    /// <summary>Seconds of a count.</summary>
+    public const float ANIMATION_TIME = 1.1f;
+
+    private const float COUNT_DELAY = 1f;
+    private const float GROW_SCALE = 1.2f;
+    private const float GROW_TIME = 0.1f;
+    private const float GROW_DELAY = 0.5f;
+    private const float SETTLE_TIME = 0.1f;
+    private const float SETTLE_DELAY = 2.1f;
+
+    // Changes this small are not shown: the float 0.1, widened.
+    private const double UNCHANGED = 0.1f;
+
+    public Label? Text;
+    public string Prefix = "";
+    public string Suffix = "";
+
+    private readonly BalanceManager.BalanceChanged _animateCounter;
+    private readonly Func<double> _readVisualValue;
+    private readonly Action<double> _writeVisualValue;
+    private double _visualValue;
+    private Tween _valueTween;
+
+    public MoneyText()
+    {
+        _animateCounter = AnimateCounter;
+        _readVisualValue = () => _visualValue;
+        _writeVisualValue = value =>
+        {
+            _visualValue = value;
+            UpdateText();
+        };
+    }
+
+    /// <summary>The amount shown now; moves toward the balance during a count.</summary>
+    public double VisualValue => _visualValue;
+
+    /// <summary>Whether a count is under way or waiting for its delay.</summary>
+    public bool IsCounting => _valueTween.IsActive;
+
+    protected override void OnCreated() => BalanceManager.OnBalanceChange += _animateCounter;
+
+    protected override void OnEnabled()
+    {
+        BalanceManager.ActiveBalanceTexts.Add(Node);
+        _visualValue = BalanceManager.CurrentBalance;
+        UpdateText();
+    }
+
+    protected override void OnFirstFrame() => AnimateCounter(false);
+
+    protected override void OnDisabled() => BalanceManager.ActiveBalanceTexts.Remove(Node);
+
+    protected override void OnDestroyed() => BalanceManager.OnBalanceChange -= _animateCounter;
+
+    private void AnimateCounter(bool animate)
+    {
+        var balance = BalanceManager.CurrentBalance;
+        if (Math.Abs(_visualValue - balance) <= UNCHANGED)
+        {
+            return;
+        }
+        if (!animate)
+        {
+            _visualValue = balance;
+            UpdateText();
+            return;
+        }
+        var tweens = Engine.Tweens;
+        _valueTween.Stop();
+        var target = BalanceManager.ActiveBalanceText;
+        tweens.StopAll(target);
+        _valueTween = tweens.To(_readVisualValue, _writeVisualValue, balance, ANIMATION_TIME)
+            .SetEase(Ease.Linear)
+            .SetDelay(COUNT_DELAY)
+            .SetTarget(this);
+        if (target is null)
+        {
+            return;
+        }
+        tweens.Scale(target, GROW_SCALE, GROW_TIME).SetEase(Ease.InOutQuad).SetDelay(GROW_DELAY);
+        tweens.Scale(target, Vector3.One, SETTLE_TIME).SetEase(Ease.InBack).SetDelay(SETTLE_DELAY);
+    }
+
+    private void UpdateText() => Text!.Text = Prefix + MoneyFormat.DefaultWithoutIcon(_visualValue) + Suffix;
+}
