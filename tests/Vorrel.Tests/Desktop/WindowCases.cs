@@ -1,0 +1,103 @@
+using Raylib_cs;
+using Vorrel.Platform;
+using Vorrel.Platform.Desktop;
+using Vorrel.Platform.Scenes;
+
+namespace Vorrel.Tests.Desktop;
+
+/// <summary>The window cases a child process can run; each returns the child's exit code.</summary>
+internal static class WindowCases
+{
+    private static readonly Dictionary<string, Func<string[], int>> _cases = new()
+    {
+        ["no-display"] = NoDisplay,
+        ["probe"] = Probe,
+        ["lifecycle"] = Lifecycle,
+    };
+
+    public static IEnumerable<string> Names => _cases.Keys;
+
+    public static int Run(string name, string[] args)
+    {
+        if (!_cases.TryGetValue(name, out var run))
+        {
+            Console.Error.WriteLine($"No window case named {name}.");
+            return 64;
+        }
+        return run(args);
+    }
+
+    private static EngineOptions Options(params SceneDefinition[] scenes) =>
+        Options(Path.Combine(Path.GetTempPath(), "vorrel-window-case-" + Environment.ProcessId), scenes);
+
+    private static EngineOptions Options(string saveFolder, params SceneDefinition[] scenes) => new()
+    {
+        Scenes = scenes,
+        SaveFolder = saveFolder,
+        Seed = 1,
+    };
+
+    /// <summary>Prints "READY" once a few frames are on screen, so the test knows the window takes input.</summary>
+    private static void RunUntilClosed(DesktopHost host, Action? everyFrame = null)
+    {
+        var ready = false;
+        while (host.RunFrame())
+        {
+            everyFrame?.Invoke();
+            if (!ready && host.Engine.Time.FrameCount >= 3)
+            {
+                ready = true;
+                Console.WriteLine("READY");
+            }
+        }
+    }
+
+    /// <summary>
+    /// Runs until the window is asked to close, printing when the game is hidden and shown, and what
+    /// the closing runs: quit hooks, then the scene's disabled and destroyed hooks.
+    /// </summary>
+    private static int Lifecycle(string[] args)
+    {
+        var saveFolder = args[0];
+        using var host = DesktopHost.Open();
+        var engine = host.CreateEngine(Options(saveFolder, new SceneDefinition("Lifecycle", scene => scene.CreateObject("Saver").Add(new QuitReporter()))));
+        engine.GameShownChanged += shown => Console.WriteLine($"SHOWN {shown}");
+        engine.Start(0);
+        RunUntilClosed(host);
+        host.Close();
+        Console.WriteLine("CLOSED");
+        return 0;
+    }
+
+    private sealed class QuitReporter : Vorrel.Platform.Objects.Component
+    {
+        protected internal override void OnApplicationQuit()
+        {
+            Engine.Saves.Save("QuitFrame", Time.FrameCount);
+            Console.WriteLine("QUIT");
+        }
+
+        protected internal override void OnDisabled() => Console.WriteLine("DISABLED");
+
+        protected internal override void OnDestroyed() => Console.WriteLine("DESTROYED");
+    }
+
+    /// <summary>The whole desktop entry point, as the game calls it.</summary>
+    private static int NoDisplay(string[] args) => DesktopHost.Run(Options(new SceneDefinition("Empty", _ => { })), 0);
+
+    private static int Probe(string[] args)
+    {
+        using var host = DesktopHost.Open();
+        var engine = host.CreateEngine(Options(new SceneDefinition("Empty", _ => { })));
+        engine.Start(0);
+        for (var i = 0; i < 30; i++)
+        {
+            host.RunFrame();
+            Console.WriteLine($"frame {i} focused={Raylib.IsWindowFocused()} minimized={Raylib.IsWindowMinimized()} size={host.WindowWidth}x{host.WindowHeight} render={Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}");
+        }
+        host.SaveScreenshot("/tmp/vorrel-probe.png");
+        host.RunFrame();
+        host.Close();
+        return 0;
+    }
+}
