@@ -1,0 +1,80 @@
+using System.Numerics;
+using Vorrel.Platform.Objects;
+
+namespace Vorrel.Platform.UI;
+
+/// <summary>
+/// Places the active children that have a UI rectangle in a grid of equal cells, row by row from the
+/// upper left, each child sized to <see cref="CellSize"/>. <see cref="Columns"/> fixes the number of
+/// columns; 0 or less fits as many as the width allows (at least one). The block of cells is placed
+/// inside the padded rectangle by <see cref="ChildAlignment"/>. It arranges in the late phase of every
+/// frame and at once on <see cref="Arrange"/>.
+/// </summary>
+public sealed class GridLayout : Component
+{
+    public Vector2 CellSize { get; set; } = new(100f, 100f);
+
+    public Vector2 Spacing { get; set; }
+
+    public int Columns { get; set; }
+
+    public Padding Padding { get; set; }
+
+    public UiAlignment ChildAlignment { get; set; } = UiAlignment.UpperLeft;
+
+    /// <summary>The number of columns used for the current width.</summary>
+    public int ColumnCount(float width)
+    {
+        if (Columns > 0)
+        {
+            return Columns;
+        }
+        var step = CellSize.X + Spacing.X;
+        return step <= 0f ? 1 : Math.Max(1, (int)MathF.Floor((width + Spacing.X) / step));
+    }
+
+    public void Arrange()
+    {
+        var own = GetComponent<UiRect>();
+        if (own is null)
+        {
+            return;
+        }
+        var area = LayoutArea.Inside(own.Rect, Padding);
+        var children = Node.ChildList;
+        var count = 0;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (LayoutArea.Placeable(children[i]) is not null)
+            {
+                count++;
+            }
+        }
+        if (count == 0)
+        {
+            return;
+        }
+        var columns = ColumnCount(area.Width);
+        var rows = (count + columns - 1) / columns;
+        var usedColumns = Math.Min(columns, count);
+        var block = LayoutArea.BlockSize(usedColumns, rows, CellSize, Spacing);
+        var left = area.X + (area.Width - block.X) * ChildAlignment.HorizontalFraction();
+        var top = area.YMax - (area.Height - block.Y) * (1f - ChildAlignment.VerticalFraction());
+        var index = 0;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (LayoutArea.Placeable(children[i]) is not { } rect)
+            {
+                continue;
+            }
+            var column = index % columns;
+            var row = index / columns;
+            var x = left + column * (CellSize.X + Spacing.X);
+            var y = top - row * (CellSize.Y + Spacing.Y) - CellSize.Y;
+            rect.PlaceInParent(new Rect(x, y, CellSize.X, CellSize.Y));
+            index++;
+        }
+    }
+
+    protected internal override void OnLateFrame() => Arrange();
+}

@@ -1,0 +1,104 @@
+namespace Vorrel.Platform.UI;
+
+/// <summary>
+/// A rich text label over its UI rectangle. The text is parsed into <see cref="Runs"/> once per change of
+/// <see cref="Text"/> (see <see cref="RichTextParser"/>): text runs, inline sprites ("&lt;sprite=0&gt;" is the
+/// coin icon, from <see cref="InlineSprites"/>) and line breaks. The backend lays the runs out with its font:
+/// <see cref="FontSize"/> canvas units per line, aligned in the rectangle by <see cref="Alignment"/>, wrapped
+/// at the rectangle's width when <see cref="WordWrap"/> is set; a run is bold when it or the label is.
+/// Labels do not catch the pointer unless told to.
+/// </summary>
+public sealed class Label : UiGraphic
+{
+    /// <summary>The sprites that "&lt;sprite=N&gt;" names by default: 0 is the coin.</summary>
+    public static IReadOnlyList<Sprite> DefaultInlineSprites { get; } = new[] { Sprite.Coin };
+
+    private readonly List<LabelRun> _runs = new();
+    private string _text = "";
+    private string _plainText = "";
+    private bool _richText = true;
+    private bool _dirty;
+
+    public Label()
+    {
+        RaycastTarget = false;
+    }
+
+    public string Text
+    {
+        get => _text;
+        set
+        {
+            value ??= "";
+            if (string.Equals(_text, value, StringComparison.Ordinal))
+            {
+                return;
+            }
+            _text = value;
+            _dirty = true;
+        }
+    }
+
+    /// <summary>Whether tags are interpreted; off shows them as written.</summary>
+    public bool RichText
+    {
+        get => _richText;
+        set
+        {
+            if (_richText != value)
+            {
+                _richText = value;
+                _dirty = true;
+            }
+        }
+    }
+
+    /// <summary>Line height of the text in canvas units.</summary>
+    public float FontSize { get; set; } = 36f;
+
+    public UiAlignment Alignment { get; set; } = UiAlignment.MiddleCenter;
+
+    public bool WordWrap { get; set; } = true;
+
+    public bool Bold { get; set; }
+
+    /// <summary>The sprites that inline sprite tags name by index; an index past the end draws nothing.</summary>
+    public IReadOnlyList<Sprite> InlineSprites { get; set; } = DefaultInlineSprites;
+
+    /// <summary>The parsed runs of <see cref="Text"/>, in reading order.</summary>
+    public IReadOnlyList<LabelRun> Runs
+    {
+        get
+        {
+            Reparse();
+            return _runs;
+        }
+    }
+
+    /// <summary>The text without tags; each inline sprite stands as U+FFFC.</summary>
+    public string PlainText
+    {
+        get
+        {
+            Reparse();
+            return _plainText;
+        }
+    }
+
+    /// <summary>Counts the reparses, so a backend can keep its layout of the runs until the text changes.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>The sprite an inline sprite run names, or null when the index is past <see cref="InlineSprites"/>.</summary>
+    public Sprite? GetInlineSprite(int index) => index >= 0 && index < InlineSprites.Count ? InlineSprites[index] : null;
+
+    private void Reparse()
+    {
+        if (!_dirty && Version > 0)
+        {
+            return;
+        }
+        _plainText = RichTextParser.Parse(_text, _runs, _richText);
+        _dirty = false;
+        Version++;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Vorrel.Platform.UI;
+
+/// <summary>Space kept free inside a box's edges, in canvas units.</summary>
+public readonly record struct Padding(float Left, float Right, float Top, float Bottom)
+{
+    public static Padding All(float amount) => new(amount, amount, amount, amount);
+}

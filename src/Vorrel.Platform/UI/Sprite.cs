@@ -1,0 +1,89 @@
+using System.Numerics;
+using Vorrel.Platform.Rendering;
+
+namespace Vorrel.Platform.UI;
+
+public enum SpritePartKind
+{
+    /// <summary>A filled rectangle.</summary>
+    Rectangle,
+
+    /// <summary>A filled rectangle with rounded corners; <see cref="SpritePart.CornerRadius"/> is a fraction of the shorter side.</summary>
+    RoundedRectangle,
+
+    /// <summary>A filled ellipse touching the bounds.</summary>
+    Ellipse,
+
+    /// <summary>A filled convex polygon through <see cref="SpritePart.Points"/>, counter-clockwise with y up.</summary>
+    Polygon,
+}
+
+/// <summary>
+/// One filled shape of a sprite. <see cref="Bounds"/> and <see cref="Points"/> are in the sprite's unit box:
+/// (0, 0) its lower left, (1, 1) its upper right. Its colour is multiplied by the image's colour.
+/// </summary>
+public sealed record SpritePart(SpritePartKind Kind, Rect Bounds, Color Color, float CornerRadius = 0f, IReadOnlyList<Vector2>? Points = null)
+{
+    public static SpritePart Box(float x, float y, float width, float height, Color color) =>
+        new(SpritePartKind.Rectangle, new Rect(x, y, width, height), color);
+
+    public static SpritePart RoundedBox(float x, float y, float width, float height, float cornerRadius, Color color) =>
+        new(SpritePartKind.RoundedRectangle, new Rect(x, y, width, height), color, cornerRadius);
+
+    public static SpritePart Ellipse(float x, float y, float width, float height, Color color) =>
+        new(SpritePartKind.Ellipse, new Rect(x, y, width, height), color);
+
+    public static SpritePart Polygon(Color color, params Vector2[] points)
+    {
+        if (points.Length < 3)
+        {
+            throw new ArgumentException("A polygon needs at least three points.", nameof(points));
+        }
+        var min = points[0];
+        var max = points[0];
+        foreach (var p in points)
+        {
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        return new SpritePart(SpritePartKind.Polygon, Rect.FromMinMax(min, max), color, 0f, points);
+    }
+}
+
+/// <summary>
+/// A picture an <see cref="Image"/> shows, described as a few filled shapes in a unit box, drawn in order.
+/// No sprite (null) is a plain rectangle of the image's colour. Content defines its own sprites (icons)
+/// the same way the built-in ones are defined here.
+/// </summary>
+public sealed class Sprite
+{
+    public Sprite(string name, IReadOnlyList<SpritePart> parts, float aspectRatio = 1f)
+    {
+        ArgumentNullException.ThrowIfNull(parts);
+        Name = name;
+        Parts = parts;
+        AspectRatio = aspectRatio > 0f && float.IsFinite(aspectRatio) ? aspectRatio : 1f;
+    }
+
+    public string Name { get; }
+
+    public IReadOnlyList<SpritePart> Parts { get; }
+
+    /// <summary>Width over height of the picture, kept by an image that preserves the aspect.</summary>
+    public float AspectRatio { get; }
+
+    /// <summary>A white rectangle with corners rounded to a quarter of the shorter side.</summary>
+    public static Sprite RoundedRect { get; } = new("RoundedRect", new[] { SpritePart.RoundedBox(0f, 0f, 1f, 1f, 0.25f, Color.White) });
+
+    /// <summary>A white ellipse filling the rectangle.</summary>
+    public static Sprite Circle { get; } = new("Circle", new[] { SpritePart.Ellipse(0f, 0f, 1f, 1f, Color.White) });
+
+    /// <summary>The coin icon: a gold disc with a darker rim and a raised mark. Inline sprite 0 of labels.</summary>
+    public static Sprite Coin { get; } = new("Coin", new[]
+    {
+        SpritePart.Ellipse(0f, 0f, 1f, 1f, new Color(0.80f, 0.52f, 0.05f)),
+        SpritePart.Ellipse(0.1f, 0.1f, 0.8f, 0.8f, new Color(1f, 0.80f, 0.16f)),
+        SpritePart.Ellipse(0.2f, 0.2f, 0.6f, 0.6f, new Color(0.96f, 0.70f, 0.10f)),
+        SpritePart.RoundedBox(0.43f, 0.28f, 0.14f, 0.44f, 0.5f, new Color(1f, 0.90f, 0.45f)),
+    });
+}
