@@ -101,6 +101,7 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
         _engine = engine;
         engine.Input.Source = _input;
         engine.Drawer = this;
+        UpdateScreenSize();
     }
 
     /// <summary>
@@ -119,6 +120,7 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
             Raylib.ToggleBorderlessWindowed();
         }
         ApplyFrameRate(engine.Time.TargetFrameRate);
+        UpdateScreenSize();
         if (_visibility.Update(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused()) is bool shown)
         {
             engine.SetGameShown(shown);
@@ -131,6 +133,18 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
     public void SaveScreenshot(string path) => _renderer.RequestScreenshot(Path.GetFullPath(path));
 
     void IFrameDrawer.Draw(Engine engine) => _renderer.Draw(engine, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+
+    /// <summary>The UI lays itself out and maps the pointer by the window's size in pixels.</summary>
+    private void UpdateScreenSize()
+    {
+        var screen = Engine.Service<Screen>();
+        var width = Raylib.GetRenderWidth();
+        var height = Raylib.GetRenderHeight();
+        if (screen.Width != width || screen.Height != height)
+        {
+            screen.SetSize(width, height);
+        }
+    }
 
     private void ApplyFrameRate(int rate)
     {

@@ -13,6 +13,7 @@ internal static class WindowCases
         ["no-display"] = NoDisplay,
         ["probe"] = Probe,
         ["lifecycle"] = Lifecycle,
+        ["canvas"] = CanvasFrame,
     };
 
     public static IEnumerable<string> Names => _cases.Keys;
@@ -67,6 +68,26 @@ internal static class WindowCases
         host.Close();
         Console.WriteLine("CLOSED");
         return 0;
+    }
+
+    /// <summary>Opens the test canvas, lets a few frames pass, saves one as a PNG and prints "SCREENSHOT path".</summary>
+    private static int CanvasFrame(string[] args) =>
+        Screenshot(args[0], TestCanvasScene.Definition(withButton: false), int.Parse(args[1]), int.Parse(args[2]));
+
+    private static int Screenshot(string path, SceneDefinition scene, int width = DesktopWindowSettings.DEFAULT_WIDTH, int height = DesktopWindowSettings.DEFAULT_HEIGHT)
+    {
+        using var host = DesktopHost.Open(new DesktopWindowSettings { Width = width, Height = height, Audio = false });
+        var engine = host.CreateEngine(Options(scene));
+        engine.Start(0);
+        for (var i = 0; i < 5; i++)
+        {
+            host.RunFrame();
+        }
+        host.SaveScreenshot(path);
+        host.RunFrame();
+        host.Close();
+        Console.WriteLine($"SCREENSHOT {path}");
+        return engine.Log.ErrorCount;
     }
 
     private sealed class QuitReporter : Vorrel.Platform.Objects.Component

@@ -35,3 +35,15 @@ public sealed class WindowCollection
 {
     public const string NAME = "Window";
 }
+
+/// <summary>A table of window tests: skipped, with the reason, when no X display can be opened here.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (DisplayProbe.FindProblem() is { } problem)
+        {
+            Skip = $"{problem} Window tests need a display: run them under xvfb-run -a -s \"-screen 0 1280x1024x24\".";
+        }
+    }
+}
