@@ -14,6 +14,7 @@ internal static class WindowCases
         ["probe"] = Probe,
         ["lifecycle"] = Lifecycle,
         ["canvas"] = CanvasFrame,
+        ["click"] = Click,
     };
 
     public static IEnumerable<string> Names => _cases.Keys;
@@ -73,6 +74,17 @@ internal static class WindowCases
     /// <summary>Opens the test canvas, lets a few frames pass, saves one as a PNG and prints "SCREENSHOT path".</summary>
     private static int CanvasFrame(string[] args) =>
         Screenshot(args[0], TestCanvasScene.Definition(withButton: false), int.Parse(args[1]), int.Parse(args[2]));
+
+    /// <summary>The test canvas with its button; runs until the window is asked to close, or a few frames after a click.</summary>
+    private static int Click(string[] args)
+    {
+        using var host = DesktopHost.Open(new DesktopWindowSettings { Audio = false });
+        var engine = host.CreateEngine(Options(TestCanvasScene.Definition(withButton: true)));
+        engine.Start(0);
+        RunUntilClosed(host);
+        host.Close();
+        return engine.Log.ErrorCount;
+    }
 
     private static int Screenshot(string path, SceneDefinition scene, int width = DesktopWindowSettings.DEFAULT_WIDTH, int height = DesktopWindowSettings.DEFAULT_HEIGHT)
     {

@@ -15,11 +15,15 @@ internal static class XdoTool
         return id;
     }
 
-    /// <summary>A press and release at window pixel (x, y), the button held long enough to span a frame.</summary>
+    /// <summary>
+    /// A press and release at window pixel (x, y) as a finger makes them: the button held, and released,
+    /// long enough to span a frame each (raylib reads the button's state once a frame, so a release and
+    /// the next press within one frame would look like one long hold).
+    /// </summary>
     public static void Tap(ulong window, int x, int y)
     {
         var (code, output) = ChildProcess.RunTool("xdotool", "mousemove", "--window", window.ToString(), x.ToString(), y.ToString(),
-            "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+            "sleep", "0.05", "mousedown", "1", "sleep", "0.1", "mouseup", "1", "sleep", "0.1");
         if (code != 0)
         {
             throw new InvalidOperationException($"xdotool could not tap the window: {output}");
