@@ -1,0 +1,97 @@
+using System.Numerics;
+
+namespace Vorrel.Platform.Rendering;
+
+/// <summary>
+/// What one engine has to draw: the enabled cameras, renderers, lights, particle systems and health
+/// bars of active objects, each listed while it is enabled and in the order it was enabled. Reached
+/// through <see cref="Of"/> (one per engine, no statics). A backend draws from it each frame:
+/// <list type="number">
+/// <item>set <see cref="ScreenSize"/> to the window size, then call <see cref="PrepareDraw"/>;</item>
+/// <item>for each camera of <see cref="Cameras"/> in rising <see cref="Camera.Depth"/>: clear as it asks, then draw each renderer of <see cref="Renderers"/> on a layer it draws
+/// (<see cref="Renderer.Mesh"/> placed by <see cref="Renderer.WorldMatrix"/>, coloured by <see cref="Renderer.DrawMaterial"/>), lit by <see cref="MainLight"/>;
+/// then the live particles of each system of <see cref="ParticleSystems"/>;</item>
+/// <item>last, the health bars of <see cref="HealthBars"/> over the picture of <see cref="MainCamera"/>.</item>
+/// </list>
+/// Reading the lists allocates nothing.
+/// </summary>
+public sealed class RenderWorld
+{
+    /// <summary>The window size assumed until a backend says otherwise: the portrait reference size of the game's canvas.</summary>
+    public static readonly Vector2 DEFAULT_SCREEN_SIZE = new(1242f, 2688f);
+
+    private readonly RenderList<Camera> _cameras = new();
+    private readonly RenderList<Renderer> _renderers = new();
+    private readonly RenderList<DirectionalLight> _lights = new();
+    private readonly RenderList<ParticleSystem> _particleSystems = new();
+    private readonly RenderList<HealthBar> _healthBars = new();
+    private Vector2 _screenSize = DEFAULT_SCREEN_SIZE;
+
+    /// <summary>The render world of <paramref name="engine"/>.</summary>
+    public static RenderWorld Of(Engine engine) => engine.Service<RenderWorld>();
+
+    /// <summary>The window size in pixels; the backend sets it each frame. Never below one pixel.</summary>
+    public Vector2 ScreenSize
+    {
+        get => _screenSize;
+        set => _screenSize = new Vector2(MathF.Max(1f, value.X), MathF.Max(1f, value.Y));
+    }
+
+    public ReadOnlySpan<Camera> Cameras => _cameras.Items;
+
+    public ReadOnlySpan<Renderer> Renderers => _renderers.Items;
+
+    public ReadOnlySpan<DirectionalLight> Lights => _lights.Items;
+
+    public ReadOnlySpan<ParticleSystem> ParticleSystems => _particleSystems.Items;
+
+    public ReadOnlySpan<HealthBar> HealthBars => _healthBars.Items;
+
+    /// <summary>The first enabled camera marked <see cref="Camera.IsMain"/>, in the order cameras were enabled; null when there is none.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            foreach (var camera in _cameras.Items)
+            {
+                if (camera.IsMain)
+                {
+                    return camera;
+                }
+            }
+            return null;
+        }
+    }
+
+    /// <summary>The first enabled directional light; null when there is none (a backend then lights with a soft default).</summary>
+    public DirectionalLight? MainLight => _lights.Count > 0 ? _lights.Items[0] : null;
+
+    /// <summary>Brings generated geometry up to date for drawing (boxes that follow their corner nodes). Call once per drawn frame.</summary>
+    public void PrepareDraw()
+    {
+        foreach (var renderer in _renderers.Items)
+        {
+            renderer.PrepareDraw();
+        }
+    }
+
+    internal void Add(Camera camera) => _cameras.Add(camera);
+
+    internal void Remove(Camera camera) => _cameras.Remove(camera);
+
+    internal void Add(Renderer renderer) => _renderers.Add(renderer);
+
+    internal void Remove(Renderer renderer) => _renderers.Remove(renderer);
+
+    internal void Add(DirectionalLight light) => _lights.Add(light);
+
+    internal void Remove(DirectionalLight light) => _lights.Remove(light);
+
+    internal void Add(ParticleSystem system) => _particleSystems.Add(system);
+
+    internal void Remove(ParticleSystem system) => _particleSystems.Remove(system);
+
+    internal void Add(HealthBar bar) => _healthBars.Add(bar);
+
+    internal void Remove(HealthBar bar) => _healthBars.Remove(bar);
+}
