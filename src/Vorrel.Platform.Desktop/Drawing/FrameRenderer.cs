@@ -21,6 +21,7 @@ internal sealed class FrameRenderer : IDisposable
     private string? _screenshotPath;
     private FontSet? _fonts;
     private CanvasPass? _canvas;
+    private WorldPass? _world;
 
     public void RequestScreenshot(string absolutePath) => _screenshotPath = absolutePath;
 
@@ -37,6 +38,7 @@ internal sealed class FrameRenderer : IDisposable
             Raylib.ClearBackground(LetterboxColor);
             var area = CanvasArea(scaling);
             Raylib.DrawRectangleRec(area, BackgroundColor);
+            _world!.Draw(engine, area, width, height);
             _canvas!.Draw(engine, scaling);
             DrawLetterbox(area, width, height);
         }
@@ -52,17 +54,23 @@ internal sealed class FrameRenderer : IDisposable
         }
     }
 
-    /// <summary>The window pixels the canvas (and the world under it) covers.</summary>
-    public static Rectangle CanvasArea(CanvasScaling scaling) =>
-        new(scaling.Offset.X, scaling.Offset.Y, scaling.PixelSize.X, scaling.PixelSize.Y);
+    /// <summary>The whole window pixels the canvas (and the world under it) covers.</summary>
+    public static Rectangle CanvasArea(CanvasScaling scaling)
+    {
+        var left = MathF.Round(scaling.Offset.X);
+        var top = MathF.Round(scaling.Offset.Y);
+        var right = MathF.Round(scaling.Offset.X + scaling.PixelSize.X);
+        var bottom = MathF.Round(scaling.Offset.Y + scaling.PixelSize.Y);
+        return new Rectangle(left, top, right - left, bottom - top);
+    }
 
     /// <summary>Covers whatever spilled outside the canvas, as the edge of a phone screen would.</summary>
     private static void DrawLetterbox(Rectangle area, int width, int height)
     {
-        var left = MathF.Floor(area.X);
-        var top = MathF.Floor(area.Y);
-        var right = MathF.Ceiling(area.X + area.Width);
-        var bottom = MathF.Ceiling(area.Y + area.Height);
+        var left = area.X;
+        var top = area.Y;
+        var right = area.X + area.Width;
+        var bottom = area.Y + area.Height;
         if (left > 0f)
         {
             Raylib.DrawRectangleRec(new Rectangle(0f, 0f, left, height), LetterboxColor);
@@ -89,6 +97,7 @@ internal sealed class FrameRenderer : IDisposable
         }
         _fonts = FontSet.Load(engine.Log);
         _canvas = new CanvasPass(_fonts);
+        _world = new WorldPass(engine.Log);
     }
 
     private void Present()
@@ -143,6 +152,8 @@ internal sealed class FrameRenderer : IDisposable
 
     public void Dispose()
     {
+        _world?.Dispose();
+        _world = null;
         _fonts?.Dispose();
         _fonts = null;
         if (_target.Id != 0)

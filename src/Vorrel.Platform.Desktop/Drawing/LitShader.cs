@@ -36,6 +36,7 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
+        uniform vec3 emission;
         uniform float unlit;
         out vec4 finalColor;
         void main()
@@ -45,7 +46,7 @@ internal sealed unsafe class LitShader : IDisposable
             float facing = dot(n, -lightDirection);
             // Half diffuse, half wrapped light: the sides turned away stay shaded, never black.
             float soft = 0.65 * max(facing, 0.0) + 0.35 * (facing * 0.5 + 0.5);
-            vec3 lit = baseColor.rgb * (ambientColor + lightColor * soft);
+            vec3 lit = baseColor.rgb * (ambientColor + lightColor * soft) + emission;
             finalColor = vec4(mix(lit, baseColor.rgb, unlit), baseColor.a);
         }
         """;
@@ -54,7 +55,9 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int _lightColorLocation;
     private readonly int _ambientLocation;
     private readonly int _unlitLocation;
+    private readonly int _emissionLocation;
     private float _unlit = -1f;
+    private Vector3 _emission = new(-1f);
 
     private LitShader(Shader shader, bool isLit)
     {
@@ -66,6 +69,7 @@ internal sealed unsafe class LitShader : IDisposable
             _lightColorLocation = Raylib.GetShaderLocation(shader, "lightColor");
             _ambientLocation = Raylib.GetShaderLocation(shader, "ambientColor");
             _unlitLocation = Raylib.GetShaderLocation(shader, "unlit");
+            _emissionLocation = Raylib.GetShaderLocation(shader, "emission");
         }
     }
 
@@ -98,16 +102,27 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _ambientLocation, &ambient, ShaderUniformDataType.Vec3);
     }
 
-    /// <summary>Emissive and unlit materials show their colour as it is.</summary>
-    public void SetUnlit(bool unlit)
+    /// <summary>
+    /// How the next draws take the light: unlit surfaces show their colour as it is; lit ones add
+    /// <paramref name="emission"/> (light of their own) to the lit colour. Uniforms are only sent when they change.
+    /// </summary>
+    public void SetSurface(bool unlit, Vector3 emission)
     {
-        var value = unlit ? 1f : 0f;
-        if (!IsLit || value == _unlit)
+        if (!IsLit)
         {
             return;
         }
-        _unlit = value;
-        Raylib.SetShaderValue(Shader, _unlitLocation, &value, ShaderUniformDataType.Float);
+        var value = unlit ? 1f : 0f;
+        if (value != _unlit)
+        {
+            _unlit = value;
+            Raylib.SetShaderValue(Shader, _unlitLocation, &value, ShaderUniformDataType.Float);
+        }
+        if (emission != _emission)
+        {
+            _emission = emission;
+            Raylib.SetShaderValue(Shader, _emissionLocation, &emission, ShaderUniformDataType.Vec3);
+        }
     }
 
     public void Dispose()

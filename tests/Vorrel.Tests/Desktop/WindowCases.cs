@@ -15,6 +15,7 @@ internal static class WindowCases
         ["lifecycle"] = Lifecycle,
         ["canvas"] = CanvasFrame,
         ["click"] = Click,
+        ["world"] = WorldFrame,
     };
 
     public static IEnumerable<string> Names => _cases.Keys;
@@ -85,6 +86,10 @@ internal static class WindowCases
         host.Close();
         return engine.Log.ErrorCount;
     }
+
+    /// <summary>The test world under the test canvas; saves a frame as a PNG and prints "SCREENSHOT path".</summary>
+    private static int WorldFrame(string[] args) =>
+        Screenshot(args[0], TestWorldScene.Definition(withParticles: args.Length < 4 || args[3] != "no-particles"), int.Parse(args[1]), int.Parse(args[2]));
 
     private static int Screenshot(string path, SceneDefinition scene, int width = DesktopWindowSettings.DEFAULT_WIDTH, int height = DesktopWindowSettings.DEFAULT_HEIGHT)
     {
