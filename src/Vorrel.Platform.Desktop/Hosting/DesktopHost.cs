@@ -1,4 +1,6 @@
 using Raylib_cs;
+using Vorrel.Platform.Audio;
+using Vorrel.Platform.Desktop.Audio;
 using Vorrel.Platform.Desktop.Drawing;
 using Vorrel.Platform.Desktop.Input;
 using Vorrel.Platform.Timing;
@@ -21,6 +23,7 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
     private readonly WindowVisibility _visibility = new();
     private readonly FrameRenderer _renderer;
     private Engine? _engine;
+    private RaylibAudioBackend? _audio;
     private bool _ownsEngine;
     private int _appliedFrameRate = int.MinValue;
     private bool _closed;
@@ -102,6 +105,11 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
         engine.Input.Source = _input;
         engine.Drawer = this;
         UpdateScreenSize();
+        if (_settings.Audio)
+        {
+            _audio = RaylibAudioBackend.Open(engine.Log);
+            engine.Audio().Backend = _audio;
+        }
     }
 
     /// <summary>
@@ -125,6 +133,7 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
         {
             engine.SetGameShown(shown);
         }
+        _audio?.Update();
         engine.RunFrame();
         return true;
     }
@@ -175,11 +184,17 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
             {
                 engine.Input.Source = null;
             }
+            if (_audio is not null && engine.Audio().Backend == _audio)
+            {
+                engine.Audio().Backend = new SilentAudioBackend();
+            }
             if (_ownsEngine)
             {
                 engine.Dispose();
             }
         }
+        _audio?.Dispose();
+        _audio = null;
         _renderer.Dispose();
         Raylib.CloseWindow();
     }

@@ -16,6 +16,7 @@ internal static class WindowCases
         ["canvas"] = CanvasFrame,
         ["click"] = Click,
         ["world"] = WorldFrame,
+        ["audio"] = AudioCase.Run,
     };
 
     public static IEnumerable<string> Names => _cases.Keys;
