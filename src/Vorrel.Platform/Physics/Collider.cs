@@ -17,6 +17,12 @@ namespace Vorrel.Platform.Physics;
 /// shape; touches going on then start afresh and are reported again. A disabled or destroyed collider
 /// leaves the world at once, ending its touches without notices.
 /// </para>
+/// <para>
+/// A collider on a child object keeps the place in its body that it had when it joined; moving the child
+/// relative to the body later is not followed until the collider is enabled again or its geometry changes.
+/// Which body a collider belongs to is settled on enable too: re-parenting it under another body does not
+/// move it there by itself.
+/// </para>
 /// </summary>
 public abstract class Collider : Component
 {

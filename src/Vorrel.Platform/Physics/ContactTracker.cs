@@ -32,9 +32,6 @@ internal sealed class ContactTracker : IBroadPhaseFilter
 
     public ContactTracker(PhysicsWorld world) => _world = world;
 
-    /// <summary>Pairs touching now that the library does not push (triggers, pairs without a dynamic body).</summary>
-    public int SensedCount => _sensed.Count;
-
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not RigidBodyShape shapeA || proxyB is not RigidBodyShape shapeB)
@@ -61,10 +58,9 @@ internal sealed class ContactTracker : IBroadPhaseFilter
         {
             return true;
         }
-        if (NarrowPhase.Collision(shapeA, shapeB, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position,
-                out var pointA, out var pointB, out var normal, out var penetration) && penetration >= 0f)
+        if (NarrowPhase.Overlap(shapeA, shapeB, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position))
         {
-            Sense(a, b, (pointA.ToNumerics() + pointB.ToNumerics()) * 0.5f, normal.ToNumerics(), trigger);
+            Sense(a, b, shapeA, shapeB, trigger);
         }
         return false;
     }
@@ -163,9 +159,9 @@ internal sealed class ContactTracker : IBroadPhaseFilter
         _queue.Clear();
     }
 
-    private void Sense(Collider a, Collider b, Vector3 point, Vector3 normal, bool trigger)
+    private void Sense(Collider a, Collider b, RigidBodyShape shapeA, RigidBodyShape shapeB, bool trigger)
     {
-        var key = new PairKey(a.Shape!.ShapeId, b.Shape!.ShapeId);
+        var key = new PairKey(shapeA.ShapeId, shapeB.ShapeId);
         lock (_lock)
         {
             ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(_sensed, key, out var existed);
@@ -177,8 +173,33 @@ internal sealed class ContactTracker : IBroadPhaseFilter
             pair.A = a;
             pair.B = b;
             pair.Trigger = trigger;
+            ContactBetween(shapeA, shapeB, out var point, out var normal);
             _queue.Add(new Notice(a, b, point, normal, trigger, begin: true));
         }
+    }
+
+    /// <summary>
+    /// Where two overlapping shapes touch, normal from A towards B. The penetration search fails in some
+    /// deep cases (one centre on the other's axis): the centres then stand in for the contact.
+    /// </summary>
+    private static void ContactBetween(RigidBodyShape shapeA, RigidBodyShape shapeB, out Vector3 point, out Vector3 normal)
+    {
+        var bodyA = shapeA.RigidBody;
+        var bodyB = shapeB.RigidBody;
+        if (NarrowPhase.Collision(shapeA, shapeB, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position,
+                out var pointA, out var pointB, out var found, out _))
+        {
+            point = (pointA.ToNumerics() + pointB.ToNumerics()) * 0.5f;
+            normal = found.ToNumerics();
+            return;
+        }
+        shapeA.GetCenter(out var centreA);
+        shapeB.GetCenter(out var centreB);
+        var worldA = bodyA.Position.ToNumerics() + Vector3.Transform(centreA.ToNumerics(), bodyA.Orientation.ToNumerics());
+        var worldB = bodyB.Position.ToNumerics() + Vector3.Transform(centreB.ToNumerics(), bodyB.Orientation.ToNumerics());
+        point = (worldA + worldB) * 0.5f;
+        var apart = worldB - worldA;
+        normal = apart.LengthSquared() > 1e-12f ? Vector3.Normalize(apart) : Vector3.UnitY;
     }
 
     private void Queue(Notice notice)

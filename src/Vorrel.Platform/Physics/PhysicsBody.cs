@@ -20,6 +20,7 @@ internal sealed class PhysicsBody
     private Quaternion _syncedRotation = Quaternion.Identity;
     private bool _teleport;
     private bool _restoreAfterStep;
+    private bool _restoreRotation;
 
     public PhysicsBody(PhysicsWorld world, JitterBody jitter, SceneNode node, RigidBody? owner)
     {
@@ -88,6 +89,7 @@ internal sealed class PhysicsBody
         InWorld = true;
         _teleport = true;
         _restoreAfterStep = false;
+        _restoreRotation = false;
         PendingForce = Vector3.Zero;
         PendingAcceleration = Vector3.Zero;
         Kind = Owner?.Kind ?? BodyKind.Kinematic;
@@ -107,6 +109,7 @@ internal sealed class PhysicsBody
     {
         InWorld = false;
         _restoreAfterStep = false;
+        _restoreRotation = false;
         Jitter.MotionType = MotionType.Static;
     }
 
@@ -130,7 +133,10 @@ internal sealed class PhysicsBody
         }
         Kind = kind;
         Jitter.MotionType = ToMotion(kind);
+        PendingForce = Vector3.Zero;
+        PendingAcceleration = Vector3.Zero;
         _restoreAfterStep = false;
+        _restoreRotation = false;
         _syncedPosition = Node.Position;
         _syncedRotation = Node.Rotation;
         if (kind != BodyKind.Static)
@@ -172,9 +178,17 @@ internal sealed class PhysicsBody
                     // Stand where the node is now, so this step's contacts are found there, and move at the
                     // speed of the node's move, so dynamic bodies in the way are pushed as by a real motion.
                     Jitter.Position = position.ToJitter();
-                    Jitter.Orientation = rotation.ToJitter();
                     Jitter.Velocity = ((position - _syncedPosition) / dt).ToJitter();
-                    Jitter.AngularVelocity = AngularVelocityBetween(_syncedRotation, rotation, dt).ToJitter();
+                    if (rotation != _syncedRotation)
+                    {
+                        Jitter.Orientation = rotation.ToJitter();
+                        Jitter.AngularVelocity = AngularVelocityBetween(_syncedRotation, rotation, dt).ToJitter();
+                        _restoreRotation = true;
+                    }
+                    else if (Jitter.AngularVelocity.LengthSquared() > 0f)
+                    {
+                        Jitter.AngularVelocity = JVector.Zero;
+                    }
                     _restoreAfterStep = true;
                 }
                 else if (Jitter.Velocity.LengthSquared() > 0f || Jitter.AngularVelocity.LengthSquared() > 0f)
@@ -208,9 +222,14 @@ internal sealed class PhysicsBody
         }
         else if (_restoreAfterStep)
         {
+            // The step carried the follower one move further; put it back on its node.
             _restoreAfterStep = false;
             Jitter.Position = _syncedPosition.ToJitter();
-            Jitter.Orientation = _syncedRotation.ToJitter();
+            if (_restoreRotation)
+            {
+                _restoreRotation = false;
+                Jitter.Orientation = _syncedRotation.ToJitter();
+            }
         }
     }
 
@@ -262,7 +281,7 @@ internal sealed class PhysicsBody
         return axis / sinHalf * (angle / dt);
     }
 
-    /// <summary>Per-second damping (velocity falls as 1 / (1 + damping × t)) as the library's per-step factor.</summary>
+    /// <summary>Per-second damping (each step keeps 1 / (1 + damping × step) of the speed) as the library's per-step loss.</summary>
     private static float PerStep(float damping, float step)
     {
         var d = MathF.Max(0f, damping) * MathF.Max(step, 0f);

@@ -142,8 +142,6 @@ public sealed class PhysicsWorld : IPhysicsStepper, IDisposable
         return true;
     }
 
-    void IDisposable.Dispose() => Dispose();
-
     /// <summary>Frees the library's world. The engine does this when it is disposed.</summary>
     public void Dispose()
     {

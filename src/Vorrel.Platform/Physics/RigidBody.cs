@@ -67,7 +67,10 @@ public sealed class RigidBody : Component
         }
     }
 
-    /// <summary>Loss of linear speed per second: without other forces the speed falls as 1 / (1 + damping × t). 0 keeps it.</summary>
+    /// <summary>
+    /// Loss of linear speed: each step keeps 1 / (1 + damping × step) of it, about exp(−damping × t) over time.
+    /// 0 keeps the speed.
+    /// </summary>
     public float LinearDamping
     {
         get => _linearDamping;

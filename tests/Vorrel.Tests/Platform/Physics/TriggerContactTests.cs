@@ -99,6 +99,29 @@ public class TriggerContactTests
     }
 
     [Fact]
+    public void Static_bodies_moved_or_created_inside_a_static_trigger_are_reported()
+    {
+        using var f = new PhysicsFixture();
+        var zone = f.Create("Zone", Vector3.Zero);
+        zone.Add(new RigidBody { Kind = BodyKind.Static });
+        zone.Add(new BoxCollider { IsTrigger = true });
+        var notices = zone.Add(new ContactRecorder());
+        var rock = f.Create("Rock", new Vector3(5f, 0f, 0f));
+        rock.Add(new RigidBody { Kind = BodyKind.Static });
+        rock.Add(new BoxCollider());
+        f.Frames(3);
+
+        rock.Node.Position = Vector3.Zero;
+        f.Frames(3);
+        var born = f.Create("Born", Vector3.Zero);
+        born.Add(new RigidBody { Kind = BodyKind.Static });
+        born.Add(new SphereCollider());
+        f.Frames(3);
+
+        Assert.Equal(new[] { "trigger+ Rock", "trigger+ Born" }, notices.Notices);
+    }
+
+    [Fact]
     public void Dynamic_body_falling_through_a_trigger_is_not_slowed_and_is_reported()
     {
         using var f = new PhysicsFixture();
@@ -116,6 +139,30 @@ public class TriggerContactTests
         Assert.InRange(ball.Node.Position.Y, 2f - 9.81f / 2f - 0.15f, 2f - 9.81f / 2f + 0.15f);
         Assert.Equal(new[] { "trigger+ Ball", "trigger- Ball" }, zoneNotices.Notices);
         Assert.Equal(new[] { "trigger+ Zone", "trigger- Zone" }, ballNotices.Notices);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Hundred_boxes_falling_through_a_trigger_are_each_reported_once_in_and_once_out(bool multiThreaded)
+    {
+        using var f = new PhysicsFixture();
+        f.World.MultiThreaded = multiThreaded;
+        f.Floor();
+        var zone = f.Create("Zone", new Vector3(0f, 3f, 0f));
+        zone.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(20f, 1f, 20f) });
+        var notices = zone.Add(new ContactRecorder());
+        for (var i = 0; i < 100; i++)
+        {
+            var box = f.Create("Box" + i, new Vector3(i % 10 * 1.8f - 8.1f, 5f + i / 10 * 1.2f, i / 10 * 1.8f - 8.1f));
+            box.Add(new RigidBody());
+            box.Add(new BoxCollider());
+        }
+
+        f.Frames(300);
+
+        var expected = Enumerable.Range(0, 100).SelectMany(i => new[] { "trigger+ Box" + i, "trigger- Box" + i }).Order();
+        Assert.Equal(expected, notices.Notices.Order());
     }
 
     [Fact]

@@ -1,0 +1,44 @@
+using Vorrel.Platform.Logging;
+
+namespace Vorrel.Platform.Desktop.Drawing;
+
+/// <summary>The label fonts: DejaVu Sans regular and bold, loaded once at a large size, raylib's own font when missing.</summary>
+internal sealed class FontSet : IDisposable
+{
+    public const string REGULAR_PATH = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+    public const string BOLD_PATH = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
+
+    /// <summary>Near the largest a label is drawn on a full-screen window; smaller texts use the mipmaps.</summary>
+    public const int LOAD_SIZE = 112;
+
+    private FontSet(FontFace regular, FontFace bold)
+    {
+        Regular = regular;
+        Bold = bold;
+    }
+
+    public FontFace Regular { get; }
+
+    public FontFace Bold { get; }
+
+    public static FontSet Load(Logger log, string regularPath = REGULAR_PATH, string boldPath = BOLD_PATH)
+    {
+        var regular = FontFace.Load(regularPath, LOAD_SIZE);
+        if (regular is null)
+        {
+            log.Warning($"The label font {regularPath} could not be loaded (apt-get install fonts-dejavu-core): texts use raylib's built-in font.");
+            regular = FontFace.BuiltIn();
+        }
+        var bold = FontFace.Load(boldPath, LOAD_SIZE) ?? regular;
+        return new FontSet(regular, bold);
+    }
+
+    public void Dispose()
+    {
+        if (!ReferenceEquals(Bold, Regular))
+        {
+            Bold.Dispose();
+        }
+        Regular.Dispose();
+    }
+}

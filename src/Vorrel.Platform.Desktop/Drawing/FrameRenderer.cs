@@ -1,0 +1,165 @@
+using System.Numerics;
+using Raylib_cs;
+using Vorrel.Platform.UI;
+
+namespace Vorrel.Platform.Desktop.Drawing;
+
+/// <summary>
+/// Draws one frame into an off-screen target the size of the window, then puts it on the screen:
+/// the world in the letterboxed area the canvas covers, the canvases over it, and dark bars beside.
+/// The target is what screenshots read, so a saved frame is exactly the frame shown.
+/// </summary>
+internal sealed class FrameRenderer : IDisposable
+{
+    /// <summary>The bars beside a canvas whose shape differs from the window's.</summary>
+    public static readonly Raylib_cs.Color LetterboxColor = new(12, 12, 16, 255);
+
+    /// <summary>Behind the world when no camera clears it.</summary>
+    public static readonly Raylib_cs.Color BackgroundColor = new(40, 44, 56, 255);
+
+    private RenderTexture2D _target;
+    private string? _screenshotPath;
+    private FontSet? _fonts;
+    private CanvasPass? _canvas;
+    private WorldPass? _world;
+
+    public void RequestScreenshot(string absolutePath) => _screenshotPath = absolutePath;
+
+    public void Draw(Engine engine, int width, int height)
+    {
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        EnsureTarget(width, height);
+        EnsureResources(engine);
+        var scaling = UiSystem.ScalingFor(engine);
+        Raylib.BeginTextureMode(_target);
+        try
+        {
+            Raylib.ClearBackground(LetterboxColor);
+            var area = CanvasArea(scaling);
+            Raylib.DrawRectangleRec(area, BackgroundColor);
+            _world!.Draw(engine, area, width, height);
+            _canvas!.Draw(engine, scaling);
+            DrawLetterbox(area, width, height);
+        }
+        finally
+        {
+            Raylib.EndTextureMode();
+        }
+        Present();
+        if (_screenshotPath is { } path)
+        {
+            _screenshotPath = null;
+            Export(engine, path);
+        }
+    }
+
+    /// <summary>The whole window pixels the canvas (and the world under it) covers.</summary>
+    public static Rectangle CanvasArea(CanvasScaling scaling)
+    {
+        var left = MathF.Round(scaling.Offset.X);
+        var top = MathF.Round(scaling.Offset.Y);
+        var right = MathF.Round(scaling.Offset.X + scaling.PixelSize.X);
+        var bottom = MathF.Round(scaling.Offset.Y + scaling.PixelSize.Y);
+        return new Rectangle(left, top, right - left, bottom - top);
+    }
+
+    /// <summary>Covers whatever spilled outside the canvas, as the edge of a phone screen would.</summary>
+    private static void DrawLetterbox(Rectangle area, int width, int height)
+    {
+        var left = area.X;
+        var top = area.Y;
+        var right = area.X + area.Width;
+        var bottom = area.Y + area.Height;
+        if (left > 0f)
+        {
+            Raylib.DrawRectangleRec(new Rectangle(0f, 0f, left, height), LetterboxColor);
+        }
+        if (right < width)
+        {
+            Raylib.DrawRectangleRec(new Rectangle(right, 0f, width - right, height), LetterboxColor);
+        }
+        if (top > 0f)
+        {
+            Raylib.DrawRectangleRec(new Rectangle(0f, 0f, width, top), LetterboxColor);
+        }
+        if (bottom < height)
+        {
+            Raylib.DrawRectangleRec(new Rectangle(0f, bottom, width, height - bottom), LetterboxColor);
+        }
+    }
+
+    private void EnsureResources(Engine engine)
+    {
+        if (_fonts is not null)
+        {
+            return;
+        }
+        _fonts = FontSet.Load(engine.Log);
+        _canvas = new CanvasPass(_fonts);
+        _world = new WorldPass(engine.Log);
+    }
+
+    private void Present()
+    {
+        Raylib.BeginDrawing();
+        try
+        {
+            // Render textures are stored bottom-up: draw with a negative source height to flip.
+            var source = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height);
+            Raylib.DrawTextureRec(_target.Texture, source, Vector2.Zero, Raylib_cs.Color.White);
+        }
+        finally
+        {
+            Raylib.EndDrawing();
+        }
+    }
+
+    private void EnsureTarget(int width, int height)
+    {
+        if (_target.Id != 0 && _target.Texture.Width == width && _target.Texture.Height == height)
+        {
+            return;
+        }
+        if (_target.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(_target);
+        }
+        _target = Raylib.LoadRenderTexture(width, height);
+    }
+
+    private void Export(Engine engine, string path)
+    {
+        var directory = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(directory))
+        {
+            Directory.CreateDirectory(directory);
+        }
+        var image = Raylib.LoadImageFromTexture(_target.Texture);
+        try
+        {
+            Raylib.ImageFlipVertical(ref image);
+            if (!Raylib.ExportImage(image, path))
+            {
+                engine.Log.Error($"The screenshot could not be written to {path}.");
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        _world?.Dispose();
+        _world = null;
+        _fonts?.Dispose();
+        _fonts = null;
+        if (_target.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(_target);
+            _target = default;
+        }
+    }
+}

@@ -1,0 +1,21 @@
+namespace Vorrel.Platform.Desktop;
+
+/// <summary>How the desktop window opens.</summary>
+public sealed class DesktopWindowSettings
+{
+    public const string DEFAULT_TITLE = "Vorrel Runner";
+    public const int DEFAULT_WIDTH = 540;
+    public const int DEFAULT_HEIGHT = 960;
+
+    public string Title { get; init; } = DEFAULT_TITLE;
+
+    /// <summary>Window size in pixels at start; the window can be resized and made full screen (F11) after.</summary>
+    public int Width { get; init; } = DEFAULT_WIDTH;
+
+    public int Height { get; init; } = DEFAULT_HEIGHT;
+
+    public bool Resizable { get; init; } = true;
+
+    /// <summary>Open the sound device; false runs silent from the start.</summary>
+    public bool Audio { get; init; } = true;
+}

@@ -1,0 +1,60 @@
+using System.Runtime.InteropServices;
+
+namespace Vorrel.Platform.Desktop;
+
+/// <summary>
+/// Finds out whether an X display can be opened before raylib tries: without one, raylib's window
+/// creation kills the process with a segmentation fault instead of failing.
+/// </summary>
+public static partial class DisplayProbe
+{
+    /// <summary>
+    /// Null when a window can be opened; otherwise what is missing, in a sentence for the person
+    /// running the program.
+    /// </summary>
+    public static string? FindProblem()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return null;
+        }
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrWhiteSpace(display))
+        {
+            return "No X display: the DISPLAY environment variable is not set.";
+        }
+        try
+        {
+            var handle = XOpenDisplay(IntPtr.Zero);
+            if (handle == IntPtr.Zero)
+            {
+                return $"No X display: the display \"{display}\" named by DISPLAY cannot be opened.";
+            }
+            _ = XCloseDisplay(handle);
+            return null;
+        }
+        catch (DllNotFoundException)
+        {
+            return "No X display: the X client library (libX11.so.6) is not installed.";
+        }
+        catch (EntryPointNotFoundException)
+        {
+            return "No X display: the X client library (libX11.so.6) lacks XOpenDisplay.";
+        }
+    }
+
+    /// <summary>True when a window can be opened here.</summary>
+    public static bool CanOpenWindow() => FindProblem() is null;
+
+    /// <summary>The message printed when the window cannot open: what is missing and how to run anyway.</summary>
+    public static string Explain(string problem) =>
+        $"{problem}\nVorrel Runner needs a display to open its window. Run it on a desktop session, " +
+        "under a virtual display (xvfb-run -a dotnet run --project src/Vorrel.Game), " +
+        "or without a window: dotnet run --project src/Vorrel.Game -- --headless";
+
+    [LibraryImport("libX11.so.6")]
+    private static partial IntPtr XOpenDisplay(IntPtr displayName);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(IntPtr display);
+}

@@ -1,0 +1,49 @@
+using Vorrel.Platform.Desktop;
+
+namespace Vorrel.Tests.Desktop;
+
+/// <summary>
+/// A test that opens a real window: skipped, with the reason, when no X display can be opened here.
+/// </summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (DisplayProbe.FindProblem() is { } problem)
+        {
+            Skip = $"{problem} Window tests need a display: run them under xvfb-run -a -s \"-screen 0 1280x1024x24\".";
+        }
+    }
+
+    /// <summary>Also needs xdotool, which sends real pointer events to the window.</summary>
+    public bool NeedsXdotool
+    {
+        get => false;
+        init
+        {
+            if (value && Skip is null && !ChildProcess.IsOnPath("xdotool"))
+            {
+                Skip = "xdotool is not installed: the window input tests are skipped (apt-get install -y xdotool).";
+            }
+        }
+    }
+}
+
+/// <summary>The window tests run one after another: each child opens its own window on the same display.</summary>
+[CollectionDefinition(NAME, DisableParallelization = true)]
+public sealed class WindowCollection
+{
+    public const string NAME = "Window";
+}
+
+/// <summary>A table of window tests: skipped, with the reason, when no X display can be opened here.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (DisplayProbe.FindProblem() is { } problem)
+        {
+            Skip = $"{problem} Window tests need a display: run them under xvfb-run -a -s \"-screen 0 1280x1024x24\".";
+        }
+    }
+}

@@ -1,0 +1,31 @@
+using Vorrel.Platform.UI;
+using Scene = Vorrel.Tests.Desktop.TestCanvasScene;
+
+namespace Vorrel.Tests.Desktop;
+
+[Collection(WindowCollection.NAME)]
+public class WindowInputTests
+{
+    [WindowFact(NeedsXdotool = true)]
+    public void A_real_tap_on_the_button_runs_its_click_list_and_a_tap_beside_it_does_not()
+    {
+        using var child = ChildProcess.Start("click");
+        Assert.NotNull(child.WaitForLine("READY"));
+        var window = XdoTool.FindWindow(child.Id);
+        var scaling = CanvasScaling.For(Canvas.ReferenceSize, 540, 960);
+
+        // Beside the button first: on the canvas, but over nothing that catches the pointer.
+        var beside = scaling.CanvasToPixel(Scene.ButtonCenter + new System.Numerics.Vector2(0f, Scene.ButtonSize.Y));
+        XdoTool.Tap(window, (int)beside.X, (int)beside.Y);
+        var onButton = scaling.CanvasToPixel(Scene.ButtonCenter);
+        XdoTool.Tap(window, (int)onButton.X, (int)onButton.Y);
+
+        Assert.NotNull(child.WaitForLine(Scene.CLICK_MARKER));
+        using (var manager = new WindowManagerStandIn())
+        {
+            manager.RequestClose(window);
+        }
+        Assert.Equal(0, child.WaitForExit());
+        Assert.Single(child.Output.Split('\n'), line => line.Trim() == Scene.CLICK_MARKER);
+    }
+}

@@ -1,0 +1,32 @@
+namespace Vorrel.Tests.Desktop;
+
+/// <summary>Finds the window of a child process and sends it real pointer input through xdotool.</summary>
+internal static class XdoTool
+{
+    /// <summary>The X window id of the child's window titled <paramref name="title"/>; waits until it is mapped.</summary>
+    public static ulong FindWindow(int processId, string title = "Vorrel Runner")
+    {
+        var (code, output) = ChildProcess.RunTool("xdotool", "search", "--sync", "--pid", processId.ToString(), "--name", title);
+        var first = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault();
+        if (code != 0 || first is null || !ulong.TryParse(first, out var id))
+        {
+            throw new InvalidOperationException($"xdotool found no window \"{title}\" of process {processId}: {output}");
+        }
+        return id;
+    }
+
+    /// <summary>
+    /// A press and release at window pixel (x, y) as a finger makes them: the button held, and released,
+    /// long enough to span a frame each (raylib reads the button's state once a frame, so a release and
+    /// the next press within one frame would look like one long hold).
+    /// </summary>
+    public static void Tap(ulong window, int x, int y)
+    {
+        var (code, output) = ChildProcess.RunTool("xdotool", "mousemove", "--window", window.ToString(), x.ToString(), y.ToString(),
+            "sleep", "0.05", "mousedown", "1", "sleep", "0.1", "mouseup", "1", "sleep", "0.1");
+        if (code != 0)
+        {
+            throw new InvalidOperationException($"xdotool could not tap the window: {output}");
+        }
+    }
+}
