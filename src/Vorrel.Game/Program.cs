@@ -1,10 +1,33 @@
+using Vorrel.Game.Content;
+using Vorrel.Game.Hosting;
+using Vorrel.Platform;
+using Vorrel.Platform.Desktop;
+
 namespace Vorrel.Game;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Vorrel Runner");
-        return 0;
+        var (line, error) = CommandLine.Parse(args);
+        if (line is null)
+        {
+            Console.Error.WriteLine(error);
+            return 2;
+        }
+        if (line.RunMode == CommandLine.Mode.Help)
+        {
+            Console.WriteLine(CommandLine.USAGE);
+            return 0;
+        }
+        var content = new GameContent();
+        var options = new EngineOptions { Scenes = content.Scenes, SaveFolder = line.SaveFolder };
+        return line.RunMode switch
+        {
+            CommandLine.Mode.Headless => HeadlessRunner.Run(options, GameContent.LOADING_SCENE, new HeadlessRunOptions { RealTime = line.RealTime, Seconds = line.Seconds }),
+            CommandLine.Mode.Capture => Capture.Run(options, GameContent.LOADING_SCENE, line.CaptureFolder!),
+            CommandLine.Mode.Simulate => new Simulation(options, Console.Out).Run(line.SimulatedMinutes, GameContent.LOADING_SCENE),
+            _ => DesktopHost.Run(options, GameContent.LOADING_SCENE),
+        };
     }
 }

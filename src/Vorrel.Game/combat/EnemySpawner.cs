@@ -22,6 +22,9 @@ public sealed class EnemySpawner : Component
 
     public int EnemyCount => SpawnedEnemies.Count;
 
+    /// <summary>Enemies that died (left the list through a kill) since this spawner was created.</summary>
+    public int KillCount { get; private set; }
+
     protected override void OnEnabled() => _roadSpawner = FindFirst<RoadSpawner>()!;
 
     public void SpawnEnemyGroup()
@@ -44,7 +47,10 @@ public sealed class EnemySpawner : Component
 
     public void RemoveEnemy(Enemy enemy)
     {
-        SpawnedEnemies.Remove(enemy);
+        if (SpawnedEnemies.Remove(enemy))
+        {
+            KillCount++;
+        }
         if (EnemyCount == 0)
         {
             OnEnemiesDone.Raise();

@@ -1,7 +1,5 @@
 using Vorrel.Game.Content.Data;
 using Vorrel.Game.Content.Scenes;
-using Vorrel.Game.Content.Templates;
-using Vorrel.Platform;
 using Vorrel.Platform.Scenes;
 using Vorrel.Scripts.Utilities;
 
@@ -31,7 +29,4 @@ public sealed class GameContent
     }
 
     public IReadOnlyList<SceneDefinition> Scenes { get; }
-
-    /// <summary>Registers the templates that code loads by name. Call once for each new engine.</summary>
-    public void Register(Engine engine) => engine.Resources.Register(FloatingTextTemplate.Create());
 }

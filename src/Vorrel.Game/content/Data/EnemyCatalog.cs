@@ -1,20 +1,21 @@
 namespace Vorrel.Game.Content.Data;
 
 /// <summary>
-/// The enemy kinds, one per level theme, as they are at level 1. <see cref="ForLevel"/> scales a kind
+/// The enemy kinds, one per level theme, as they are at level 1. Each waits longer than the hero's
+/// two-second travel before walking up, so it stops just ahead of where the hero stands. <see cref="ForLevel"/> scales a kind
 /// to a level number: tougher, harder-hitting and better paying as the number grows.
 /// </summary>
 internal sealed class EnemyCatalog
 {
-    public EnemySo Sprout { get; } = Kind("Sprout", health: 24, attack: 3, money: 5, speed: 3.2, attackSpeed: 1.6, moveDelay: 1.6f);
+    public EnemySo Sprout { get; } = Kind("Sprout", health: 24, attack: 3, money: 5, speed: 3.2, attackSpeed: 1.6, moveDelay: 2.8f);
 
-    public EnemySo Beetle { get; } = Kind("Beetle", health: 30, attack: 4, money: 6, speed: 3.0, attackSpeed: 1.5, moveDelay: 1.4f);
+    public EnemySo Beetle { get; } = Kind("Beetle", health: 30, attack: 4, money: 6, speed: 3.0, attackSpeed: 1.5, moveDelay: 2.6f);
 
-    public EnemySo Dune { get; } = Kind("Dune", health: 36, attack: 4, money: 7, speed: 2.6, attackSpeed: 1.4, moveDelay: 1.3f);
+    public EnemySo Dune { get; } = Kind("Dune", health: 36, attack: 4, money: 7, speed: 2.6, attackSpeed: 1.4, moveDelay: 2.5f);
 
-    public EnemySo Frost { get; } = Kind("Frost", health: 42, attack: 5, money: 8, speed: 2.8, attackSpeed: 1.5, moveDelay: 1.2f);
+    public EnemySo Frost { get; } = Kind("Frost", health: 42, attack: 5, money: 8, speed: 2.8, attackSpeed: 1.5, moveDelay: 2.4f);
 
-    public EnemySo Ember { get; } = Kind("Ember", health: 48, attack: 6, money: 9, speed: 2.4, attackSpeed: 1.3, moveDelay: 1.1f);
+    public EnemySo Ember { get; } = Kind("Ember", health: 48, attack: 6, money: 9, speed: 2.4, attackSpeed: 1.3, moveDelay: 2.3f);
 
     /// <summary>Writes <paramref name="kind"/> scaled to <paramref name="level"/> into <paramref name="into"/> (the asset the enemy template reads).</summary>
     public static void ForLevel(EnemySo kind, int level, EnemySo into)

@@ -1,3 +1,5 @@
+using Vorrel.Game.Content.Art;
+using Vorrel.Platform.UI;
 using Vorrel.Scripts.ScriptableEvent;
 using Vorrel_Upgradables.Scripts;
 using static Vorrel_Upgradables.Scripts.IncrementalValue;
@@ -14,15 +16,15 @@ internal sealed class UpgradeCatalog
 {
     public UpgradeCatalog(GameEvent upgraded)
     {
-        Health = Make("Health", "upgrade_health", Linear(100, 25), Expo(15, 1.12), 9999, upgraded);
-        HealthRecovery = Make("Recovery", "upgrade_recovery", Linear(2, 1), Expo(18, 1.14), 9999, upgraded);
-        Attack = Make("Attack", "upgrade_attack", Linear(10, 3), Expo(15, 1.12), 9999, upgraded);
+        Health = Make("Health", Icons.Health, "upgrade_health", Linear(100, 25), Expo(15, 1.12), 9999, upgraded);
+        HealthRecovery = Make("Recovery", Icons.Recovery, "upgrade_recovery", Linear(2, 1), Expo(18, 1.14), 9999, upgraded);
+        Attack = Make("Attack", Icons.Attack, "upgrade_attack", Linear(10, 3), Expo(15, 1.12), 9999, upgraded);
         // 1 s between shots at level 1, 0.04 s less per level, 0.24 s at the last level (20).
-        AttackInterval = Make("Fire Rate", "upgrade_attack_interval", Linear(1.0, -0.04), Expo(20, 1.15), 20, upgraded);
+        AttackInterval = Make("Fire Rate", Icons.FireRate, "upgrade_attack_interval", Linear(1.0, -0.04), Expo(20, 1.15), 20, upgraded);
         // 0.45 s of flight at level 1, 0.015 s less per level, 0.165 s at the last level (20).
-        BulletFlight = Make("Bullet Speed", "upgrade_bullet_speed", Linear(0.45, -0.015), Expo(12, 1.12), 20, upgraded);
+        BulletFlight = Make("Bullet Speed", Icons.BulletSpeed, "upgrade_bullet_speed", Linear(0.45, -0.015), Expo(12, 1.12), 20, upgraded);
         // A chance in percent: 0 at level 1, 3 more per level, 75 at the last level (26).
-        CriticalChance = Make("Critical", "upgrade_critical", Linear(0, 3), Expo(25, 1.15), 26, upgraded);
+        CriticalChance = Make("Critical", Icons.Critical, "upgrade_critical", Linear(0, 3), Expo(25, 1.15), 26, upgraded);
     }
 
     public UpgradableSo Health { get; }
@@ -45,9 +47,10 @@ internal sealed class UpgradeCatalog
     private static IncrementalValue Expo(double start, double factor) =>
         new() { UseType = IncrementType.Exponential, BaseValueExpo = start, IncrementExpo = factor };
 
-    private static UpgradableSo Make(string name, string key, IncrementalValue value, IncrementalValue cost, int maximumLevel, GameEvent upgraded) => new()
+    private static UpgradableSo Make(string name, Sprite icon, string key, IncrementalValue value, IncrementalValue cost, int maximumLevel, GameEvent upgraded) => new()
     {
         Name = name,
+        Icon = icon,
         UniqueSaveKey = key,
         ValueDetails = value,
         CostDetails = cost,

@@ -29,6 +29,7 @@ internal sealed class GameScene
     private readonly Template _road = RoadSegmentTemplate.Create();
     private readonly Template _bullet = BulletTemplate.Create();
     private readonly Template _card = UpgradeCardTemplate.Create();
+    private readonly Template _floatingText = FloatingTextTemplate.Create();
     private readonly Template _tick;
     private readonly Vorrel.Platform.Animation.AnimationSet _heroClips = HeroClips.Create();
 
@@ -38,7 +39,7 @@ internal sealed class GameScene
         _levels = new LevelTemplates(assets);
         _tick = new Template("Tick", root =>
         {
-            root.Add(new UiRect { SizeDelta = new Vector2(6f, 44f) });
+            root.Add(new UiRect { AnchorMin = new Vector2(0f, 0.5f), AnchorMax = new Vector2(0f, 0.5f), SizeDelta = new Vector2(6f, 44f) });
             root.Add(new Image { Color = Palette.Panel.WithAlpha(0.6f), RaycastTarget = false });
         });
     }
@@ -48,10 +49,11 @@ internal sealed class GameScene
     private void Build(Scene scene)
     {
         var a = _assets;
+        scene.Engine.Resources.Register(_floatingText);
         var world = scene.CreateObject("World");
 
         var camera = scene.CreateObject("Main Camera");
-        camera.Add(new Camera { IsMain = true, FieldOfView = 55f, FarClip = 300f, BackgroundColor = Color.FromHex("#9ED8F0") });
+        camera.Add(new Camera { IsMain = true, FieldOfView = 60f, FarClip = 300f, BackgroundColor = Color.FromHex("#9ED8F0") });
         var sun = scene.CreateObject("Sun");
         sun.Node.LocalEulerAngles = new Vector3(50f, 60f, 0f);
         sun.Add(new DirectionalLight { Intensity = 1.05f, AmbientIntensity = 0.9f });

@@ -30,7 +30,7 @@ internal static class GameUi
         scene.CreateObject("EventSystem").Add(new EventSystem());
 
         BuildTopBar(canvasObject, a);
-        var progress = BuildProgress(canvasObject, tick);
+        var progress = BuildProgress(canvasObject, tick, a.GroupsCleared, a.GroupsPerLevel);
         BuildCards(canvasObject, a, card);
         var banner = BuildBanner(canvasObject);
         BuildCoins(canvasObject);
@@ -67,20 +67,24 @@ internal static class GameUi
         button.OnClick.Add(() => SoundManager.Instance?.Play(a.Sounds.Click));
     }
 
-    private static ProgressBarStepper BuildProgress(SceneObject canvas, Template tick)
+    private static ProgressBarStepper BuildProgress(SceneObject canvas, Template tick, IntRef groupsCleared, int groupsPerLevel)
     {
         var holder = UiBuild.Rect(canvas, "Progress", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -300f), new Vector2(820f, 60f));
         holder.Add(new Image { Sprite = Sprite.RoundedRect, Color = Palette.Panel.WithAlpha(0.75f), RaycastTarget = false });
         var fillObject = UiBuild.Rect(holder, "Fill", Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-16f, -16f));
         var fill = fillObject.Add(new Image { Sprite = Sprite.RoundedRect, Color = Palette.Good, FillMethod = ImageFillMethod.Horizontal, FillAmount = 0f, RaycastTarget = false });
-        UiBuild.Text(canvas, "ProgressCaption", "GROUPS", 30f, Palette.Panel, position: new Vector2(0f, -352f), box: new Vector2(400f, 40f), anchor: new Vector2(0.5f, 1f), bold: true);
+        var caption = UiBuild.Text(holder, "Caption", "", 34f, Palette.TextLight, stretch: true, bold: true);
+        caption.Object.Add(new RefValueText
+        {
+            Elements = { new RefValueText.RefValueTextElement { Prefix = "GROUPS ", Reference = groupsCleared, Suffix = " / " + groupsPerLevel, AutoUpdate = true } },
+        });
         return holder.Add(new ProgressBarStepper { FilledImage = fill, StepperPrefab = tick });
     }
 
     private static void BuildCards(SceneObject canvas, GameAssets a, Template card)
     {
         var tray = UiBuild.Rect(canvas, "CardTray", new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 460f), new Vector2(-20f, 900f));
-        tray.Add(new Image { Sprite = Sprite.RoundedRect, Color = Palette.Panel.WithAlpha(0.55f), RaycastTarget = false });
+        tray.Add(new Image { Sprite = Sprite.RoundedRect, Color = Palette.Panel.WithAlpha(0.94f), RaycastTarget = false });
         var grid = UiBuild.Stretch(tray, "Cards", 18f);
         grid.Add(new GridLayout
         {

@@ -1,0 +1,93 @@
+using System.Globalization;
+
+namespace Vorrel.Game.Hosting;
+
+/// <summary>What the command line asks for: the window (default), a run without one, or a simulation.</summary>
+internal sealed record CommandLine(CommandLine.Mode RunMode, bool RealTime, double? Seconds, double SimulatedMinutes, string? SaveFolder, string? CaptureFolder = null)
+{
+    public enum Mode
+    {
+        Window,
+        Headless,
+        Simulate,
+        Capture,
+        Help,
+    }
+
+    public const string USAGE = """
+        Usage: Vorrel.Game [options]
+          (no options)          open the game window
+          --headless            run the same scenes without a window, as fast as possible
+          --realtime            with --headless: follow the wall clock instead
+          --seconds N           with --headless: stop after N seconds (simulated, or real with --realtime)
+          --simulate 30m        play N minutes headless with an automatic buyer and print a summary per minute
+                                (the number takes m, s or h; a bare number is minutes)
+          --capture DIR         open the window, save screenshots at 1, 6, 14, 30 and 60 s into DIR, then close
+          --save-folder PATH    keep saves in PATH instead of the user's application data folder
+          --help                show this text
+        """;
+
+    /// <summary>Reads the arguments; an error text when they make no sense.</summary>
+    public static (CommandLine? Line, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var mode = Mode.Window;
+        var realTime = false;
+        double? seconds = null;
+        double minutes = 0;
+        string? saves = null;
+        string? capture = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            switch (args[i])
+            {
+                case "--headless":
+                    mode = Mode.Headless;
+                    break;
+                case "--realtime":
+                    realTime = true;
+                    break;
+                case "--seconds" when i + 1 < args.Count && TryNumber(args[i + 1], out var s) && s > 0:
+                    seconds = s;
+                    i++;
+                    break;
+                case "--simulate" when i + 1 < args.Count && TryDuration(args[i + 1], out var m) && m > 0:
+                    mode = Mode.Simulate;
+                    minutes = m;
+                    i++;
+                    break;
+                case "--save-folder" when i + 1 < args.Count && args[i + 1].Length > 0:
+                    saves = args[i + 1];
+                    i++;
+                    break;
+                case "--capture" when i + 1 < args.Count && args[i + 1].Length > 0:
+                    mode = Mode.Capture;
+                    capture = args[i + 1];
+                    i++;
+                    break;
+                case "--help" or "-h":
+                    mode = Mode.Help;
+                    break;
+                default:
+                    return (null, $"Cannot read the argument '{args[i]}'.\n{USAGE}");
+            }
+        }
+        return (new CommandLine(mode, realTime, seconds, minutes, saves, capture), null);
+    }
+
+    private static bool TryNumber(string text, out double value) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && double.IsFinite(value);
+
+    /// <summary>"30m", "90s", "1.5h" or a bare number of minutes.</summary>
+    private static bool TryDuration(string text, out double minutes)
+    {
+        var unit = text.Length > 0 ? char.ToLowerInvariant(text[^1]) : ' ';
+        var factor = unit switch { 's' => 1.0 / 60.0, 'm' => 1.0, 'h' => 60.0, _ => 0.0 };
+        var number = factor == 0.0 ? text : text[..^1];
+        if (!TryNumber(number, out minutes))
+        {
+            return false;
+        }
+        minutes *= factor == 0.0 ? 1.0 : factor;
+        return true;
+    }
+}
