@@ -62,10 +62,11 @@ internal sealed class Simulation
                 nextReport += 60.0;
             }
         }
+        var kills = Kills;
         _engine.Quit();
         var errors = _engine.Log.ErrorCount;
         _out.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"Simulated {minutes:0.##} min: {Kills} kills, {Deaths} deaths, {Purchases} purchases, level {CurrentLevel()}, at most {MaxLiveObjects} live objects, {errors} errors."));
+            $"Simulated {minutes:0.##} min: {kills} kills, {Deaths} deaths, {Purchases} purchases, level {CurrentLevel()}, at most {MaxLiveObjects} live objects, {errors} errors."));
         return errors > 0 ? 1 : 0;
     }
 

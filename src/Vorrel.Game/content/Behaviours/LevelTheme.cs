@@ -24,7 +24,7 @@ internal sealed class LevelTheme : Component
     public int MaxGroup = 6;
 
     /// <summary>One more enemy per group every this many levels, up to <see cref="GroupCap"/>.</summary>
-    public int LevelsPerExtraEnemy = 4;
+    public int LevelsPerExtraEnemy = 6;
 
     public int GroupCap = 9;
 

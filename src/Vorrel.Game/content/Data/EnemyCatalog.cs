@@ -7,24 +7,29 @@ namespace Vorrel.Game.Content.Data;
 /// </summary>
 internal sealed class EnemyCatalog
 {
-    public EnemySo Sprout { get; } = Kind("Sprout", health: 24, attack: 3, money: 5, speed: 3.2, attackSpeed: 1.6, moveDelay: 2.8f);
+    // Growth per level number above 1: rewards grow a little faster than toughness, so upgrades keep up.
+    public const double HEALTH_GROWTH = 0.26;
+    public const double ATTACK_GROWTH = 0.15;
+    public const double MONEY_GROWTH = 0.3;
 
-    public EnemySo Beetle { get; } = Kind("Beetle", health: 30, attack: 4, money: 6, speed: 3.0, attackSpeed: 1.5, moveDelay: 2.6f);
+    public EnemySo Sprout { get; } = Kind("Sprout", health: 24, attack: 2, money: 5, speed: 3.2, attackSpeed: 2.0, moveDelay: 2.8f);
 
-    public EnemySo Dune { get; } = Kind("Dune", health: 36, attack: 4, money: 7, speed: 2.6, attackSpeed: 1.4, moveDelay: 2.5f);
+    public EnemySo Beetle { get; } = Kind("Beetle", health: 28, attack: 3, money: 6, speed: 3.0, attackSpeed: 1.9, moveDelay: 2.6f);
 
-    public EnemySo Frost { get; } = Kind("Frost", health: 42, attack: 5, money: 8, speed: 2.8, attackSpeed: 1.5, moveDelay: 2.4f);
+    public EnemySo Dune { get; } = Kind("Dune", health: 32, attack: 3, money: 7, speed: 2.6, attackSpeed: 1.8, moveDelay: 2.5f);
 
-    public EnemySo Ember { get; } = Kind("Ember", health: 48, attack: 6, money: 9, speed: 2.4, attackSpeed: 1.3, moveDelay: 2.3f);
+    public EnemySo Frost { get; } = Kind("Frost", health: 36, attack: 3.5, money: 8, speed: 2.8, attackSpeed: 1.8, moveDelay: 2.4f);
+
+    public EnemySo Ember { get; } = Kind("Ember", health: 40, attack: 4, money: 9, speed: 2.4, attackSpeed: 1.7, moveDelay: 2.3f);
 
     /// <summary>Writes <paramref name="kind"/> scaled to <paramref name="level"/> into <paramref name="into"/> (the asset the enemy template reads).</summary>
     public static void ForLevel(EnemySo kind, int level, EnemySo into)
     {
         var n = Math.Max(0, level - 1);
         into.Name = kind.Name;
-        into.Health = Math.Round(kind.Health * (1 + 0.3 * n));
-        into.Attack = Math.Round(kind.Attack * (1 + 0.2 * n), 1);
-        into.MoneyAmount = Math.Round(kind.MoneyAmount * (1 + 0.25 * n));
+        into.Health = Math.Round(kind.Health * (1 + HEALTH_GROWTH * n));
+        into.Attack = Math.Round(kind.Attack * (1 + ATTACK_GROWTH * n), 1);
+        into.MoneyAmount = Math.Round(kind.MoneyAmount * (1 + MONEY_GROWTH * n));
         into.Speed = kind.Speed;
         into.AttackSpeed = kind.AttackSpeed;
         into.EnemyMoveDelay = kind.EnemyMoveDelay;

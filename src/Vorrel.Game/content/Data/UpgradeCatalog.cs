@@ -16,8 +16,8 @@ internal sealed class UpgradeCatalog
 {
     public UpgradeCatalog(GameEvent upgraded)
     {
-        Health = Make("Health", Icons.Health, "upgrade_health", Linear(100, 25), Expo(15, 1.12), 9999, upgraded);
-        HealthRecovery = Make("Recovery", Icons.Recovery, "upgrade_recovery", Linear(2, 1), Expo(18, 1.14), 9999, upgraded);
+        Health = Make("Health", Icons.Health, "upgrade_health", Linear(100, 30), Expo(15, 1.12), 9999, upgraded);
+        HealthRecovery = Make("Recovery", Icons.Recovery, "upgrade_recovery", Linear(2, 1.5), Expo(18, 1.14), 9999, upgraded);
         Attack = Make("Attack", Icons.Attack, "upgrade_attack", Linear(10, 3), Expo(15, 1.12), 9999, upgraded);
         // 1 s between shots at level 1, 0.04 s less per level, 0.24 s at the last level (20).
         AttackInterval = Make("Fire Rate", Icons.FireRate, "upgrade_attack_interval", Linear(1.0, -0.04), Expo(20, 1.15), 20, upgraded);

@@ -47,23 +47,23 @@ internal sealed class LevelTemplates
                 PropTemplates.Pine("ForestPine", Color.FromHex("#2D6A4F"), Color.FromHex("#6B4F3A")),
                 PropTemplates.Tree("ForestTree", Color.FromHex("#40916C"), Color.FromHex("#6B4F3A")),
                 PropTemplates.Rock("ForestRock", Color.FromHex("#8E9AAF")),
-            }, forest, assets.Enemies.Beetle, 3, 6, null),
+            }, forest, assets.Enemies.Beetle, 3, 5, null),
             Level("Desert", Color.FromHex("#F9D8A7"), Color.FromHex("#E9C46A"), new[]
             {
                 PropTemplates.Cactus("DesertCactus", Color.FromHex("#52B788")),
                 PropTemplates.Rock("DesertRock", Color.FromHex("#D4A373")),
-            }, dune, assets.Enemies.Dune, 3, 6, null),
+            }, dune, assets.Enemies.Dune, 3, 5, null),
             Level("Tundra", Color.FromHex("#CDE7F0"), Color.FromHex("#EEF4F8"), new[]
             {
                 PropTemplates.Pine("TundraPine", Color.FromHex("#386641"), Color.FromHex("#5E503F"), Color.White),
                 PropTemplates.Crystal("TundraCrystal", Color.FromHex("#90E0EF")),
                 PropTemplates.Rock("TundraRock", Color.FromHex("#B8C4CE")),
-            }, frost, assets.Enemies.Frost, 4, 7, null),
+            }, frost, assets.Enemies.Frost, 3, 6, null),
             Level("Volcano", Color.FromHex("#3D2645"), Color.FromHex("#4A3B3F"), new[]
             {
                 PropTemplates.LavaRock("VolcanoRock", Color.FromHex("#2B2D42"), Color.FromHex("#FF7B00")),
                 PropTemplates.Crystal("VolcanoCrystal", Color.FromHex("#FF5D8F")),
-            }, ember, assets.Enemies.Ember, 4, 7, null),
+            }, ember, assets.Enemies.Ember, 4, 6, null),
         };
     }
 
