@@ -20,25 +20,34 @@ public sealed class FloatingText : Component
 
     private UiRect _rect = null!;
     private Color _fadeOutColor;
-    private Func<Color>? _getColor;
-    private Action<Color>? _setColor;
+    private Color _fadeFrom;
+    private Color _fadeTo;
+    private Func<float>? _beginFade;
+    private Action<float>? _applyFade;
     private Action? _despawn;
+    private Tween _fade;
+    private Tween _despawnCall;
 
     protected override void OnCreated()
     {
         _rect = GetComponent<UiRect>()!;
-        _getColor = () => Text.Color;
-        _setColor = c => Text.Color = c;
+        // Made once per copy, so a spawn allocates nothing. The fade runs 0..1 and blends between two
+        // colours that are both read when the tween begins: after the spawn has coloured this copy.
+        _beginFade = BeginFade;
+        _applyFade = ApplyFade;
         _despawn = Despawn;
     }
 
     protected override void OnEnabled()
     {
         var tweens = Engine.Tweens;
-        // Both tweens take their start values when they begin running, after the spawn has placed and coloured the copy.
+        // A copy despawned under slow motion still has its fade running; left alone it would keep writing
+        // the old colour over this spawn's. Stopping ended handles does nothing.
+        _fade.Stop();
+        _despawnCall.Stop();
         tweens.MoveLocalY(Node, RISE, ANIMATION_SECONDS).SetRelative().SetEase(Ease.InExpo);
-        tweens.To(_getColor!, _setColor!, _fadeOutColor, ANIMATION_SECONDS, Text).SetEase(Ease.InExpo);
-        tweens.DelayedCall(LIFETIME_REAL_SECONDS, _despawn!, realTime: true);
+        _fade = tweens.To(_beginFade!, _applyFade!, 1f, ANIMATION_SECONDS, Text).SetEase(Ease.InExpo);
+        _despawnCall = tweens.DelayedCall(LIFETIME_REAL_SECONDS, _despawn!, realTime: true).SetTarget(Object);
     }
 
     public void SetText(string text) => Text.Text = text;
@@ -58,4 +67,13 @@ public sealed class FloatingText : Component
     }
 
     internal UiRect Rect => _rect;
+
+    private float BeginFade()
+    {
+        _fadeFrom = Text.Color;
+        _fadeTo = _fadeOutColor;
+        return 0f;
+    }
+
+    private void ApplyFade(float t) => Text.Color = Color.LerpUnclamped(_fadeFrom, _fadeTo, t);
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vorrel.Platform;
 using Vorrel.Platform.Objects;
 using Vorrel.Platform.Rendering;
+using Vorrel.Platform.Resources;
 using Vorrel.Platform.Templates;
 using Vorrel.Platform.UI;
 using Vorrel.Scripts.Utilities;
@@ -16,17 +17,22 @@ namespace Vorrel.Scripts.UI;
 public static class FloatingTexts
 {
     public const string TEMPLATE_NAME = "FloatingText";
-    private const string LAYER_NAME = "FloatingTexts";
+    public const string LAYER_NAME = "FloatingTexts";
 
     private static Template? _textPrefab;
     private static Camera? _mainCam;
     private static UiRect? _mainCanvas;
     private static UiRect? _textsParent;
 
+    // The store the template came from: it stays loaded for the run, but another engine (a later run,
+    // another test) has its own store and its own pool.
+    private static ResourceStore? _prefabStore;
+
     /// <summary>Shows <paramref name="text"/> over the point where the main camera sees <paramref name="worldPosition"/>.</summary>
     public static void ShowFloatingText(Vector3 worldPosition, string text, Color color)
     {
-        if (!Prepare(out var engine))
+        var engine = Prepare();
+        if (engine is null)
         {
             return;
         }
@@ -37,7 +43,8 @@ public static class FloatingTexts
     /// <summary>Shows <paramref name="text"/> over a screen point in pixels measured from the lower-left corner.</summary>
     public static void ShowFloatingText(Vector2 screenPosition, string text, Color color)
     {
-        if (!Prepare(out var engine))
+        var engine = Prepare();
+        if (engine is null)
         {
             return;
         }
@@ -53,15 +60,19 @@ public static class FloatingTexts
         return new Vector2(viewport.X * size.X, viewport.Y * size.Y);
     }
 
-    /// <summary>Fills what is missing; false when the scene lacks a camera, the screen effects or the template.</summary>
-    private static bool Prepare(out Engine engine)
+    /// <summary>Fills what is missing; null when there is no engine, or the scene lacks a camera, the screen effects or the template.</summary>
+    private static Engine? Prepare()
     {
-        engine = Engine.Current!;
+        var engine = Engine.Current;
         if (engine is null)
         {
-            return false;
+            return null;
         }
-        _textPrefab ??= GetTextPrefab(engine);
+        if (_textPrefab is null || _prefabStore != engine.Resources)
+        {
+            _textPrefab = GetTextPrefab(engine);
+            _prefabStore = _textPrefab is null ? null : engine.Resources;
+        }
         if (!Holds(_mainCam, engine))
         {
             _mainCam = GetMainCam(engine);
@@ -72,17 +83,18 @@ public static class FloatingTexts
         }
         if (_textPrefab is null || _mainCam is null || _mainCanvas is null)
         {
-            return false;
+            return null;
         }
-        if (!Holds(_textsParent, engine))
+        if (!Holds(_textsParent, engine) || _textsParent.Node.Parent != _mainCanvas.Node)
         {
             CreateParentObj();
         }
-        return true;
+        return engine;
     }
 
     // A reference into another engine's scenes (another test, an earlier run) counts as empty too.
-    private static bool Holds(Component? component, Engine engine) => component.IsAlive() && component.Engine == engine;
+    private static bool Holds([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] Component? component, Engine engine) =>
+        component.IsAlive() && component.Object.Scene is { } scene && scene.Engine == engine;
 
     private static Template? GetTextPrefab(Engine engine) => engine.Resources.Load(TEMPLATE_NAME);
 
@@ -108,7 +120,9 @@ public static class FloatingTexts
 
     private static void SpawnText(Engine engine, Vector2 uiPos, string text, Color color)
     {
-        var copy = engine.Pool.Spawn(_textPrefab!, Vector3.Zero, Quaternion.Identity, _textsParent!.Node, worldPlacement: false);
+        // Local placement: the copy keeps its template's own place under the layer; the anchored position follows.
+        var prefab = _textPrefab!;
+        var copy = engine.Pool.Spawn(prefab, prefab.Position, prefab.Rotation, _textsParent!.Node, worldPlacement: false);
         var floating = copy.GetComponent<FloatingText>()!;
         floating.Rect.AnchoredPosition = uiPos;
         floating.SetColor(color);

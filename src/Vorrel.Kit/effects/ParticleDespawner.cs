@@ -4,7 +4,7 @@ using Vorrel.Platform.Rendering;
 namespace Vorrel.Scripts.Utilities;
 
 /// <summary>Returns a spawned particle effect to the pool when its particles stop, or a set time after it was spawned.</summary>
-public sealed class ParticleDespawner : Component
+public sealed class ParticleDespawner : Component, IParticleSystemStopped
 {
     public enum StopType
     {
@@ -19,40 +19,31 @@ public sealed class ParticleDespawner : Component
 
     private ParticleSystem? _ps;
     private Action? _despawn;
-    private Action? _onStopped;
 
     protected override void OnCreated()
     {
         _ps = GetComponent<ParticleSystem>();
-        _onStopped = OnParticleSystemStopped;
-        _ps?.Stopped.Subscribe(_onStopped);
+        _despawn = Despawn;
     }
 
     protected override void OnEnabled()
     {
         if (DespawnOn == StopType.TimeAfterSpawn)
         {
-            // Not tied to this component: a later disable does not cancel it.
-            _despawn ??= Despawn;
-            Engine.Tweens.DelayedCall(Time, _despawn, realTime: true);
+            // Not cancelled by a later disable; only the object's destruction ends it.
+            Engine.Tweens.DelayedCall(Time, _despawn!, realTime: true).SetTarget(Object);
         }
     }
 
-    protected override void OnDestroyed()
-    {
-        if (_onStopped is not null)
-        {
-            _ps?.Stopped.Unsubscribe(_onStopped);
-        }
-    }
-
+    /// <summary>Whether the particle system's stop action is the callback, which <see cref="StopType.ParticleStop"/> needs.</summary>
     public bool IsStopActionSetToCallback()
     {
         _ps ??= GetComponent<ParticleSystem>();
         return _ps?.StopAction == ParticleStopAction.Callback;
     }
 
-    private void OnParticleSystemStopped()
+    /// <summary>The particle system on this object has stopped (told only when its stop action is the callback).</summary>
+    public void OnParticleSystemStopped(ParticleSystem system)
     {
         if (DespawnOn == StopType.ParticleStop)
         {
@@ -60,5 +51,11 @@ public sealed class ParticleDespawner : Component
         }
     }
 
-    private void Despawn() => Engine.Pool.Despawn(Object);
+    private void Despawn()
+    {
+        if (Object.IsAlive())
+        {
+            Engine.Pool.Despawn(Object);
+        }
+    }
 }

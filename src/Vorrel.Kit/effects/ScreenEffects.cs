@@ -1,4 +1,5 @@
 using Vorrel.Platform.Rendering;
+using Vorrel.Platform.Tweening;
 using Vorrel.Platform.UI;
 
 namespace Vorrel.Scripts.Utilities;
@@ -14,6 +15,10 @@ public sealed class ScreenEffects : VorrelSingleton<ScreenEffects>
     private Func<Color>? _getColor;
     private Action<Color>? _setColor;
     private Action? _endFade;
+    private bool _fading;
+
+    /// <summary>Whether a fade is running (and the image blocks the pointer for it).</summary>
+    public bool IsFading => _fading;
 
     protected override void OnFirstFrame() => ScreenEffectImage.RaycastTarget = false;
 
@@ -21,6 +26,11 @@ public sealed class ScreenEffects : VorrelSingleton<ScreenEffects>
     {
         var tweens = Engine.Tweens;
         tweens.StopAll(ScreenEffectImage, complete: false);
+        if (_fading)
+        {
+            // The fade it cut short would never lift its input block.
+            EndFade();
+        }
         ScreenEffectImage.Color = color with { A = maxAlpha };
         tweens.To(GetColor, SetColor, Color.Clear, duration, ScreenEffectImage);
     }
@@ -30,11 +40,17 @@ public sealed class ScreenEffects : VorrelSingleton<ScreenEffects>
         var tweens = Engine.Tweens;
         ScreenEffectImage.RaycastTarget = true;
         tweens.StopAll(ScreenEffectImage, complete: false);
+        _fading = true;
         ScreenEffectImage.Color = Color.Clear;
-        _endFade ??= () => ScreenEffectImage.RaycastTarget = false;
         tweens.To(GetColor, SetColor, color, 0.5f * duration, ScreenEffectImage)
-            .SetLoops(2, Vorrel.Platform.Tweening.LoopType.Yoyo)
-            .OnComplete(_endFade);
+            .SetLoops(2, LoopType.Yoyo)
+            .OnComplete(_endFade ??= EndFade);
+    }
+
+    private void EndFade()
+    {
+        _fading = false;
+        ScreenEffectImage.RaycastTarget = false;
     }
 
     private Func<Color> GetColor => _getColor ??= () => ScreenEffectImage.Color;

@@ -1,5 +1,7 @@
+using Vorrel.Platform;
 using Vorrel.Platform.Audio;
 using Vorrel.Platform.Objects;
+using Vorrel.Scripts.Utilities;
 
 /// <summary>
 /// One place to play sounds: effects on one source (one voice: a new effect cuts the last), music on
@@ -14,21 +16,21 @@ public sealed class SoundManager : Component
 
     private static SoundManager? _instance;
 
-    /// <summary>The live manager; one that was destroyed counts as none.</summary>
-    public static SoundManager? Instance
-    {
-        get => _instance.IsAlive() ? _instance : null;
-        private set => _instance = value;
-    }
+    /// <summary>
+    /// The live manager of the running engine; one that was destroyed, or that belongs to another engine
+    /// (an earlier run, a parallel test), counts as none.
+    /// </summary>
+    public static SoundManager? Instance => SingletonSlot.Holds(_instance, Engine.Current) ? _instance : null;
 
     protected override void OnCreated()
     {
-        if (Instance is null)
+        if (!SingletonSlot.Holds(_instance, Engine))
         {
-            Instance = this;
+            _instance = this;
         }
-        else if (Instance != this)
+        else if (_instance != this)
         {
+            // A later scene brought its own: the first one stays.
             Destroy(Object);
         }
         Engine.Scenes.KeepAcrossLoads(Object);

@@ -26,6 +26,13 @@ public static class TimescaleManager
     public static void EnterSlowMotion(float targetTimescale, float transitionDurationInSeconds, float slowMotionDurationInSeconds)
     {
         var engine = Engine;
+        if (!(targetTimescale > 0f))
+        {
+            // The way back runs at 1 / target speed, and an ease down to a standstill slows itself to a
+            // standstill and never completes: the game would hang.
+            engine.Log.Error($"Slow motion needs a time scale above 0 (got {targetTimescale}); the time scale stays as it is.");
+            return;
+        }
         var restore = Restore(engine);
         engine.Tweens.Value(restore, targetTimescale, transitionDurationInSeconds, SetTimescale)
             .SetEase(Ease.OutQuad)

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Vorrel.Platform;
 using Vorrel.Platform.Objects;
 using Vorrel.Platform.Rendering;
 using Vorrel.Platform.Templates;
+using Vorrel.Scripts.Utilities;
 
 /// <summary>One place to spawn particle effects: pooled copies under the manager, played where asked.</summary>
 public sealed class VFXManager : Component
@@ -10,21 +12,21 @@ public sealed class VFXManager : Component
 
     private static VFXManager? _instance;
 
-    /// <summary>The live manager; one that was destroyed counts as none.</summary>
-    public static VFXManager? Instance
-    {
-        get => _instance.IsAlive() ? _instance : null;
-        private set => _instance = value;
-    }
+    /// <summary>
+    /// The live manager of the running engine; one that was destroyed, or that belongs to another engine
+    /// (an earlier run, a parallel test), counts as none.
+    /// </summary>
+    public static VFXManager? Instance => SingletonSlot.Holds(_instance, Engine.Current) ? _instance : null;
 
     protected override void OnCreated()
     {
-        if (Instance is null)
+        if (!SingletonSlot.Holds(_instance, Engine))
         {
-            Instance = this;
+            _instance = this;
         }
-        else if (Instance != this)
+        else if (_instance != this)
         {
+            // A later scene brought its own: the first one stays.
             Destroy(Object);
         }
         Engine.Scenes.KeepAcrossLoads(Object);

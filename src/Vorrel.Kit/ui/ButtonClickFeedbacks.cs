@@ -18,7 +18,8 @@ public sealed class ButtonClickFeedbacks : Component, IPointerDownHandler, IPoin
 
     public void OnPointerDown(PointerEventData eventData)
     {
-        if (_button is null || !_button.Interactable)
+        // Interactable as a click sees it: the button's own flag and every canvas group above it.
+        if (_button is null || !_button.IsInteractable())
         {
             return;
         }

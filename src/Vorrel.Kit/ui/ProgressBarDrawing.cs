@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vorrel.Platform.Objects;
 using Vorrel.Platform.UI;
 
 namespace Vorrel.Scripts.UI;
@@ -8,11 +9,13 @@ internal static class ProgressBarDrawing
 {
     public static void HandleBar(Image? filledImage, bool showIconOnEdge, UiRect? edgeIcon, float fillAmount)
     {
-        if (filledImage is null)
+        // A destroyed image or icon counts as not set.
+        if (!filledImage.IsAlive())
         {
             return;
         }
-        if (edgeIcon is not null && edgeIcon.Object.ActiveSelf != showIconOnEdge)
+        var hasIcon = edgeIcon.IsAlive();
+        if (hasIcon && edgeIcon!.Object.ActiveSelf != showIconOnEdge)
         {
             edgeIcon.Object.SetActive(showIconOnEdge);
         }
@@ -20,17 +23,17 @@ internal static class ProgressBarDrawing
         {
             filledImage.FillAmount = fillAmount;
         }
-        if (!showIconOnEdge || edgeIcon is null || filledImage.Rect is not { } rect)
+        if (!showIconOnEdge || !hasIcon || filledImage.Rect is not { } rect)
         {
             return;
         }
         switch (filledImage.FillMethod)
         {
             case ImageFillMethod.Horizontal:
-                edgeIcon.AnchoredPosition = new Vector2((fillAmount - 0.5f) * rect.Width, 0f);
+                edgeIcon!.AnchoredPosition = new Vector2((fillAmount - 0.5f) * rect.Width, 0f);
                 break;
             case ImageFillMethod.Vertical:
-                edgeIcon.AnchoredPosition = new Vector2(0f, (fillAmount - 0.5f) * rect.Height);
+                edgeIcon!.AnchoredPosition = new Vector2(0f, (fillAmount - 0.5f) * rect.Height);
                 break;
         }
     }

@@ -55,7 +55,7 @@ public sealed class ProgressBarStepper : Component
 
     private void PutSteppers()
     {
-        if (FilledImage is null)
+        if (!FilledImage.IsAlive())
         {
             return;
         }
@@ -68,7 +68,7 @@ public sealed class ProgressBarStepper : Component
         var width = FilledImage.Rect?.Width ?? 0f;
         for (var i = 1; i < _stepCount; i++)
         {
-            var tick = Instantiate(StepperPrefab, Vector3.Zero, System.Numerics.Quaternion.Identity, node);
+            var tick = Instantiate(StepperPrefab, Vector3.Zero, Quaternion.Identity, node);
             var rect = tick.GetComponent<UiRect>() ?? tick.Add(new UiRect());
             rect.AnchoredPosition = new Vector2(width * i / _stepCount, 0f);
             _steppers.Add(rect);

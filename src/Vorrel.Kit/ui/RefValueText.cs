@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Vorrel.Platform.Objects;
 using Vorrel.Platform.UI;
 using Vorrel.Scripts.ReferenceValue;
@@ -11,7 +12,8 @@ namespace Vorrel.Scripts.UI;
 /// </summary>
 public sealed class RefValueText : Component
 {
-    private static readonly CultureInfo _numbers = CultureInfo.GetCultureInfo("en-US");
+    // "." and "-" on every device, whatever its language.
+    private static readonly NumberFormatInfo _numbers = CultureInfo.GetCultureInfo("en-US").NumberFormat;
 
     public sealed class RefValueTextElement
     {
@@ -21,17 +23,42 @@ public sealed class RefValueText : Component
         public string Suffix = "";
         public bool AutoUpdate = true;
 
-        public string GetString()
+        private string? _format;
+        private int _formatDecimals = -1;
+
+        /// <summary>Whether <see cref="Reference"/> is a kind this piece can show: a <see cref="FloatRef"/> or an <see cref="IntRef"/>.</summary>
+        public bool IsShowable => Reference is FloatRef or IntRef;
+
+        /// <summary>Prefix, number and suffix; a reference of any other kind than the two shown is an <see cref="InvalidOperationException"/>.</summary>
+        public string GetString() => Prefix + FormatNumber() + Suffix;
+
+        internal void AppendTo(StringBuilder text) => text.Append(Prefix).Append(FormatNumber()).Append(Suffix);
+
+        private string FormatNumber() => Reference switch
         {
-            var number = Reference is FloatRef f
-                ? f.Value.ToString("F" + DecimalCount.ToString(CultureInfo.InvariantCulture), _numbers)
-                : ((IntRef)Reference!).Value.ToString(_numbers);
-            return Prefix + number + Suffix;
+            FloatRef f => f.Value.ToString(FixedPoint(), _numbers),
+            IntRef i => i.Value.ToString(_numbers),
+            _ => throw new InvalidOperationException(
+                $"A value text shows a FloatRef or an IntRef, not {(Reference is null ? "nothing" : Reference.GetType().Name)}."),
+        };
+
+        // "F2" for two decimals; a negative count would turn "F-1" into a custom format, so it shows none.
+        private string FixedPoint()
+        {
+            var decimals = Math.Max(0, DecimalCount);
+            if (decimals != _formatDecimals)
+            {
+                _format = "F" + decimals.ToString(CultureInfo.InvariantCulture);
+                _formatDecimals = decimals;
+            }
+            return _format!;
         }
     }
 
     public List<RefValueTextElement> Elements = new();
 
+    private readonly StringBuilder _text = new();
+    private readonly List<RefValue> _subscribed = new();
     private Label? _tmp;
     private RefValue.ValueChanged? _updateText;
 
@@ -42,41 +69,47 @@ public sealed class RefValueText : Component
         _updateText ??= UpdateText;
         foreach (var element in Elements)
         {
-            if (element.AutoUpdate && element.Reference is not null)
+            if (element.AutoUpdate && element.Reference is { } reference)
             {
-                element.Reference.OnValueChanged += _updateText;
+                reference.OnValueChanged += _updateText;
+                _subscribed.Add(reference);
             }
         }
     }
 
     protected override void OnDisabled()
     {
-        foreach (var element in Elements)
+        // The subscriptions made when enabled, also when the list was edited since.
+        foreach (var reference in _subscribed)
         {
-            if (element.AutoUpdate && element.Reference is not null)
-            {
-                element.Reference.OnValueChanged -= _updateText;
-            }
+            reference.OnValueChanged -= _updateText;
         }
+        _subscribed.Clear();
     }
 
     protected override void OnFirstFrame() => UpdateText();
 
     private void UpdateText()
     {
-        string text;
-        try
+        var elements = Elements;
+        for (var i = 0; i < elements.Count; i++)
         {
-            text = string.Concat(Elements.Select(e => e.GetString()));
+            if (!elements[i].IsShowable)
+            {
+                // A configuration error: the label keeps the text it has.
+                var kind = elements[i].Reference?.GetType().Name ?? "no shared value";
+                Log.Error($"The value text on '{Name}' shows {kind} in element {i}, which is neither a FloatRef nor an IntRef; the label keeps its text.", Object);
+                return;
+            }
         }
-        catch (InvalidCastException)
+        _text.Clear();
+        for (var i = 0; i < elements.Count; i++)
         {
-            Log.Error($"A value text on '{Name}' shows a shared value that is neither a whole number nor a number; the label keeps its text.", Object);
-            return;
+            elements[i].AppendTo(_text);
         }
         if (_tmp is not null)
         {
-            _tmp.Text = text;
+            _tmp.Text = _text.ToString();
         }
     }
 }
