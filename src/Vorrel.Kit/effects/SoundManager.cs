@@ -22,19 +22,7 @@ public sealed class SoundManager : Component
     /// </summary>
     public static SoundManager? Instance => SingletonSlot.Holds(_instance, Engine.Current) ? _instance : null;
 
-    protected override void OnCreated()
-    {
-        if (!SingletonSlot.Holds(_instance, Engine))
-        {
-            _instance = this;
-        }
-        else if (_instance != this)
-        {
-            // A later scene brought its own: the first one stays.
-            Destroy(Object);
-        }
-        Engine.Scenes.KeepAcrossLoads(Object);
-    }
+    protected override void OnCreated() => SingletonSlot.ClaimKeptAcrossLoads(ref _instance, this);
 
     public void Play(AudioClip clip)
     {

@@ -18,19 +18,7 @@ public sealed class VFXManager : Component
     /// </summary>
     public static VFXManager? Instance => SingletonSlot.Holds(_instance, Engine.Current) ? _instance : null;
 
-    protected override void OnCreated()
-    {
-        if (!SingletonSlot.Holds(_instance, Engine))
-        {
-            _instance = this;
-        }
-        else if (_instance != this)
-        {
-            // A later scene brought its own: the first one stays.
-            Destroy(Object);
-        }
-        Engine.Scenes.KeepAcrossLoads(Object);
-    }
+    protected override void OnCreated() => SingletonSlot.ClaimKeptAcrossLoads(ref _instance, this);
 
     public void SpawnParticle(Template particle, Vector3 position)
     {

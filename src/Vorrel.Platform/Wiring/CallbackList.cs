@@ -13,24 +13,13 @@ public sealed class CallbackList
     public void Subscribe(Action callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        var next = new Action[_callbacks.Length + 1];
-        _callbacks.CopyTo(next, 0);
-        next[^1] = callback;
-        _callbacks = next;
+        _callbacks = CopyOnWrite.Append(_callbacks, callback);
     }
 
     /// <summary>Removes the most recent subscription equal to <paramref name="callback"/>; nothing when there is none.</summary>
     public void Unsubscribe(Action callback)
     {
-        var index = Array.LastIndexOf(_callbacks, callback);
-        if (index < 0)
-        {
-            return;
-        }
-        var next = new Action[_callbacks.Length - 1];
-        Array.Copy(_callbacks, 0, next, 0, index);
-        Array.Copy(_callbacks, index + 1, next, index, _callbacks.Length - index - 1);
-        _callbacks = next;
+        _callbacks = CopyOnWrite.RemoveLast(_callbacks, callback);
     }
 
     public void Clear() => _callbacks = Array.Empty<Action>();
@@ -54,23 +43,12 @@ public sealed class CallbackList<T>
     public void Subscribe(Action<T> callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        var next = new Action<T>[_callbacks.Length + 1];
-        _callbacks.CopyTo(next, 0);
-        next[^1] = callback;
-        _callbacks = next;
+        _callbacks = CopyOnWrite.Append(_callbacks, callback);
     }
 
     public void Unsubscribe(Action<T> callback)
     {
-        var index = Array.LastIndexOf(_callbacks, callback);
-        if (index < 0)
-        {
-            return;
-        }
-        var next = new Action<T>[_callbacks.Length - 1];
-        Array.Copy(_callbacks, 0, next, 0, index);
-        Array.Copy(_callbacks, index + 1, next, index, _callbacks.Length - index - 1);
-        _callbacks = next;
+        _callbacks = CopyOnWrite.RemoveLast(_callbacks, callback);
     }
 
     public void Clear() => _callbacks = Array.Empty<Action<T>>();

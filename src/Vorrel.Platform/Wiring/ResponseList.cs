@@ -13,24 +13,13 @@ public sealed class ResponseList
     public ResponseList Add(Action call)
     {
         ArgumentNullException.ThrowIfNull(call);
-        var next = new Action[_calls.Length + 1];
-        _calls.CopyTo(next, 0);
-        next[^1] = call;
-        _calls = next;
+        _calls = CopyOnWrite.Append(_calls, call);
         return this;
     }
 
     public void Remove(Action call)
     {
-        var index = Array.LastIndexOf(_calls, call);
-        if (index < 0)
-        {
-            return;
-        }
-        var next = new Action[_calls.Length - 1];
-        Array.Copy(_calls, 0, next, 0, index);
-        Array.Copy(_calls, index + 1, next, index, _calls.Length - index - 1);
-        _calls = next;
+        _calls = CopyOnWrite.RemoveLast(_calls, call);
     }
 
     public void Clear() => _calls = Array.Empty<Action>();
@@ -74,10 +63,7 @@ public sealed class ResponseList<T>
     public ResponseList<T> Add(Action<T> call)
     {
         ArgumentNullException.ThrowIfNull(call);
-        var next = new Action<T>[_calls.Length + 1];
-        _calls.CopyTo(next, 0);
-        next[^1] = call;
-        _calls = next;
+        _calls = CopyOnWrite.Append(_calls, call);
         return this;
     }
 
