@@ -85,9 +85,11 @@ public sealed class Scene
     internal void GoLive()
     {
         IsLive = true;
-        for (var i = 0; i < _roots.Count; i++)
+        // Hooks may move roots out of this scene (kept across loads) or add new ones while this runs:
+        // walk the roots as they were, so none is skipped. Added roots bring themselves up to date.
+        foreach (var root in _roots.ToArray())
         {
-            _roots[i].SyncTree();
+            root.SyncTree();
         }
     }
 

@@ -30,6 +30,32 @@ public class SceneLoadingTests
         Assert.Equal(3, t.Engine.Scenes.BuildList.Count);
     }
 
+    [Fact]
+    public void Roots_that_keep_themselves_across_loads_while_the_scene_comes_to_life_skip_none_of_the_others()
+    {
+        // Two managers early in the scene move to the kept scene from their created hooks; every root
+        // after them must still come to life.
+        var scenes = new[]
+        {
+            new SceneDefinition("First", scene =>
+            {
+                scene.CreateObject("camera").Add(new Probe { Label = "camera", Journal = _journal });
+                foreach (var name in new[] { "sound", "sdk" })
+                {
+                    scene.CreateObject(name).Add(new Probe { Label = name, Journal = _journal, Created = p => p.Engine.Scenes.KeepAcrossLoads(p.Object) });
+                }
+                scene.CreateObject("ui").Add(new Probe { Label = "ui", Journal = _journal });
+                scene.CreateObject("loader").Add(new Probe { Label = "loader", Journal = _journal });
+            }),
+        };
+        using var t = new TestEngine(scenes);
+        t.Engine.Start(0);
+
+        var created = _journal.Take().Where(e => e.EndsWith(":created")).ToArray();
+        Assert.Equal(new[] { "camera:created", "sound:created", "sdk:created", "ui:created", "loader:created" }, created);
+        Assert.Equal(new[] { "sound", "sdk" }, t.Engine.Scenes.Kept.Roots.Select(r => r.Name));
+    }
+
     [Theory]
     [InlineData(-1)]
     [InlineData(3)]
