@@ -17,6 +17,8 @@ internal static class WindowCases
         ["click"] = Click,
         ["world"] = WorldFrame,
         ["audio"] = AudioCase.Run,
+        ["mesh-upload"] = MeshCases.Upload,
+        ["broken-shader"] = MeshCases.BrokenShader,
     };
 
     public static IEnumerable<string> Names => _cases.Keys;
