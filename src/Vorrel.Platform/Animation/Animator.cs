@@ -5,7 +5,7 @@ namespace Vorrel.Platform.Animation;
 
 /// <summary>
 /// The animation controller of a character: named triggers start the procedural clips of its
-/// <see cref="Clips"/> set, and each late frame (after the frame's movement, on game time) the playing
+/// <see cref="ClipSet"/>, and each late frame (after the frame's movement, on game time) the playing
 /// clip poses the mapped humanoid bones on top of their rest pose.
 /// <para>Triggers: <see cref="SetTrigger"/> marks a trigger; the next update switches to the clip of that
 /// name (with a cross-fade). When several triggers are set before an update, the one set last wins and
@@ -37,7 +37,7 @@ public sealed class Animator : Component
     private float _fadeDuration;
 
     /// <summary>The shared clip set of this kind of character.</summary>
-    public AnimationSet? Clips
+    public AnimationSet? ClipSet
     {
         get => _clipSet;
         set
@@ -68,7 +68,7 @@ public sealed class Animator : Component
     /// <summary>Whether a cross-fade from the previous clip is under way.</summary>
     public bool IsInTransition => _previous >= 0;
 
-    /// <summary>Adds a clip of this animator alone, after those of <see cref="Clips"/>.</summary>
+    /// <summary>Adds a clip of this animator alone, after those of <see cref="ClipSet"/>.</summary>
     public void AddClip(AnimationClip clip)
     {
         ArgumentNullException.ThrowIfNull(clip);

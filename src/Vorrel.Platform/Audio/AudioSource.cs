@@ -8,7 +8,8 @@ namespace Vorrel.Platform.Audio;
 /// Playback runs on real time, as a sound device does: the engine's time scale does not slow it, the
 /// pitch does (pitch 2 ends a clip in half its length). It holds while the source or the listener is
 /// paused. A clip that is not looping ends when its end is reached. Disabling the source stops it;
-/// enabling it plays <see cref="Clip"/> when <see cref="PlayOnAwake"/> is set.
+/// enabling it plays <see cref="Clip"/> when <see cref="PlayOnAwake"/> is set. A source that is not
+/// enabled on an active object in a live scene plays nothing.
 /// </summary>
 public sealed class AudioSource : Component
 {
@@ -81,11 +82,15 @@ public sealed class AudioSource : Component
     /// <summary>Plays <see cref="Clip"/> from its beginning; without a clip it only stops.</summary>
     public void Play()
     {
+        if (!IsActiveAndEnabled)
+        {
+            return;
+        }
         StopMain();
         _paused = false;
         ApplyPauseToOneShots();
         var clip = Clip;
-        if (clip is null || !IsActiveAndEnabled)
+        if (clip is null)
         {
             return;
         }
@@ -188,20 +193,28 @@ public sealed class AudioSource : Component
     /// <summary>Tells the backend whether this source's voices are held, by its own pause or the listener's.</summary>
     internal void ApplyPause()
     {
-        var held = _paused || Audio.Listener.Pause;
-        Audio.SetPaused(_voice, held);
+        if (_system is not { } audio)
+        {
+            return;
+        }
+        var held = _paused || audio.Listener.Pause;
+        audio.SetPaused(_voice, held);
         for (var i = 0; i < _oneShots.Count; i++)
         {
-            Audio.SetPaused(_oneShots[i].Voice, held);
+            audio.SetPaused(_oneShots[i].Voice, held);
         }
     }
 
     private void ApplyPauseToOneShots()
     {
-        var held = Audio.Listener.Pause;
+        if (_system is not { } audio)
+        {
+            return;
+        }
+        var held = audio.Listener.Pause;
         for (var i = 0; i < _oneShots.Count; i++)
         {
-            Audio.SetPaused(_oneShots[i].Voice, held);
+            audio.SetPaused(_oneShots[i].Voice, held);
         }
     }
 

@@ -109,13 +109,14 @@ public sealed class MeshBuilder
     /// <summary>The corner quads of <see cref="AddHexahedron"/> in face order: left, right, bottom, top, back, front.</summary>
     internal static readonly (int A, int B, int C, int D)[] HexFaces =
     {
-        // Each face counter-clockwise seen from outside: (outward normal n, up v, right = n x v).
-        (4, 0, 2, 6), // left   (-X)
+        // Each face counter-clockwise seen from outside, starting at its lowest corner: a face that is not
+        // flat splits along the diagonal through that corner, so two solids sharing a face split it alike.
+        (0, 2, 6, 4), // left   (-X)
         (1, 5, 7, 3), // right  (+X)
-        (4, 5, 1, 0), // bottom (-Y)
+        (0, 4, 5, 1), // bottom (-Y)
         (2, 3, 7, 6), // top    (+Y)
         (0, 1, 3, 2), // back   (-Z)
-        (5, 4, 6, 7), // front  (+Z)
+        (4, 6, 7, 5), // front  (+Z)
     };
 
     /// <summary>

@@ -18,14 +18,14 @@ namespace Vorrel.Platform.Rendering;
 public sealed class RenderWorld
 {
     /// <summary>The window size assumed until a backend says otherwise: the portrait reference size of the game's canvas.</summary>
-    public static readonly Vector2 DEFAULT_SCREEN_SIZE = new(1242f, 2688f);
+    public static Vector2 DefaultScreenSize => new(1242f, 2688f);
 
     private readonly RenderList<Camera> _cameras = new();
     private readonly RenderList<Renderer> _renderers = new();
     private readonly RenderList<DirectionalLight> _lights = new();
     private readonly RenderList<ParticleSystem> _particleSystems = new();
     private readonly RenderList<HealthBar> _healthBars = new();
-    private Vector2 _screenSize = DEFAULT_SCREEN_SIZE;
+    private Vector2 _screenSize = new(1242f, 2688f);
 
     /// <summary>The render world of <paramref name="engine"/>.</summary>
     public static RenderWorld Of(Engine engine) => engine.Service<RenderWorld>();

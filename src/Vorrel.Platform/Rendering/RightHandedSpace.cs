@@ -18,12 +18,12 @@ namespace Vorrel.Platform.Rendering;
 public static class RightHandedSpace
 {
     /// <summary>The mirror itself: z negated.</summary>
-    public static readonly Matrix4x4 MIRROR_Z = Matrix4x4.CreateScale(1f, 1f, -1f);
+    public static Matrix4x4 MirrorZ => Matrix4x4.CreateScale(1f, 1f, -1f);
 
     public static Vector3 Point(Vector3 world) => new(world.X, world.Y, -world.Z);
 
     public static Vector3 Direction(Vector3 world) => new(world.X, world.Y, -world.Z);
 
     /// <summary>A model matrix that draws a mesh, given in its own local space, at its mirrored world placement.</summary>
-    public static Matrix4x4 ModelMatrix(Matrix4x4 localToWorld) => localToWorld * MIRROR_Z;
+    public static Matrix4x4 ModelMatrix(Matrix4x4 localToWorld) => localToWorld * MirrorZ;
 }

@@ -18,6 +18,8 @@ public sealed class Label : UiGraphic
     private string _plainText = "";
     private bool _richText = true;
     private bool _dirty;
+    private int _version;
+    private IReadOnlyList<Sprite> _inlineSprites = DefaultInlineSprites;
 
     public Label()
     {
@@ -63,7 +65,11 @@ public sealed class Label : UiGraphic
     public bool Bold { get; set; }
 
     /// <summary>The sprites that inline sprite tags name by index; an index past the end draws nothing.</summary>
-    public IReadOnlyList<Sprite> InlineSprites { get; set; } = DefaultInlineSprites;
+    public IReadOnlyList<Sprite> InlineSprites
+    {
+        get => _inlineSprites;
+        set => _inlineSprites = value ?? DefaultInlineSprites;
+    }
 
     /// <summary>The parsed runs of <see cref="Text"/>, in reading order.</summary>
     public IReadOnlyList<LabelRun> Runs
@@ -85,20 +91,27 @@ public sealed class Label : UiGraphic
         }
     }
 
-    /// <summary>Counts the reparses, so a backend can keep its layout of the runs until the text changes.</summary>
-    public int Version { get; private set; }
+    /// <summary>Counts the parses of the text, so a backend can keep its layout of the runs until the text changes.</summary>
+    public int Version
+    {
+        get
+        {
+            Reparse();
+            return _version;
+        }
+    }
 
     /// <summary>The sprite an inline sprite run names, or null when the index is past <see cref="InlineSprites"/>.</summary>
     public Sprite? GetInlineSprite(int index) => index >= 0 && index < InlineSprites.Count ? InlineSprites[index] : null;
 
     private void Reparse()
     {
-        if (!_dirty && Version > 0)
+        if (!_dirty && _version > 0)
         {
             return;
         }
         _plainText = RichTextParser.Parse(_text, _runs, _richText);
         _dirty = false;
-        Version++;
+        _version++;
     }
 }

@@ -18,7 +18,9 @@ namespace Vorrel.Platform.UI;
 /// its world position) moves the rectangle. Rotation about z and scale come from the node as well. The
 /// anchored position is kept when the parent's size or the anchors or pivot change; a re-parent keeps
 /// whatever the re-parent kept (the world placement, or the local values, which keep the anchored position).
-/// An anchored position set before the object is placed under its parent is applied on first use.
+/// The rectangle first takes its place when it is created in a live scene or first used: an anchored
+/// position set before then is applied, otherwise a node still at its parent's origin goes to anchored
+/// position zero and a node placed elsewhere on purpose (a spawn at a position) stays where it was put.
 /// </para>
 /// </summary>
 public sealed class UiRect : Component
@@ -167,6 +169,10 @@ public sealed class UiRect : Component
         get => Vector2.Transform(Vector2.Zero, LocalToCanvas);
         set
         {
+            if (!CanBind)
+            {
+                throw new InvalidOperationException("A UI rectangle has a place on the canvas only once it is on an object.");
+            }
             var parent = Node.Parent;
             var parentToCanvas = parent is null || IsCanvasRoot ? Matrix3x2.Identity : NodeToCanvas(parent);
             if (!Matrix3x2.Invert(parentToCanvas, out var canvasToParent))
@@ -228,6 +234,8 @@ public sealed class UiRect : Component
         AnchoredPosition = slot.Min + slot.Size * Pivot - anchorPoint;
     }
 
+    protected internal override void OnCreated() => Bind();
+
     /// <summary>Brings the node's local position up to date with the parent's size, the anchors and the pivot.</summary>
     internal void Bind()
     {
@@ -255,6 +263,11 @@ public sealed class UiRect : Component
             {
                 local = offset + _pendingAnchored;
                 _hasPending = false;
+            }
+            else if (local == Vector2.Zero)
+            {
+                // A fresh rectangle sits at anchored position zero; a node placed on purpose stays where it was put.
+                local = offset;
             }
         }
         else if (parent != _boundParent)

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Vorrel.Platform;
+using Vorrel.Platform.Logging;
+using Vorrel.Platform.Objects;
+using Vorrel.Platform.Scenes;
+using Vorrel.Platform.Timing;
+using Vorrel.Platform.UI;
+
+namespace Vorrel.Tests.Platform.UI;
+
+/// <summary>A headless engine with a canvas and an event system, stepped frame by frame.</summary>
+internal sealed class UiTestHost : IDisposable
+{
+    private readonly string _saveFolder = Path.Combine(Path.GetTempPath(), "vorrel-ui-tests", Guid.NewGuid().ToString("N"));
+
+    public UiTestHost(int windowWidth = 1242, int windowHeight = 2688, IReadOnlyList<SceneDefinition>? scenes = null)
+    {
+        Engine = new Engine(new EngineOptions
+        {
+            Clock = Clock,
+            SaveFolder = _saveFolder,
+            Seed = 1,
+            LogSinks = new ILogSink[] { Log },
+            Scenes = scenes ?? Array.Empty<SceneDefinition>(),
+        });
+        Engine.Service<Screen>().SetSize(windowWidth, windowHeight);
+    }
+
+    public ManualClock Clock { get; } = new();
+
+    public MemoryLogSink Log { get; } = new();
+
+    public Engine Engine { get; }
+
+    public UiSystem Ui => Engine.Service<UiSystem>();
+
+    public Scene Scene => Engine.Scenes.Active;
+
+    public Canvas AddCanvas(string name = "Canvas", int sortOrder = 0)
+    {
+        var obj = Scene.CreateObject(name);
+        return obj.Add(new Canvas { SortOrder = sortOrder });
+    }
+
+    public EventSystem AddEventSystem() => Scene.CreateObject("EventSystem").Add(new EventSystem());
+
+    /// <summary>A child with a UI rectangle centred on <paramref name="canvasCenter"/> (canvas units) of the given size.</summary>
+    public static SceneObject Box(SceneObject parent, string name, Vector2 canvasCenter, Vector2 size)
+    {
+        var obj = parent.CreateChild(name);
+        var rect = obj.Add(new UiRect { AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, SizeDelta = size });
+        rect.CanvasPosition = canvasCenter;
+        return obj;
+    }
+
+    public static (SceneObject Obj, Button Button, Image Image) AddButton(SceneObject parent, string name, Vector2 canvasCenter, Vector2 size)
+    {
+        var obj = Box(parent, name, canvasCenter, size);
+        var image = obj.Add(new Image());
+        var button = obj.Add(new Button());
+        return (obj, button, image);
+    }
+
+    public void Step(float seconds = 1f / 60f)
+    {
+        Clock.Advance(seconds);
+        Engine.RunFrame();
+    }
+
+    /// <summary>Pixel of a canvas point in the current window.</summary>
+    public Vector2 Pixel(Vector2 canvasPoint) => UiSystem.ScalingFor(Engine).CanvasToPixel(canvasPoint);
+
+    public void PressAt(Vector2 canvasPoint)
+    {
+        Engine.Input.SetPointer(Pixel(canvasPoint), true);
+        Step();
+    }
+
+    public void MoveTo(Vector2 canvasPoint, bool held = true)
+    {
+        Engine.Input.SetPointer(Pixel(canvasPoint), held);
+        Step();
+    }
+
+    public void ReleaseAt(Vector2 canvasPoint)
+    {
+        Engine.Input.SetPointer(Pixel(canvasPoint), false);
+        Step();
+    }
+
+    public void TapAt(Vector2 canvasPoint)
+    {
+        Engine.Input.Tap(Pixel(canvasPoint));
+        Step();
+    }
+
+    public void Dispose()
+    {
+        Engine.Dispose();
+        if (Directory.Exists(_saveFolder))
+        {
+            Directory.Delete(_saveFolder, recursive: true);
+        }
+    }
+}
