@@ -91,7 +91,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
         {
             // Mirroring z turns raylib's right-handed shapes into ours with the same front faces;
             // every shape here is symmetric in z, so the geometry itself stays as it was.
-            var mirror = RightHandedSpace.MIRROR_Z;
+            var mirror = RightHandedSpace.MirrorZ;
             RlMesh? made = kind switch
             {
                 PrimitiveKind.Cube => Raylib.GenMeshCube(1f, 1f, 1f),
