@@ -95,6 +95,9 @@ internal sealed class FrameRenderer : IDisposable
         }
     }
 
+    /// <summary>Loads the fonts and the shader now rather than in the first frame, so that frame is not a long one.</summary>
+    public void Prepare(Engine engine) => EnsureResources(engine);
+
     private void EnsureResources(Engine engine)
     {
         if (_fonts is not null)

@@ -105,6 +105,7 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
         engine.Input.Source = _input;
         engine.Drawer = this;
         UpdateScreenSize();
+        _renderer.Prepare(engine);
         if (_settings.Audio)
         {
             _audio = RaylibAudioBackend.Open(engine.Log);
