@@ -426,6 +426,12 @@ public sealed class Engine : IDisposable
         {
             Quit();
         }
+        // Services may hold native memory (the physics world does): free it with the engine.
+        foreach (var service in _services.Values)
+        {
+            (service as IDisposable)?.Dispose();
+        }
+        _services.Clear();
         if (_current == this)
         {
             _current = null;
