@@ -4,5 +4,14 @@ namespace Vorrel.Bench;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static int Main(string[] args)
+    {
+        // The window benchmark is a console mode of its own: it needs one real window for the whole run.
+        if (args.Length > 0 && args[0] == "desktop-fps")
+        {
+            return Desktop.DesktopFps.Run(args[1..]);
+        }
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }

@@ -7,9 +7,14 @@ internal sealed class FontSet : IDisposable
 {
     public const string REGULAR_PATH = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
     public const string BOLD_PATH = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
+    public const string ITALIC_PATH = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Oblique.ttf";
+    public const string BOLD_ITALIC_PATH = "/usr/share/fonts/truetype/dejavu/DejaVuSans-BoldOblique.ttf";
 
     /// <summary>Near the largest a label is drawn on a full-screen window; smaller texts use the mipmaps.</summary>
     public const int LOAD_SIZE = 112;
+
+    private FontFace? _italic;
+    private FontFace? _boldItalic;
 
     private FontSet(FontFace regular, FontFace bold)
     {
@@ -20,6 +25,20 @@ internal sealed class FontSet : IDisposable
     public FontFace Regular { get; }
 
     public FontFace Bold { get; }
+
+    /// <summary>The face for a run; the slanted ones are loaded the first time a text asks for them.</summary>
+    public FontFace Face(bool bold, bool italic)
+    {
+        if (!italic)
+        {
+            return bold ? Bold : Regular;
+        }
+        if (bold)
+        {
+            return _boldItalic ??= FontFace.Load(BOLD_ITALIC_PATH, LOAD_SIZE) ?? Bold;
+        }
+        return _italic ??= FontFace.Load(ITALIC_PATH, LOAD_SIZE) ?? Regular;
+    }
 
     public static FontSet Load(Logger log, string regularPath = REGULAR_PATH, string boldPath = BOLD_PATH)
     {
@@ -35,6 +54,14 @@ internal sealed class FontSet : IDisposable
 
     public void Dispose()
     {
+        if (_italic is not null && !ReferenceEquals(_italic, Regular))
+        {
+            _italic.Dispose();
+        }
+        if (_boldItalic is not null && !ReferenceEquals(_boldItalic, Bold))
+        {
+            _boldItalic.Dispose();
+        }
         if (!ReferenceEquals(Bold, Regular))
         {
             Bold.Dispose();

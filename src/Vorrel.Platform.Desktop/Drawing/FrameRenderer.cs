@@ -25,6 +25,12 @@ internal sealed class FrameRenderer : IDisposable
 
     public void RequestScreenshot(string absolutePath) => _screenshotPath = absolutePath;
 
+    /// <summary>Generated meshes held on the graphics card now.</summary>
+    public int UploadedMeshCount => _world?.UploadedMeshCount ?? 0;
+
+    /// <summary>False when the lit shader did not compile and the world is drawn unlit.</summary>
+    public bool IsLit => _world?.IsLit ?? false;
+
     public void Draw(Engine engine, int width, int height)
     {
         width = Math.Max(1, width);
@@ -88,6 +94,9 @@ internal sealed class FrameRenderer : IDisposable
             Raylib.DrawRectangleRec(new Rectangle(0f, bottom, width, height - bottom), LetterboxColor);
         }
     }
+
+    /// <summary>Loads the fonts and the shader now rather than in the first frame, so that frame is not a long one.</summary>
+    public void Prepare(Engine engine) => EnsureResources(engine);
 
     private void EnsureResources(Engine engine)
     {

@@ -95,7 +95,7 @@ internal sealed class LabelLayout
         _lines.Add(new LabelLine(lineStart, cursor, width));
     }
 
-    public static FontFace Face(FontSet fonts, Label label, in LabelRun run) => label.Bold || run.Bold ? fonts.Bold : fonts.Regular;
+    public static FontFace Face(FontSet fonts, Label label, in LabelRun run) => fonts.Face(label.Bold || run.Bold, run.Italic);
 
     /// <summary>The token at <paramref name="at"/> and the place after it; false at the end.</summary>
     public static bool Next(IReadOnlyList<LabelRun> runs, RunCursor at, out TokenKind kind, out int codepoint, out RunCursor next)

@@ -85,8 +85,12 @@ internal sealed unsafe class LitShader : IDisposable
         {
             return new LitShader(shader, isLit: true);
         }
+        if (Raylib.IsShaderValid(shader))
+        {
+            Raylib.UnloadShader(shader);
+        }
         log.Warning("The lit shader did not compile: the world is drawn with raylib's default shader, unlit.");
-        return new LitShader(Raylib.LoadMaterialDefault().Shader, isLit: false);
+        return new LitShader(new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() }, isLit: false);
     }
 
     /// <summary>The light for this frame: the direction it travels, its colour times intensity, and the ambient colour.</summary>

@@ -29,9 +29,9 @@ internal sealed unsafe partial class WorldPass : IDisposable
     private int _transparentCount;
     private bool _depthClearMissing;
 
-    public WorldPass(Logging.Logger log)
+    public WorldPass(Logging.Logger log, string fragmentSource = LitShader.FRAGMENT_SOURCE)
     {
-        _shader = LitShader.Load(log);
+        _shader = LitShader.Load(log, LitShader.VERTEX_SOURCE, fragmentSource);
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
     }

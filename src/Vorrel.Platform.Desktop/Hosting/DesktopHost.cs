@@ -105,6 +105,7 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
         engine.Input.Source = _input;
         engine.Drawer = this;
         UpdateScreenSize();
+        _renderer.Prepare(engine);
         if (_settings.Audio)
         {
             _audio = RaylibAudioBackend.Open(engine.Log);
@@ -137,6 +138,12 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
         engine.RunFrame();
         return true;
     }
+
+    /// <summary>Generated meshes held on the graphics card now (for tests and benchmarks).</summary>
+    internal int UploadedMeshCount => _renderer.UploadedMeshCount;
+
+    /// <summary>Whether the world is drawn with the lit shader (false: it did not compile, raylib's default stands in).</summary>
+    internal bool IsLit => _renderer.IsLit;
 
     /// <summary>Saves the next drawn frame as a PNG at <paramref name="path"/> (made absolute here).</summary>
     public void SaveScreenshot(string path) => _renderer.RequestScreenshot(Path.GetFullPath(path));

@@ -8,6 +8,9 @@ namespace Vorrel.Platform.Desktop;
 /// </summary>
 public static partial class DisplayProbe
 {
+    // Xlib is not thread-safe until told to be: one probe at a time.
+    private static readonly Lock _gate = new();
+
     /// <summary>
     /// Null when a window can be opened; otherwise what is missing, in a sentence for the person
     /// running the program.
@@ -25,6 +28,7 @@ public static partial class DisplayProbe
         }
         try
         {
+            using var scope = _gate.EnterScope();
             var handle = XOpenDisplay(IntPtr.Zero);
             if (handle == IntPtr.Zero)
             {

@@ -7,13 +7,20 @@ namespace Vorrel.Platform.Rendering;
 /// bars of active objects, each listed while it is enabled and in the order it was enabled. Reached
 /// through <see cref="Of"/> (one per engine, no statics). A backend draws from it each frame:
 /// <list type="number">
-/// <item>set <see cref="ScreenSize"/> to the window size, then call <see cref="PrepareDraw"/>;</item>
-/// <item>for each camera of <see cref="Cameras"/> in rising <see cref="Camera.Depth"/>: clear as it asks, then draw each renderer of <see cref="Renderers"/> on a layer it draws
-/// (<see cref="Renderer.Mesh"/> placed by <see cref="Renderer.WorldMatrix"/>, coloured by <see cref="Renderer.DrawMaterial"/>), lit by <see cref="MainLight"/>;
-/// then the live particles of each system of <see cref="ParticleSystems"/>;</item>
-/// <item>last, the health bars of <see cref="HealthBars"/> over the picture of <see cref="MainCamera"/>.</item>
+/// <item>set <see cref="ScreenSize"/> to the window size in pixels, then call <see cref="PrepareDraw"/>;</item>
+/// <item>for each camera of <see cref="Cameras"/> in rising <see cref="Camera.Depth"/>: clear its <see cref="Camera.Rect"/> as <see cref="Camera.ClearMode"/> asks
+/// (with <see cref="Camera.BackgroundColor"/>), set up its view (<see cref="Camera.GetEyeTargetUp"/> and <see cref="RightHandedSpace"/>, or
+/// <see cref="Camera.ViewMatrix"/> and <see cref="Camera.ProjectionMatrix"/>), and draw each renderer of <see cref="Renderers"/> for which
+/// <see cref="Renderer.IsDrawnBy"/> holds: <see cref="Renderer.Mesh"/> placed by <see cref="Renderer.WorldMatrix"/>, in the colour of
+/// <see cref="Renderer.DrawMaterial"/> times the mesh's vertex colours, lit by <see cref="MainLight"/> (ambient plus the light's diffuse
+/// term) unless the material is <see cref="Material.Unlit"/>, plus its <see cref="Material.Emission"/>; see-through materials
+/// (<see cref="Material.IsTransparent"/>) after the solid ones, farthest first;</item>
+/// <item>then the live particles of each system of <see cref="ParticleSystems"/> (<see cref="ParticleSystem.Particles"/>: world position,
+/// size, colour, rotation; shape from <see cref="ParticleSystem.RenderMode"/>, colour times <see cref="ParticleSystem.Material"/> when set);</item>
+/// <item>last, over the picture of <see cref="MainCamera"/>, each health bar of <see cref="HealthBars"/> that <see cref="HealthBar.IsShown"/>,
+/// at the rectangle <see cref="HealthBar.TryGetScreenRect"/> gives.</item>
 /// </list>
-/// Reading the lists allocates nothing.
+/// Reading the lists allocates nothing; nothing in them changes while the backend draws.
 /// </summary>
 public sealed class RenderWorld
 {

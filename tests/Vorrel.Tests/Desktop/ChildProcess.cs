@@ -18,6 +18,7 @@ internal sealed class ChildProcess : IDisposable
     private readonly List<string> _lines = new();
     private readonly object _gate = new();
     private bool _exited;
+    private int _consumed;
 
     private ChildProcess(Process process)
     {
@@ -124,19 +125,21 @@ internal sealed class ChildProcess : IDisposable
         }
     }
 
-    /// <summary>Blocks until the child prints a line starting with <paramref name="marker"/>; returns that line, or null if the child ended first.</summary>
+    /// <summary>
+    /// Blocks until the child prints a line starting with <paramref name="marker"/> after the line the
+    /// previous wait returned; returns that line, or null if the child ended first.
+    /// </summary>
     public string? WaitForLine(string marker)
     {
         lock (_gate)
         {
-            var seen = 0;
             while (true)
             {
-                for (; seen < _lines.Count; seen++)
+                for (; _consumed < _lines.Count; _consumed++)
                 {
-                    if (_lines[seen].StartsWith(marker, StringComparison.Ordinal))
+                    if (_lines[_consumed].StartsWith(marker, StringComparison.Ordinal))
                     {
-                        return _lines[seen];
+                        return _lines[_consumed++];
                     }
                 }
                 // Woken by every new line and by the child's exit; a silent, hung child gives up after the limit.

@@ -30,6 +30,8 @@ internal static class TestCanvasScene
     public const float FADED_SIZE = 260f;
     public static readonly Vector2 ButtonCenter = new(621f, 380f);
     public static readonly Vector2 ButtonSize = new(700f, 220f);
+    public static readonly Vector2 DisabledCenter = new(621f, 1650f);
+    public static readonly Vector2 DisabledSize = new(500f, 140f);
 
     public static readonly Color PanelColor = Color.FromRgba(30, 60, 140);
     public static readonly Color BarBackColor = Color.FromRgba(70, 70, 70);
@@ -73,6 +75,19 @@ internal static class TestCanvasScene
         var faded = group.CreateChild("White");
         faded.Add(new UiRect { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = Vector2.Zero });
         faded.Add(new Image { Color = Color.White });
+
+        // A button that cannot be used shows its disabled look: its colour tinted grey at half alpha.
+        var disabled = Box(root, "Disabled", DisabledCenter, DisabledSize, ButtonColor, null);
+        disabled.Add(new Button { Interactable = false, Colors = ButtonColors.Default with { FadeDuration = 0f } });
+        var note = disabled.CreateChild("Note");
+        note.Add(new UiRect { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = Vector2.Zero });
+        note.Add(new Label { Text = "<i>later</i> <color=#FFD700>soon</color>", FontSize = 60f, Color = Color.White, Alignment = UiAlignment.MiddleLeft });
+
+        // Turned text: a label on a node rotated a quarter turn.
+        var turned = root.CreateChild("Turned");
+        turned.Add(new UiRect { SizeDelta = new Vector2(500f, 80f), AnchoredPosition = new Vector2(1150f, 1300f) - Canvas.ReferenceSize * 0.5f });
+        turned.Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI * 0.5f);
+        turned.Add(new Label { Text = "Turned text", FontSize = 60f, Color = Color.White });
 
         if (withButton)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vorrel.Platform.Desktop.Drawing;
+using Vorrel.Platform.UI;
 using Color = Vorrel.Platform.Rendering.Color;
 using Scene = Vorrel.Tests.Desktop.TestCanvasScene;
 
@@ -58,6 +59,11 @@ public class WindowCanvasTests
         frame.IsColor(_background, Scene.RadialCenter + new Vector2(Scene.RADIAL_SIZE * 0.45f, Scene.RADIAL_SIZE * 0.45f), "outside the circle");
 
         frame.IsColor(Color.Lerp(_background, Color.White, 0.5f), Scene.FadedCenter, "white under a canvas group at half alpha");
+
+        // The disabled look tints the button's image: its colour times the look's, blended by the look's alpha.
+        var look = ButtonColors.Default.Disabled;
+        var tinted = Scene.ButtonColor * look;
+        frame.IsColor(Color.Lerp(_background, tinted.WithAlpha(1f), look.A), Scene.DisabledCenter + new Vector2(Scene.DisabledSize.X * 0.4f, 0f), "disabled button");
     }
 
     [WindowFact]

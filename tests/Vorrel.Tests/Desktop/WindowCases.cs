@@ -17,6 +17,9 @@ internal static class WindowCases
         ["click"] = Click,
         ["world"] = WorldFrame,
         ["audio"] = AudioCase.Run,
+        ["mesh-upload"] = MeshCases.Upload,
+        ["resize"] = Resize,
+        ["broken-shader"] = MeshCases.BrokenShader,
     };
 
     public static IEnumerable<string> Names => _cases.Keys;
@@ -91,6 +94,37 @@ internal static class WindowCases
     /// <summary>The test world under the test canvas; saves a frame as a PNG and prints "SCREENSHOT path".</summary>
     private static int WorldFrame(string[] args) =>
         Screenshot(args[0], TestWorldScene.Definition(withParticles: args.Length < 4 || args[3] != "no-particles"), int.Parse(args[1]), int.Parse(args[2]));
+
+    /// <summary>
+    /// Prints "SIZE wxh" each time the window's size reaches the engine's screen service, and "KEY name"
+    /// for each key the engine sees pressed; runs until closed.
+    /// </summary>
+    private static int Resize(string[] args)
+    {
+        using var host = DesktopHost.Open(new DesktopWindowSettings { Audio = false });
+        var engine = host.CreateEngine(Options(TestCanvasScene.Definition(withButton: false)));
+        engine.Start(0);
+        var screen = engine.Service<Screen>();
+        var last = (0, 0);
+        RunUntilClosed(host, () =>
+        {
+            var size = (screen.Width, screen.Height);
+            if (size != last)
+            {
+                last = size;
+                Console.WriteLine($"SIZE {size.Item1}x{size.Item2}");
+            }
+            foreach (var key in Enum.GetValues<Vorrel.Platform.Input.Key>())
+            {
+                if (key != Vorrel.Platform.Input.Key.None && engine.Input.IsKeyPressed(key))
+                {
+                    Console.WriteLine($"KEY {key}");
+                }
+            }
+        });
+        host.Close();
+        return engine.Log.ErrorCount;
+    }
 
     private static int Screenshot(string path, SceneDefinition scene, int width = DesktopWindowSettings.DEFAULT_WIDTH, int height = DesktopWindowSettings.DEFAULT_HEIGHT)
     {

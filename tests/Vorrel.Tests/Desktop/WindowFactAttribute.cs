@@ -2,6 +2,17 @@ using Vorrel.Platform.Desktop;
 
 namespace Vorrel.Tests.Desktop;
 
+/// <summary>Whether this test run has a display, found out once for all the window tests.</summary>
+internal static class WindowTestDisplay
+{
+    private static readonly Lazy<string?> _skipReason = new(() => DisplayProbe.FindProblem() is { } problem
+        ? $"{problem} Window tests need a display: run them under xvfb-run -a -s \"-screen 0 1280x1024x24\"."
+        : null);
+
+    /// <summary>Null when windows can open; otherwise why the window tests are skipped.</summary>
+    public static string? SkipReason => _skipReason.Value;
+}
+
 /// <summary>
 /// A test that opens a real window: skipped, with the reason, when no X display can be opened here.
 /// </summary>
@@ -9,10 +20,7 @@ public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute()
     {
-        if (DisplayProbe.FindProblem() is { } problem)
-        {
-            Skip = $"{problem} Window tests need a display: run them under xvfb-run -a -s \"-screen 0 1280x1024x24\".";
-        }
+        Skip = WindowTestDisplay.SkipReason;
     }
 
     /// <summary>Also needs xdotool, which sends real pointer events to the window.</summary>
@@ -41,9 +49,6 @@ public sealed class WindowTheoryAttribute : TheoryAttribute
 {
     public WindowTheoryAttribute()
     {
-        if (DisplayProbe.FindProblem() is { } problem)
-        {
-            Skip = $"{problem} Window tests need a display: run them under xvfb-run -a -s \"-screen 0 1280x1024x24\".";
-        }
+        Skip = WindowTestDisplay.SkipReason;
     }
 }

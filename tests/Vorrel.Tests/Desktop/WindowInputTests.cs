@@ -29,3 +29,38 @@ public class WindowInputTests
         Assert.Single(child.Output.Split('\n'), line => line.Trim() == Scene.CLICK_MARKER);
     }
 }
+
+[Collection(WindowCollection.NAME)]
+public class WindowSizeTests
+{
+    [WindowFact(NeedsXdotool = true)]
+    public void The_window_opens_at_540_by_960_resizes_F11_toggles_full_screen_and_keys_reach_the_engine()
+    {
+        using var child = ChildProcess.Start("resize");
+        Assert.NotNull(child.WaitForLine("SIZE 540x960"));
+        Assert.NotNull(child.WaitForLine("READY"));
+        var window = XdoTool.FindWindow(child.Id);
+
+        XdoTool.Resize(window, 700, 500);
+        Assert.NotNull(child.WaitForLine("SIZE 700x500"));
+        XdoTool.PressKey(window, "F11");
+        // Full screen on the virtual display's one screen of 1280 x 1024.
+        Assert.NotNull(child.WaitForLine("SIZE 1280x1024"));
+        XdoTool.PressKey(window, "F11");
+        Assert.NotNull(child.WaitForLine("SIZE 700x500"));
+
+        // Keys arrive by their engine names; Escape is the game's and does not close the window.
+        XdoTool.PressKey(window, "a");
+        Assert.NotNull(child.WaitForLine("KEY A"));
+        XdoTool.PressKey(window, "Escape");
+        Assert.NotNull(child.WaitForLine("KEY Escape"));
+        XdoTool.PressKey(window, "9");
+        Assert.NotNull(child.WaitForLine("KEY Digit9"));
+
+        using (var manager = new WindowManagerStandIn())
+        {
+            manager.RequestClose(window);
+        }
+        Assert.Equal(0, child.WaitForExit());
+    }
+}

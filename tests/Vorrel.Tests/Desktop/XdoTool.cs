@@ -29,4 +29,23 @@ internal static class XdoTool
             throw new InvalidOperationException($"xdotool could not tap the window: {output}");
         }
     }
+
+    /// <summary>Gives the window the keyboard focus and presses a key there (X key names: F11, Escape, a).</summary>
+    public static void PressKey(ulong window, string key)
+    {
+        var (code, output) = ChildProcess.RunTool("xdotool", "windowfocus", "--sync", window.ToString(), "key", "--delay", "100", key, "sleep", "0.1");
+        if (code != 0)
+        {
+            throw new InvalidOperationException($"xdotool could not press {key}: {output}");
+        }
+    }
+
+    public static void Resize(ulong window, int width, int height)
+    {
+        var (code, output) = ChildProcess.RunTool("xdotool", "windowsize", window.ToString(), width.ToString(), height.ToString());
+        if (code != 0)
+        {
+            throw new InvalidOperationException($"xdotool could not resize the window: {output}");
+        }
+    }
 }
