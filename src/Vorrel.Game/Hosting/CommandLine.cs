@@ -71,6 +71,10 @@ internal sealed record CommandLine(CommandLine.Mode RunMode, bool RealTime, doub
                     return (null, $"Cannot read the argument '{args[i]}'.\n{USAGE}");
             }
         }
+        if ((realTime || seconds is not null) && mode != Mode.Headless)
+        {
+            return (null, $"--realtime and --seconds go with --headless.\n{USAGE}");
+        }
         return (new CommandLine(mode, realTime, seconds, minutes, saves, capture), null);
     }
 

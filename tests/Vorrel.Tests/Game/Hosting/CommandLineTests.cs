@@ -1,0 +1,57 @@
+using Vorrel.Game.Hosting;
+using static Vorrel.Game.Hosting.CommandLine;
+
+namespace Vorrel.Tests.Game.Hosting;
+
+public class CommandLineTests
+{
+    [Theory]
+    [InlineData("", "Window", false, null, 0.0)]
+    [InlineData("--headless", "Headless", false, null, 0.0)]
+    [InlineData("--headless --realtime --seconds 2.5", "Headless", true, 2.5, 0.0)]
+    [InlineData("--seconds 10 --headless", "Headless", false, 10.0, 0.0)]
+    [InlineData("--simulate 30m", "Simulate", false, null, 30.0)]
+    [InlineData("--simulate 90s", "Simulate", false, null, 1.5)]
+    [InlineData("--simulate 1.5h", "Simulate", false, null, 90.0)]
+    [InlineData("--simulate 12", "Simulate", false, null, 12.0)]
+    [InlineData("--help", "Help", false, null, 0.0)]
+    public void Understood_command_lines(string line, string mode, bool realTime, double? seconds, double minutes)
+    {
+        var (parsed, error) = Parse(Split(line));
+        Assert.True(parsed is not null, error);
+        Assert.Equal(mode, parsed!.RunMode.ToString());
+        Assert.Equal(realTime, parsed.RealTime);
+        Assert.Equal(seconds, parsed.Seconds);
+        Assert.Equal(minutes, parsed.SimulatedMinutes, 9);
+    }
+
+    [Fact]
+    public void Folders_are_taken_as_given()
+    {
+        var (parsed, _) = Parse(Split("--capture /tmp/shots --save-folder /tmp/saves"));
+        Assert.Equal(Mode.Capture, parsed!.RunMode);
+        Assert.Equal("/tmp/shots", parsed.CaptureFolder);
+        Assert.Equal("/tmp/saves", parsed.SaveFolder);
+    }
+
+    [Theory]
+    [InlineData("--window")]
+    [InlineData("--simulate")]
+    [InlineData("--simulate 0m")]
+    [InlineData("--simulate -3")]
+    [InlineData("--simulate tenm")]
+    [InlineData("--headless --seconds NaN")]
+    [InlineData("--headless --seconds Infinity")]
+    [InlineData("--headless --seconds 0")]
+    [InlineData("--realtime")]
+    [InlineData("--seconds 10")]
+    [InlineData("--save-folder")]
+    public void Refused_command_lines_say_why_and_show_the_usage(string line)
+    {
+        var (parsed, error) = Parse(Split(line));
+        Assert.Null(parsed);
+        Assert.Contains("Usage:", error);
+    }
+
+    private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+}
