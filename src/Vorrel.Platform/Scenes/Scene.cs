@@ -85,9 +85,12 @@ public sealed class Scene
     internal void GoLive()
     {
         IsLive = true;
-        for (var i = 0; i < _roots.Count; i++)
+        // A root's hooks may move roots out of this scene (a manager kept across loads): walk a copy, so
+        // the root after a moved one is not skipped. Roots added meanwhile ran their hooks when added.
+        var roots = _roots.ToArray();
+        foreach (var root in roots)
         {
-            _roots[i].SyncTree();
+            root.SyncTree();
         }
     }
 

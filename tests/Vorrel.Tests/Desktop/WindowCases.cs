@@ -17,6 +17,7 @@ internal static class WindowCases
         ["click"] = Click,
         ["world"] = WorldFrame,
         ["audio"] = AudioCase.Run,
+        ["gameplay"] = GameplayCase.Run,
     };
 
     public static IEnumerable<string> Names => _cases.Keys;
