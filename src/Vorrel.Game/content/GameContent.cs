@@ -14,10 +14,17 @@ public sealed class GameContent
     public const int LOADING_SCENE = 0;
     public const int GAME_SCENE = 2;
 
-    private readonly GameAssets _assets = new();
+    private readonly GameAssets _assets;
 
     public GameContent()
+        : this(new GameAssets())
     {
+    }
+
+    /// <summary>The scene list over <paramref name="assets"/>, for a run that changes the content's settings (a shorter level).</summary>
+    internal GameContent(GameAssets assets)
+    {
+        _assets = assets;
         var game = new GameScene(_assets);
         Scenes = new[]
         {

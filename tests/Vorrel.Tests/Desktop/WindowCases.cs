@@ -20,6 +20,7 @@ internal static class WindowCases
         ["mesh-upload"] = MeshCases.Upload,
         ["resize"] = Resize,
         ["broken-shader"] = MeshCases.BrokenShader,
+        ["gameplay"] = GameplayCase.Run,
     };
 
     public static IEnumerable<string> Names => _cases.Keys;
