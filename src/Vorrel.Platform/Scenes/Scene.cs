@@ -85,9 +85,15 @@ public sealed class Scene
     internal void GoLive()
     {
         IsLive = true;
-        for (var i = 0; i < _roots.Count; i++)
+        // Hooks may move a root out (an object kept across loads), which would shift the next root past
+        // an index walk: walk a copy. A root that left has had its hooks where it went, and a root added
+        // meanwhile has had them on arrival.
+        foreach (var root in _roots.ToArray())
         {
-            _roots[i].SyncTree();
+            if (root.Scene == this)
+            {
+                root.SyncTree();
+            }
         }
     }
 
