@@ -50,6 +50,19 @@ public class GameSceneTests
         Assert.Empty(host.Log.Entries.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message));
     }
 
+    [Fact]
+    public void A_saved_level_number_below_one_plays_the_first_level_instead_of_a_level_without_enemies()
+    {
+        using var host = new GameHost();
+        host.SaveLevel(0);
+        host.Start();
+        AssertGameSceneIsWhole(host);
+        host.StepSeconds(10);
+        Assert.True(host.Enemies.KillCount > 0, "The first level plays.");
+        Assert.Single(host.Log.Entries, e => e.Level >= LogLevel.Warning);
+        Assert.Empty(host.Errors);
+    }
+
     private static void AssertGameSceneIsWhole(GameHost host)
     {
         Assert.Equal("Game", host.Engine.Scenes.Active.Name);
