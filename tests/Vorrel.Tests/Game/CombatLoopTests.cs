@@ -84,7 +84,8 @@ public class CombatLoopTests
         var money = texts.Appeared.Where(t => t.Text.Text.StartsWith('$')).ToList();
         var damage = texts.Appeared.Where(t => t.Text.Text.StartsWith('A')).ToList();
         Assert.Equal(texts.Appeared.Count, money.Count + damage.Count);
-        Assert.Equal(kills.Select(k => k.Time), money.Select(t => t.Time));
+        Assert.Equal(host.Enemies.KillCount, money.Count);
+        Assert.Equal(kills.Select(k => k.Time), money.Select(t => t.Time).Distinct());
         Assert.All(money, t => Assert.Equal(("$" + kind.MoneyAmount, _green), (t.Text.Text, t.Text.Color)));
         Assert.All(damage, t => Assert.Equal(("A" + attack, _red), (t.Text.Text, t.Text.Color)));
         // Every hit shows its damage; a kill takes as many hits as the kind's health needs.
