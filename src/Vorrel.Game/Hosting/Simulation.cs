@@ -41,7 +41,8 @@ internal sealed class Simulation
 
     public int Deaths { get; private set; }
 
-    public int Kills => _kills + (_spawner.IsAlive() ? _spawner.KillCount : 0);
+    // The spawner's count still reads once its scene is gone, so the summary after quitting counts its kills too.
+    public int Kills => _kills + (_spawner?.KillCount ?? 0);
 
     public int Purchases { get; private set; }
 

@@ -25,7 +25,14 @@ public sealed class LevelManager : Component
     public void Load()
     {
         var saves = Engine.Saves;
-        CurrentLevel.Value = saves.Exists(CURRENT_LEVEL_SAVE_KEY) ? saves.Load(CURRENT_LEVEL_SAVE_KEY, 1) : 1;
+        var level = saves.Exists(CURRENT_LEVEL_SAVE_KEY) ? saves.Load(CURRENT_LEVEL_SAVE_KEY, 1) : 1;
+        if (level < 1)
+        {
+            // Level numbers start at 1; a damaged or hand-edited save must not leave the game without a level to play.
+            Log.Warning($"The saved level number {level} is not a level; play starts at level 1.", Object);
+            level = 1;
+        }
+        CurrentLevel.Value = level;
     }
 
     public void Save() => Engine.Saves.Save(CURRENT_LEVEL_SAVE_KEY, CurrentLevel.Value);
@@ -39,7 +46,7 @@ public sealed class LevelManager : Component
         var level = CurrentLevel.Value;
         if (level < 1)
         {
-            // Level numbers start at 1; a damaged or hand-edited save must not index before the first template.
+            // Level numbers start at 1: a number set below that must not index before the first template.
             Log.Warning($"Level number {level} has no level content; nothing is created.", Object);
             return;
         }

@@ -36,4 +36,7 @@ public sealed class GameContent
     }
 
     public IReadOnlyList<SceneDefinition> Scenes { get; }
+
+    /// <summary>The data assets every scene of this content shares (events, upgrades, kinds, sounds).</summary>
+    internal GameAssets Assets => _assets;
 }

@@ -8,12 +8,14 @@ namespace Vorrel.Platform.Saving;
 /// <summary>
 /// Typed values kept on the device under string keys: one file per key, named exactly as the key,
 /// holding the value as JSON in UTF-8. A write goes to a temporary file that is flushed and then
-/// renamed over the old one, so a crash mid-write leaves the previous value. A file that cannot be
-/// read or parsed is logged with its key and reads as missing. A key must be a plain file name.
+/// renamed over the old one, so a crash mid-write leaves the previous value (and a temporary file,
+/// removed the next time a store opens the folder). A file that cannot be read or parsed is logged
+/// with its key and reads as missing. A key must be a plain file name.
 /// </summary>
 public sealed class SaveStore
 {
     private const string APP_FOLDER = "VorrelRunner";
+    private const string TEMP_SUFFIX = ".tmp";
 
     // Names that some file system refuses, beyond what this machine's file system refuses itself.
     private static readonly char[] _portableInvalid = "<>:\"/\\|?*".ToCharArray();
@@ -30,6 +32,7 @@ public sealed class SaveStore
     {
         Folder = Path.GetFullPath(folder);
         _log = log;
+        RemoveStrayTemporaryFiles();
     }
 
     /// <summary>The persistent data folder: the user's local application data folder plus "VorrelRunner".</summary>
@@ -54,7 +57,7 @@ public sealed class SaveStore
         {
             Directory.CreateDirectory(Folder);
             var bytes = Encoding.UTF8.GetBytes(JsonSerializer.Serialize(value, _json));
-            temp = Path.Combine(Folder, $".{key}.{Guid.NewGuid():N}.tmp");
+            temp = Path.Combine(Folder, $".{key}.{Guid.NewGuid():N}{TEMP_SUFFIX}");
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
@@ -120,6 +123,45 @@ public sealed class SaveStore
     {
         var path = PathOf(key);
         TryDelete(path);
+    }
+
+    /// <summary>
+    /// A write cut short (the process killed before the rename) leaves its temporary file behind; the
+    /// value it held never became the saved one. Such files are removed when the store opens its folder,
+    /// so crashes do not pile them up.
+    /// </summary>
+    private void RemoveStrayTemporaryFiles()
+    {
+        try
+        {
+            if (!Directory.Exists(Folder))
+            {
+                return;
+            }
+            foreach (var path in Directory.EnumerateFiles(Folder, ".*" + TEMP_SUFFIX))
+            {
+                if (IsTemporaryName(Path.GetFileName(path)))
+                {
+                    TryDelete(path);
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // An unreadable folder shows itself on the first load or save.
+        }
+    }
+
+    /// <summary>".{key}.{32 hex digits}.tmp", the name <see cref="Save{T}"/> writes to first.</summary>
+    private static bool IsTemporaryName(string name)
+    {
+        const int ID_LENGTH = 32;
+        var idStart = name.Length - TEMP_SUFFIX.Length - ID_LENGTH;
+        return name.Length > ID_LENGTH + TEMP_SUFFIX.Length + 2
+            && name[0] == '.'
+            && name.EndsWith(TEMP_SUFFIX, StringComparison.Ordinal)
+            && name[idStart - 1] == '.'
+            && !name.AsSpan(idStart, ID_LENGTH).ContainsAnyExcept("0123456789abcdef");
     }
 
     private string PathOf(string key)

@@ -57,11 +57,27 @@ public class LevelManagerTests : IDisposable
         Assert.Equal(5, _host.Engine.Saves.Load(LevelManager.CURRENT_LEVEL_SAVE_KEY, 0));
     }
 
-    [Fact]
-    public void A_level_number_below_one_creates_nothing_and_says_so()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-3)]
+    public void A_saved_level_number_below_one_starts_play_at_the_first_level_and_says_so(int saved)
     {
-        _host.Engine.Saves.Save(LevelManager.CURRENT_LEVEL_SAVE_KEY, 0);
+        _host.Engine.Saves.Save(LevelManager.CURRENT_LEVEL_SAVE_KEY, saved);
         Start(2, 3);
+        Assert.Equal(1, _level.Value);
+        Assert.Equal(new[] { "Tutorial0" }, Created());
+        Assert.Contains(_host.Log.Entries, e => e.Message.Contains($"saved level number {saved}"));
+    }
+
+    [Fact]
+    public void A_level_number_set_below_one_creates_nothing_and_says_so()
+    {
+        var manager = Start(2, 0);
+        manager.LevelPrefabs = Templates("Level", 3);
+        _level.Value = 0;
+
+        manager.InstantiateCurrentLevel();
+
         Assert.Empty(Created());
         Assert.Contains(_host.Log.Entries, e => e.Message.Contains("no level content"));
     }

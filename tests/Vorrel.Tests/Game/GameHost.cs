@@ -1,0 +1,236 @@
+using Vorrel.Game.Content;
+using Vorrel.Game.Content.Data;
+using Vorrel.Platform;
+using Vorrel.Platform.Logging;
+using Vorrel.Platform.Objects;
+using Vorrel.Platform.Rendering;
+using Vorrel.Platform.Timing;
+using Vorrel.Platform.UI;
+using Vorrel.Scripts.Manager;
+using Vorrel.Scripts.ScriptableEvent;
+using Vorrel.Scripts.UI;
+using Vorrel.Scripts.Utilities;
+using Vorrel_Upgradables.Scripts;
+using Xunit.Sdk;
+
+namespace Vorrel.Tests.Game;
+
+/// <summary>
+/// The real game, headless: a fresh copy of the game content (its own data assets), an engine on a
+/// manual clock with the log kept in memory, and a save folder of its own. Frames are 1/64 s, which
+/// floats hold exactly, so one second is 64 frames. Runs of the real game scene touch the static
+/// balance, the floating texts and the singletons: tests that use this host belong to
+/// <see cref="Kit.Economy.BalanceStateCollection"/>.
+/// </summary>
+internal sealed class GameHost : IDisposable
+{
+    public const double FRAME = 1.0 / 64.0;
+
+    private readonly bool _ownsFolder;
+    private readonly List<(GameEvent Event, List<double> Times)> _watched = new();
+    private readonly List<UpgradeableButton> _cards = new();
+
+    public GameHost(string? saveFolder = null, int seed = 1)
+    {
+        BalanceManager.ResetState();
+        _ownsFolder = saveFolder is null;
+        SaveFolder = saveFolder ?? NewSaveFolder();
+        Content = new GameContent();
+        Engine = new Engine(new EngineOptions
+        {
+            Clock = Clock,
+            SaveFolder = SaveFolder,
+            Seed = seed,
+            LogSinks = new ILogSink[] { Log },
+            Scenes = Content.Scenes,
+        });
+        Engine.Scenes.Loaded += scene =>
+        {
+            SceneLoads++;
+            SceneStartTime = Engine.Time.Time;
+            foreach (var (gameEvent, times) in _watched)
+            {
+                AddWatcher(gameEvent, times);
+            }
+        };
+    }
+
+    public static string NewSaveFolder() => Path.Combine(Path.GetTempPath(), "vorrel-game-tests", Guid.NewGuid().ToString("N"));
+
+    public GameContent Content { get; }
+
+    public GameAssets Assets => Content.Assets;
+
+    public ManualClock Clock { get; } = new();
+
+    public MemoryLogSink Log { get; } = new();
+
+    public Engine Engine { get; }
+
+    public string SaveFolder { get; }
+
+    public IEnumerable<string> Errors => Log.Errors.Select(e => e.Message);
+
+    /// <summary>Scenes loaded so far, the first one included.</summary>
+    public int SceneLoads { get; private set; }
+
+    /// <summary>Game time at which the scene loaded last went live.</summary>
+    public double SceneStartTime { get; private set; }
+
+    /// <summary>Seconds of game time since the engine started.</summary>
+    public double Time => Engine.Time.Time;
+
+    /// <summary>Runs after every frame the host steps (trackers sample the scene here).</summary>
+    public event Action? FrameDone;
+
+    public void Start(int buildIndex = GameContent.GAME_SCENE) => Engine.Start(buildIndex);
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Clock.Advance(FRAME);
+            Engine.RunFrame();
+            FrameDone?.Invoke();
+        }
+    }
+
+    /// <summary>Steps whole frames for <paramref name="seconds"/> of clock time.</summary>
+    public void StepSeconds(double seconds) => Step((int)Math.Round(seconds / FRAME));
+
+    /// <summary>
+    /// Steps until <paramref name="done"/> holds after a frame and returns the frames it took; fails the
+    /// test, naming <paramref name="what"/>, when it does not hold within <paramref name="timeoutSeconds"/>.
+    /// </summary>
+    public int StepUntil(Func<bool> done, double timeoutSeconds, string what)
+    {
+        var limit = (int)Math.Ceiling(timeoutSeconds / FRAME);
+        for (var i = 1; i <= limit; i++)
+        {
+            Step();
+            if (done())
+            {
+                return i;
+            }
+        }
+        throw new XunitException($"Waited {timeoutSeconds} s of clock time for {what}; it did not happen (game time {Time:0.###} s).");
+    }
+
+    /// <summary>
+    /// The game times at which <paramref name="gameEvent"/> is raised from now on, in every scene loaded
+    /// later too. The watcher is the listener enabled last, so it answers before the scene's own listeners.
+    /// </summary>
+    public List<double> Watch(GameEvent gameEvent)
+    {
+        var times = new List<double>();
+        _watched.Add((gameEvent, times));
+        AddWatcher(gameEvent, times);
+        return times;
+    }
+
+    private void AddWatcher(GameEvent gameEvent, List<double> times)
+    {
+        var listener = Engine.Scenes.Active.CreateObject("Watch " + gameEvent.Name).Add(new GameEventListener { Event = gameEvent });
+        listener.Response.Add(() => times.Add(Engine.Time.Time));
+    }
+
+    // Saved state, written before the scene starts.
+
+    public void SaveLevel(int level) => Engine.Saves.Save(LevelManager.CURRENT_LEVEL_SAVE_KEY, level);
+
+    public void SaveUpgradeLevel(UpgradableSo upgrade, int level) => Engine.Saves.Save(upgrade.LevelSaveKey, level);
+
+    public void SaveBalance(double money) => Engine.Saves.Save(BalanceManager.BALANCE_SAVE_KEY, money);
+
+    // The game scene's parts.
+
+    public T Find<T>() where T : class =>
+        Engine.Scenes.FindFirst<T>() ?? throw new XunitException($"The loaded scenes hold no active {typeof(T).Name}.");
+
+    public PlayerController Player => Find<PlayerController>();
+
+    public PlayerCombat Combat => Find<PlayerCombat>();
+
+    public EnemySpawner Enemies => Find<EnemySpawner>();
+
+    public RoadSpawner Road => Find<RoadSpawner>();
+
+    public LevelProgress Progress => Find<LevelProgress>();
+
+    public LevelTheme Theme => Find<LevelTheme>();
+
+    public float[] RoadXs() => Road.SpawnedRoads.Select(r => r.Node.Position.X).ToArray();
+
+    /// <summary>The upgrade card that shows <paramref name="upgrade"/>.</summary>
+    public UpgradeableButton CardOf(UpgradableSo upgrade)
+    {
+        _cards.Clear();
+        Engine.Scenes.FindAll(_cards);
+        return _cards.SingleOrDefault(c => c.UpgradeData == upgrade)
+            ?? throw new XunitException($"No upgrade card shows '{upgrade.Name}' ({_cards.Count} cards).");
+    }
+
+    /// <summary>The active scene's object named <paramref name="name"/> anywhere in its hierarchy, or none.</summary>
+    public SceneObject? FindObject(string name)
+    {
+        var all = new List<SceneObject>();
+        Engine.Scenes.Active.CollectObjects(all);
+        return all.FirstOrDefault(o => o.Name == name && !o.IsDestroyed);
+    }
+
+    /// <summary>
+    /// Components of the loaded scenes that are enabled on active objects and yet not running: their
+    /// hooks were never called. A whole scene has none.
+    /// </summary>
+    public IReadOnlyList<string> IdleComponents()
+    {
+        var all = new List<SceneObject>();
+        Engine.Scenes.Active.CollectObjects(all);
+        Engine.Scenes.Kept.CollectObjects(all);
+        return all
+            .Where(o => o.ActiveInHierarchy && !o.IsDestroyed)
+            .SelectMany(o => o.Components.Where(c => c.Enabled && !c.IsActiveAndEnabled).Select(c => $"{c.GetType().Name} on {o.Name}"))
+            .ToList();
+    }
+
+    /// <summary>The floating texts on screen now: the active labels on the "FloatingTexts" layer of the canvas.</summary>
+    public IReadOnlyList<ShownText> FloatingTexts()
+    {
+        var canvas = Engine.Scenes.FindFirst<ScreenEffects>();
+        var layer = canvas?.Object.Node.Children().Select(n => n.Object).FirstOrDefault(o => o.Name == "FloatingTexts");
+        if (layer is null)
+        {
+            return Array.Empty<ShownText>();
+        }
+        return layer.Node.Children()
+            .Select(n => n.Object)
+            .Where(o => o.ActiveInHierarchy)
+            .Select(o => o.GetComponent<FloatingText>()!.Text)
+            .Select(label => new ShownText(label.Object, label.Text, label.Color))
+            .ToList();
+    }
+
+    public void Dispose()
+    {
+        Engine.Dispose();
+        BalanceManager.ResetState();
+        if (_ownsFolder && Directory.Exists(SaveFolder))
+        {
+            Directory.Delete(SaveFolder, recursive: true);
+        }
+    }
+}
+
+/// <summary>One floating text: the copy showing it, its text and its colour at the moment it was read.</summary>
+internal readonly record struct ShownText(SceneObject Copy, string Text, Color Color);
+
+internal static class SceneNodeChildren
+{
+    public static IEnumerable<SceneNode> Children(this SceneNode node)
+    {
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            yield return node.GetChild(i);
+        }
+    }
+}

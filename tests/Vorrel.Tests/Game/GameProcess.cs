@@ -1,0 +1,127 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Vorrel.Tests.Game;
+
+/// <summary>
+/// The built game executable run as a process of its own (the same configuration as this test
+/// assembly), with its output kept. The test ends it as it likes; a hung child is killed at disposal.
+/// </summary>
+internal sealed class GameProcess : IDisposable
+{
+    /// <summary>A safety net against a hung child; no test waits this long on purpose.</summary>
+    public static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
+
+    private readonly Process _process;
+    private readonly StringBuilder _output = new();
+    private readonly object _gate = new();
+
+    private GameProcess(Process process) => _process = process;
+
+    public bool HasExited => _process.HasExited;
+
+    /// <summary>Raised on a thread of the pool when the process has ended.</summary>
+    public event Action? Exited;
+
+    public string Output
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _output.ToString();
+            }
+        }
+    }
+
+    /// <summary>src/Vorrel.Game/bin/&lt;configuration&gt;/net10.0/Vorrel.Game.dll, found from where this test assembly was built.</summary>
+    public static string GameAssembly()
+    {
+        // tests/Vorrel.Tests/bin/<configuration>/<framework>/
+        var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        var framework = here.Name;
+        var configuration = here.Parent!.Name;
+        var root = here.Parent.Parent!.Parent!.Parent!.Parent!.FullName;
+        var path = Path.Combine(root, "src", "Vorrel.Game", "bin", configuration, framework, "Vorrel.Game.dll");
+        if (!File.Exists(path))
+        {
+            throw new FileNotFoundException($"The game is not built at {path}.", path);
+        }
+        return path;
+    }
+
+    public static GameProcess Start(params string[] arguments)
+    {
+        var info = new ProcessStartInfo(DotnetHost())
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add("exec");
+        info.ArgumentList.Add(GameAssembly());
+        foreach (var argument in arguments)
+        {
+            info.ArgumentList.Add(argument);
+        }
+        var process = new Process { StartInfo = info, EnableRaisingEvents = true };
+        var child = new GameProcess(process);
+        process.Exited += (_, _) => child.Exited?.Invoke();
+        process.OutputDataReceived += (_, e) => child.Receive(e.Data);
+        process.ErrorDataReceived += (_, e) => child.Receive(e.Data);
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return child;
+    }
+
+    /// <summary>Ends the process at once (SIGKILL on Linux): no hook of the game runs.</summary>
+    public void Kill() => _process.Kill(entireProcessTree: true);
+
+    public int WaitForExit()
+    {
+        if (!_process.WaitForExit(Limit))
+        {
+            _process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The game did not end within {Limit.TotalSeconds} s.\n{Output}");
+        }
+        // Drains the asynchronous readers.
+        _process.WaitForExit();
+        return _process.ExitCode;
+    }
+
+    private static string DotnetHost()
+    {
+        if (Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host))
+        {
+            return host;
+        }
+        if (Environment.ProcessPath is { } current && Path.GetFileNameWithoutExtension(current) == "dotnet")
+        {
+            return current;
+        }
+        return "dotnet";
+    }
+
+    private void Receive(string? line)
+    {
+        if (line is null)
+        {
+            return;
+        }
+        lock (_gate)
+        {
+            _output.AppendLine(line);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited)
+        {
+            _process.Kill(entireProcessTree: true);
+            _process.WaitForExit();
+        }
+        _process.Dispose();
+    }
+}
