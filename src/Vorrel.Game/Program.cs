@@ -2,6 +2,7 @@ using Vorrel.Game.Content;
 using Vorrel.Game.Hosting;
 using Vorrel.Platform;
 using Vorrel.Platform.Desktop;
+using Vorrel.Platform.Logging;
 
 namespace Vorrel.Game;
 
@@ -21,7 +22,13 @@ public static class Program
             return 0;
         }
         var content = new GameContent();
-        var options = new EngineOptions { Scenes = content.Scenes, SaveFolder = line.SaveFolder };
+        var options = new EngineOptions
+        {
+            Scenes = content.Scenes,
+            SaveFolder = line.SaveFolder,
+            // A simulation's output is its summary lines: only warnings and errors join them.
+            LogSinks = line.RunMode == CommandLine.Mode.Simulate ? new ILogSink[] { new ConsoleLogSink { MinimumLevel = LogLevel.Warning } } : null,
+        };
         return line.RunMode switch
         {
             CommandLine.Mode.Headless => HeadlessRunner.Run(options, GameContent.LOADING_SCENE, new HeadlessRunOptions { RealTime = line.RealTime, Seconds = line.Seconds }),
