@@ -10,8 +10,8 @@ namespace Vorrel.Game.Content;
 internal sealed class FollowCamera : Component
 {
     public SceneNode Target = null!;
-    public Vector3 Offset = new(-8f, 14f, 0f);
-    public Vector3 LookAhead = new(3f, -4f, 0f);
+    public Vector3 Offset = new(-9.5f, 16.5f, 0f);
+    public Vector3 LookAhead = new(3.5f, -4.5f, 0f);
 
     /// <summary>How quickly the camera closes the gap: the fraction left after one second is e^(−Sharpness).</summary>
     public float Sharpness = 4f;
