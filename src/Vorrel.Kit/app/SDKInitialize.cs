@@ -24,7 +24,8 @@ public sealed class SDKInitialize : Component
 
     protected override void OnCreated()
     {
-        if (Instance.IsAlive() && Instance != this)
+        // An instance left by another engine (a finished run, a parallel test) does not count.
+        if (SingletonSlot.Holds(Instance, Engine) && Instance != this)
         {
             Destroy(Object);
             return;
