@@ -173,7 +173,13 @@ internal sealed class ContactTracker : IBroadPhaseFilter
             pair.A = a;
             pair.B = b;
             pair.Trigger = trigger;
-            ContactBetween(shapeA, shapeB, out var point, out var normal);
+            // A trigger's notice carries no contact: only a solid pair pays for the penetration search.
+            var point = Vector3.Zero;
+            var normal = Vector3.Zero;
+            if (!trigger)
+            {
+                ContactBetween(shapeA, shapeB, out point, out normal);
+            }
             _queue.Add(new Notice(a, b, point, normal, trigger, begin: true));
         }
     }
