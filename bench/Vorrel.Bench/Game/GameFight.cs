@@ -12,16 +12,16 @@ namespace Vorrel.Bench.Game;
 /// The real game (loading screen, then the game scene) on a manual clock at 60 frames a second, held
 /// in a fight that never ends: the enemies and the hero have health no shot or strike can use up, so
 /// every frame measured is the same kind of frame — the hero firing at the first enemy of one group,
-/// the enemies striking back, damage texts rising. The hero fires at the last fire-rate level's pace.
+/// the enemies striking back, damage texts rising. The hero fires about as fast as the last fire-rate level lets it.
 /// </summary>
 internal sealed class GameFight : IDisposable
 {
-    public const double FRAME = 1.0 / 60.0;
+    private const double FRAME = 1.0 / 60.0;
 
     /// <summary>Health no fight of any length gets through.</summary>
     private const double ENDLESS = 1e15;
 
-    /// <summary>Seconds between shots: the fire rate's last level.</summary>
+    /// <summary>Seconds between shots: four a second, about the fire rate's last level (0.24 s).</summary>
     private const double FIRE_INTERVAL = 0.25;
 
     /// <summary>Real seconds a floating text stays up.</summary>
@@ -37,6 +37,7 @@ internal sealed class GameFight : IDisposable
     private readonly int _groupSize;
     private readonly double _extraTextsPerFrame;
     private readonly List<FloatingText> _texts = new();
+    private readonly LastLineSink _log = new();
     private double _extraTextBudget;
     private EnemySpawner? _spawner;
 
@@ -54,7 +55,7 @@ internal sealed class GameFight : IDisposable
             Scenes = content.Scenes,
             SaveFolder = _saveFolder,
             Seed = 1,
-            LogSinks = new ILogSink[] { Log },
+            LogSinks = new ILogSink[] { _log },
         });
         Engine.Scenes.Loaded += OnSceneLoaded;
         Engine.Start(GameContent.LOADING_SCENE);
@@ -64,13 +65,11 @@ internal sealed class GameFight : IDisposable
         }
         if (_spawner.EnemyCount != groupSize || Engine.Log.ErrorCount > 0)
         {
-            throw new InvalidOperationException($"The fight did not start as set up: {_spawner.EnemyCount} of {groupSize} enemies stand, {Engine.Log.ErrorCount} errors logged (last line: {Log.LastLine}).");
+            throw new InvalidOperationException($"The fight did not start as set up: {_spawner.EnemyCount} of {groupSize} enemies stand, {Engine.Log.ErrorCount} errors logged (last line: {_log.LastLine}).");
         }
     }
 
     public Engine Engine { get; }
-
-    public CountingLogSink Log { get; } = new();
 
     public EnemySpawner Spawner => _spawner!;
 
@@ -139,17 +138,11 @@ internal sealed class GameFight : IDisposable
         }
     }
 
-    /// <summary>Counts the lines and keeps the last one: a log sink that costs nothing per line.</summary>
-    internal sealed class CountingLogSink : ILogSink
+    /// <summary>Keeps only the last line: a log sink that costs nothing per line.</summary>
+    private sealed class LastLineSink : ILogSink
     {
-        public int Lines { get; private set; }
-
         public string? LastLine { get; private set; }
 
-        public void Write(in LogEntry entry)
-        {
-            Lines++;
-            LastLine = entry.Message;
-        }
+        public void Write(in LogEntry entry) => LastLine = entry.Message;
     }
 }

@@ -27,6 +27,7 @@ public class GameSceneBench
         {
             _fight.Frame();
         }
+        Console.WriteLine($"// {Fight}: {_fight.Spawner.EnemyCount} enemies stand, {_fight.LiveTextCount()} floating texts are up.");
     }
 
     [GlobalCleanup]
