@@ -1,4 +1,3 @@
-using System.Globalization;
 using Vorrel.Platform.Animation;
 using Vorrel.Platform.Audio;
 using Vorrel.Platform.Objects;
@@ -16,6 +15,8 @@ public sealed class Enemy : Component, IDamageable
 {
     private const float APPROACH_OFFSET = 3f;
     private static readonly Vector3 _damageTextOffset = new(0f, 1f, 0f);
+    private static readonly AmountText _damageText = new("A");
+    private static readonly AmountText _rewardText = new("$");
 
     public EnemySo EnemyData = null!;
     public EnemyCombat EnemyCombat = null!;
@@ -75,7 +76,7 @@ public sealed class Enemy : Component, IDamageable
     public void Damage(double damage)
     {
         _currentHealth -= damage;
-        FloatingTexts.ShowFloatingText(Node.Position + _damageTextOffset, "A" + Format(damage), new Color(1f, 0f, 0f, 1f));
+        FloatingTexts.ShowFloatingText(Node.Position + _damageTextOffset, _damageText.For(damage), new Color(1f, 0f, 0f, 1f));
         HpBar?.SetValues((float)_currentHealth, (float)EnemyData.Health);
         if (_currentHealth <= 0)
         {
@@ -96,7 +97,7 @@ public sealed class Enemy : Component, IDamageable
             VFXManager.Instance?.SpawnParticle(KillParticle, Node.Position);
         }
         BalanceManager.AddToBalance(EnemyData.MoneyAmount);
-        FloatingTexts.ShowFloatingText(Node.Position, "$" + Format(EnemyData.MoneyAmount), new Color(0f, 1f, 0f, 1f));
+        FloatingTexts.ShowFloatingText(Node.Position, _rewardText.For(EnemyData.MoneyAmount), new Color(0f, 1f, 0f, 1f));
         if (KillSound is not null)
         {
             SoundManager.Instance?.Play(KillSound);
@@ -104,7 +105,4 @@ public sealed class Enemy : Component, IDamageable
         _enemySpawner.RemoveEnemy(this);
         Destroy(Object);
     }
-
-    /// <summary>Plain general number notation, the same on every device.</summary>
-    private static string Format(double value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -189,6 +189,7 @@ public abstract partial class Component : EngineObject
             engine?.SafeCall(this, static c => c.OnDestroyed());
         }
         IsDestroyed = true;
+        SceneObject.ComponentsChanged();
     }
 
     // ---- Conveniences for component code ----

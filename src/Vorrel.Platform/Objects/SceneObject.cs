@@ -10,6 +10,8 @@ namespace Vorrel.Platform.Objects;
 /// </summary>
 public sealed partial class SceneObject : EngineObject
 {
+    private static long _componentsVersion;
+
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
 
@@ -59,6 +61,14 @@ public sealed partial class SceneObject : EngineObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>
+    /// Changes whenever a component is added to, removed from or destroyed on any object, so a cache of
+    /// component lookups (the UI layout's) knows when to look again.
+    /// </summary>
+    internal static long ComponentsVersion => Volatile.Read(ref _componentsVersion);
+
+    internal static void ComponentsChanged() => Interlocked.Increment(ref _componentsVersion);
+
     public SceneObject? Parent => Node.Parent?.Object;
 
     public void SetActive(bool active)
@@ -94,11 +104,16 @@ public sealed partial class SceneObject : EngineObject
         }
         component.Attach(this);
         _components.Add(component);
+        ComponentsChanged();
         component.Sync();
         return component;
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        _components.Remove(component);
+        ComponentsChanged();
+    }
 
     /// <summary>The first component of this object that is a <typeparamref name="T"/> (class or interface).</summary>
     public T? GetComponent<T>() where T : class

@@ -22,6 +22,9 @@ namespace Vorrel.Platform.Physics;
 /// </summary>
 internal sealed class ContactTracker : IBroadPhaseFilter
 {
+    /// <summary>Sensed touches at once above which an emptied table is started afresh (see <see cref="RestartIfEmpty"/>).</summary>
+    private const int RESTART_AFTER = 256;
+
     private readonly PhysicsWorld _world;
     private readonly Dictionary<PairKey, SensedPair> _sensed = new();
     private readonly List<Notice> _queue = new();
@@ -29,6 +32,7 @@ internal sealed class ContactTracker : IBroadPhaseFilter
     private readonly List<PairKey> _stale = new();
     private readonly Lock _lock = new();
     private int _stamp;
+    private int _sensedPeak;
 
     public ContactTracker(PhysicsWorld world) => _world = world;
 
@@ -84,6 +88,7 @@ internal sealed class ContactTracker : IBroadPhaseFilter
             _sensed.Remove(key);
         }
         _stale.Clear();
+        RestartIfEmpty();
     }
 
     public void ArbiterBegan(Arbiter arbiter)
@@ -120,6 +125,7 @@ internal sealed class ContactTracker : IBroadPhaseFilter
             _sensed.Remove(key);
         }
         _stale.Clear();
+        RestartIfEmpty();
     }
 
     /// <summary>Delivers the queued notices to both sides, skipping a side whose collider has left the world since.</summary>
@@ -152,10 +158,24 @@ internal sealed class ContactTracker : IBroadPhaseFilter
         }
     }
 
+    /// <summary>
+    /// A dictionary's walk covers every entry it ever filled at once, not just the live ones: once the touches
+    /// of a crowd have all ended, the table starts afresh, so each later step does not walk the crowd's old entries.
+    /// </summary>
+    private void RestartIfEmpty()
+    {
+        if (_sensed.Count == 0 && _sensedPeak > RESTART_AFTER)
+        {
+            _sensed.Clear();
+            _sensedPeak = 0;
+        }
+    }
+
     /// <summary>Drops everything: the world is going away.</summary>
     public void Clear()
     {
         _sensed.Clear();
+        _sensedPeak = 0;
         _queue.Clear();
     }
 
@@ -173,7 +193,14 @@ internal sealed class ContactTracker : IBroadPhaseFilter
             pair.A = a;
             pair.B = b;
             pair.Trigger = trigger;
-            ContactBetween(shapeA, shapeB, out var point, out var normal);
+            _sensedPeak = Math.Max(_sensedPeak, _sensed.Count);
+            // A trigger's notice carries no contact: only a solid pair pays for the penetration search.
+            var point = Vector3.Zero;
+            var normal = Vector3.Zero;
+            if (!trigger)
+            {
+                ContactBetween(shapeA, shapeB, out point, out normal);
+            }
             _queue.Add(new Notice(a, b, point, normal, trigger, begin: true));
         }
     }

@@ -38,6 +38,14 @@ public sealed class UiRect : Component
     private SceneNode? _boundParent;
     private Vector2 _lastLocal;
 
+    // What the layout reads on every use, looked up again only once components changed somewhere or the
+    // rectangle has another parent: whether this object and the parent carry a canvas, and the parent's rectangle.
+    private long _lookupVersion = -1;
+    private SceneObject? _lookupParent;
+    private bool _ownCanvas;
+    private bool _parentCanvas;
+    private UiRect? _parentRect;
+
     /// <summary>Lower-left anchor, fractions of the parent rectangle.</summary>
     public Vector2 AnchorMin
     {
@@ -289,7 +297,34 @@ public sealed class UiRect : Component
 
     private bool CanBind => Object is not null;
 
-    private bool IsCanvasRoot => Object?.GetComponent<Canvas>() is not null;
+    private bool IsCanvasRoot
+    {
+        get
+        {
+            if (Object is not { } obj)
+            {
+                return false;
+            }
+            RefreshLookups(obj);
+            return _ownCanvas;
+        }
+    }
+
+    /// <summary>Looks the canvases and the parent's rectangle up again once components changed anywhere or the parent is another.</summary>
+    private void RefreshLookups(SceneObject obj)
+    {
+        var version = SceneObject.ComponentsVersion;
+        var parent = obj.Parent;
+        if (version == _lookupVersion && parent == _lookupParent)
+        {
+            return;
+        }
+        _ownCanvas = obj.GetComponent<Canvas>() is not null;
+        _parentRect = parent?.GetComponent<UiRect>();
+        _parentCanvas = parent?.GetComponent<Canvas>() is not null;
+        _lookupParent = parent;
+        _lookupVersion = version;
+    }
 
     private void ChangeLayout(ref Vector2 field, Vector2 value)
     {
@@ -322,22 +357,26 @@ public sealed class UiRect : Component
 
     private Vector2 ParentSize()
     {
-        var parent = Object?.Parent;
-        if (parent is null)
+        if (Object is not { } obj)
         {
             return Vector2.Zero;
         }
-        if (parent.GetComponent<UiRect>() is { } rect)
+        RefreshLookups(obj);
+        if (_parentRect is { } rect)
         {
             return rect.Size;
         }
-        return parent.GetComponent<Canvas>() is not null ? Canvas.ReferenceSize : Vector2.Zero;
+        return _parentCanvas ? Canvas.ReferenceSize : Vector2.Zero;
     }
 
     private Vector2 ParentPivot()
     {
-        var parent = Object?.Parent;
-        return parent?.GetComponent<UiRect>() is { } rect ? rect.Pivot : _half;
+        if (Object is not { } obj)
+        {
+            return _half;
+        }
+        RefreshLookups(obj);
+        return _parentRect is { } rect ? rect.Pivot : _half;
     }
 
     /// <summary>

@@ -1,0 +1,148 @@
+using Vorrel.Game.Content;
+using Vorrel.Platform;
+using Vorrel.Platform.Logging;
+using Vorrel.Platform.Rendering;
+using Vorrel.Platform.Timing;
+using Vorrel.Scripts.Manager;
+using Vorrel.Scripts.UI;
+
+namespace Vorrel.Bench.Game;
+
+/// <summary>
+/// The real game (loading screen, then the game scene) on a manual clock at 60 frames a second, held
+/// in a fight that never ends: the enemies and the hero have health no shot or strike can use up, so
+/// every frame measured is the same kind of frame — the hero firing at the first enemy of one group,
+/// the enemies striking back, damage texts rising. The hero fires about as fast as the last fire-rate level lets it.
+/// </summary>
+internal sealed class GameFight : IDisposable
+{
+    private const double FRAME = 1.0 / 60.0;
+
+    /// <summary>Health no fight of any length gets through.</summary>
+    private const double ENDLESS = 1e15;
+
+    /// <summary>Seconds between shots: four a second, about the fire rate's last level (0.24 s).</summary>
+    private const double FIRE_INTERVAL = 0.25;
+
+    /// <summary>Real seconds a floating text stays up.</summary>
+    private const double TEXT_LIFETIME = 2.0;
+
+    /// <summary>Game seconds until every enemy stands and strikes and the pools are warm.</summary>
+    private const double WARM_UP = 15.0;
+
+    private const string EXTRA_TEXT = "A10";
+
+    private readonly ManualClock _clock = new();
+    private readonly string _saveFolder = Path.Combine(Path.GetTempPath(), "vorrel-bench-game", Guid.NewGuid().ToString("N"));
+    private readonly int _groupSize;
+    private readonly double _extraTextsPerFrame;
+    private readonly List<FloatingText> _texts = new();
+    private readonly LastLineSink _log = new();
+    private double _extraTextBudget;
+    private EnemySpawner? _spawner;
+
+    /// <param name="groupSize">Enemies in the one group the fight is held with.</param>
+    /// <param name="extraTexts">Floating texts kept up besides the hero's damage texts (spawned over the enemies at a steady rate).</param>
+    public GameFight(int groupSize, int extraTexts = 0)
+    {
+        _groupSize = groupSize;
+        _extraTextsPerFrame = extraTexts * FRAME / TEXT_LIFETIME;
+        BalanceManager.ResetState();
+        var content = new GameContent();
+        Engine = new Engine(new EngineOptions
+        {
+            Clock = _clock,
+            Scenes = content.Scenes,
+            SaveFolder = _saveFolder,
+            Seed = 1,
+            LogSinks = new ILogSink[] { _log },
+        });
+        Engine.Scenes.Loaded += OnSceneLoaded;
+        Engine.Start(GameContent.LOADING_SCENE);
+        while (_spawner is null || Engine.Time.Time < WARM_UP)
+        {
+            Frame();
+        }
+        if (_spawner.EnemyCount != groupSize || Engine.Log.ErrorCount > 0)
+        {
+            throw new InvalidOperationException($"The fight did not start as set up: {_spawner.EnemyCount} of {groupSize} enemies stand, {Engine.Log.ErrorCount} errors logged (last line: {_log.LastLine}).");
+        }
+    }
+
+    public Engine Engine { get; }
+
+    public EnemySpawner Spawner => _spawner!;
+
+    public void Frame()
+    {
+        _clock.Advance(FRAME);
+        Engine.RunFrame();
+        if (_extraTextsPerFrame > 0 && _spawner is { EnemyCount: > 0 })
+        {
+            ShowExtraTexts();
+        }
+    }
+
+    /// <summary>Floating texts alive now (spawned and not yet back in the pool).</summary>
+    public int LiveTextCount()
+    {
+        _texts.Clear();
+        Engine.Scenes.FindAll(_texts);
+        var live = 0;
+        foreach (var text in _texts)
+        {
+            live += text.IsActiveAndEnabled ? 1 : 0;
+        }
+        return live;
+    }
+
+    private void ShowExtraTexts()
+    {
+        _extraTextBudget += _extraTextsPerFrame;
+        var enemies = _spawner!.SpawnedEnemies;
+        while (_extraTextBudget >= 1.0)
+        {
+            _extraTextBudget -= 1.0;
+            var enemy = enemies[Engine.Time.FrameCount % enemies.Count];
+            FloatingTexts.ShowFloatingText(enemy.Node.Position, EXTRA_TEXT, Color.White);
+        }
+    }
+
+    /// <summary>Sets the fight up as the game scene goes live, before its first frame: one big group, endless health.</summary>
+    private void OnSceneLoaded(Vorrel.Platform.Scenes.Scene scene)
+    {
+        if (scene.Name != "Game")
+        {
+            return;
+        }
+        _spawner = scene.FindFirst<EnemySpawner>()!;
+        _spawner.MinEnemyGenerate = _groupSize;
+        _spawner.MaxEnemyGenerate = _groupSize + 1;
+        scene.FindFirst<LevelTheme>()!.Stats.Health = ENDLESS;
+        var hero = scene.FindFirst<PlayerController>()!;
+        hero.HpData.ValueDetails.BaseValueLinear = ENDLESS;
+        hero.HpData.ValueDetails.IncrementLinear = 0;
+        var fireRate = hero.PlayerCombat.AttackSpeedData.ValueDetails;
+        fireRate.BaseValueLinear = FIRE_INTERVAL;
+        fireRate.IncrementLinear = 0;
+        hero.Reset();
+    }
+
+    public void Dispose()
+    {
+        Engine.Dispose();
+        BalanceManager.ResetState();
+        if (Directory.Exists(_saveFolder))
+        {
+            Directory.Delete(_saveFolder, recursive: true);
+        }
+    }
+
+    /// <summary>Keeps only the last line: a log sink that costs nothing per line.</summary>
+    private sealed class LastLineSink : ILogSink
+    {
+        public string? LastLine { get; private set; }
+
+        public void Write(in LogEntry entry) => LastLine = entry.Message;
+    }
+}
