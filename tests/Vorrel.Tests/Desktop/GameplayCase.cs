@@ -18,13 +18,16 @@ namespace Vorrel.Tests.Desktop;
 /// comes from the test, through xdotool. Every moment has a deadline of real time: a game that stops
 /// short prints "TIMEOUT what" and ends with exit code 1.
 /// </summary>
-internal sealed class GameplayCase
+internal sealed partial class GameplayCase
 {
     /// <summary>"SHOT name path": a screenshot written.</summary>
     public const string SHOT = "SHOT";
 
     /// <summary>"RECT shot object x y w h": where an object of a screenshot is, in window pixels.</summary>
     public const string RECT = "RECT";
+
+    /// <summary>"POINT shot label canvasX canvasY pixelX pixelY": where the main camera shows a world point, on the canvas and in window pixels.</summary>
+    public const string POINT = "POINT";
 
     /// <summary>"LOADING fill": how full the loading bar is in the loading screenshot.</summary>
     public const string LOADING = "LOADING";
@@ -80,7 +83,7 @@ internal sealed class GameplayCase
         return played && errors == 0 ? 0 : 1;
     }
 
-    private bool Play() => Loading() && Fight() && Purchase() && LevelComplete();
+    private bool Play() => Loading() && RoadView() && Fight() && Purchase() && LevelComplete();
 
     /// <summary>The loading screen a little under halfway through its wait: the bar partly filled.</summary>
     private bool Loading()

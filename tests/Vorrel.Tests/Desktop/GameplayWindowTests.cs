@@ -47,6 +47,7 @@ public class GameplayWindowTests
             try
             {
                 Expect(child, $"{Case.SHOT} loading");
+                Expect(child, $"{Case.SHOT} road");
                 Expect(child, $"{Case.SHOT} fight");
                 var card = Fields(Expect(child, Case.CARD + " "));
 
@@ -84,10 +85,11 @@ public class GameplayWindowTests
         }
 
         var loading = CheckLoading(output);
+        var road = CheckRoad(output);
         var fight = CheckFight(output);
         var purchase = CheckPurchase(output, fight);
         var complete = CheckComplete(output);
-        var all = new[] { ("loading", loading), ("fight", fight), ("bought", purchase), ("complete", complete) };
+        var all = new[] { ("loading", loading), ("road", road), ("fight", fight), ("bought", purchase), ("complete", complete) };
         for (var i = 0; i < all.Length; i++)
         {
             for (var j = i + 1; j < all.Length; j++)
@@ -113,6 +115,44 @@ public class GameplayWindowTests
         FrameAssert.IsColor(Palette.Accent, image[x + (int)(w * fill * 0.5), y + h / 2], "the filled part of the loading bar");
         FrameAssert.IsColor(Palette.PanelEdge, image[x + (int)(w * (fill + (1 - fill) * 0.5)), y + h / 2], "the empty part of the loading bar");
         return image;
+    }
+
+    /// <summary>
+    /// Where the main camera projects the hero's suit, a lane mark and the asphalt, the screenshot shows
+    /// those colours: the world is drawn where the letterboxed canvas is, through the same camera. Lit, so
+    /// the channels' relations are checked, over a 3x3 neighbourhood of which most must agree.
+    /// </summary>
+    private static PngImage CheckRoad(string output)
+    {
+        var image = Shot(output, "road");
+        foreach (var (label, test) in new (string, Func<(byte R, byte G, byte B, byte A), bool>)[]
+        {
+            ("HeroSuit", p => p.B > p.R + 40 && p.B > p.G),
+            ("LaneMark", p => p.R > 150 && p.G > 120 && p.B < p.R - 70),
+            // Dark grey-blue: no channel bright, blue a little ahead of red, the channels close together.
+            ("Asphalt", p => Math.Max(p.R, Math.Max(p.G, p.B)) < 130 && p.B >= p.R && Math.Max(p.R, Math.Max(p.G, p.B)) - Math.Min(p.R, Math.Min(p.G, p.B)) < 50),
+        })
+        {
+            var f = Fields(Line(output, $"{Case.POINT} road {label} "));
+            // The child chose the point in the open band between the tutorial hint and the top bar.
+            Assert.InRange(Number(f[7]), Case.OPEN_BOTTOM, Case.OPEN_TOP);
+            var (x, y) = (Int(f[5]), Int(f[6]));
+            var near = (x - 1, y - 1, 3, 3);
+            var matching = Count(image, near, test);
+            Assert.True(matching >= 6, $"Only {matching} of the 9 pixels around {label} at ({x}, {y}) look like it: {Describe(image, near)}");
+        }
+        return image;
+    }
+
+    private static string Describe(PngImage image, (int X, int Y, int W, int H) r)
+    {
+        var pixels = new List<string>();
+        CountAt(image, r, (p, _, _) =>
+        {
+            pixels.Add($"({p.R},{p.G},{p.B})");
+            return false;
+        });
+        return string.Join(' ', pixels);
     }
 
     /// <summary>Enemies on the road (their red health bars) and a damage text in pure red.</summary>
