@@ -17,8 +17,9 @@ internal sealed partial class GameplayCase
     public const float OPEN_BOTTOM = 0.45f;
     public const float OPEN_TOP = 0.88f;
 
-    /// <summary>How far (window pixels) a road point keeps from the hero and the enemies, and any point from a health bar.</summary>
+    /// <summary>How far (window pixels) a road point keeps from the enemies and from the hero (whose gun reaches up the road), and any point from a health bar.</summary>
     private const float CLEARANCE = 40f;
+    private const float HERO_CLEARANCE = 80f;
     private const float BAR_MARGIN = 4f;
 
     private readonly List<Road> _roads = new();
@@ -71,8 +72,8 @@ internal sealed partial class GameplayCase
             return null;
         }
         var torso = Find(player.Object, "Torso")!;
-        // The back of the suit beside the pack, which the camera behind the runner sees.
-        var hero = Project(camera, torso.Node.TransformPoint(new Vector3(0.4f, 0.1f, -0.5f)));
+        // The back of the suit, midway between the pack's edge and the torso's, which the camera behind the runner sees.
+        var hero = Project(camera, torso.Node.TransformPoint(new Vector3(0.42f, 0.1f, -0.5f)));
         if (hero is not { } heroPoint || !IsOpen(heroPoint.Canvas) || UnderHealthBar(camera, heroPoint.Pixel))
         {
             return null;
@@ -125,7 +126,7 @@ internal sealed partial class GameplayCase
 
     private bool IsClear(Camera camera, (Vector2 Canvas, Vector2 Pixel) point, Vector2 hero)
     {
-        if (!IsOpen(point.Canvas) || UnderHealthBar(camera, point.Pixel) || Vector2.Distance(point.Pixel, hero) < CLEARANCE * 1.5f)
+        if (!IsOpen(point.Canvas) || UnderHealthBar(camera, point.Pixel) || Vector2.Distance(point.Pixel, hero) < HERO_CLEARANCE)
         {
             return false;
         }
