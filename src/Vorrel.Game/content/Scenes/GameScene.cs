@@ -79,7 +79,7 @@ internal sealed class GameScene
         var player = BuildPlayer(world);
         camera.Add(new FollowCamera { Target = player.Controller.Node });
 
-        var balance = scene.CreateObject("Balance").Add(new BalanceManager { BeginMoney = 0 });
+        scene.CreateObject("Balance").Add(new BalanceManager { BeginMoney = 0 });
         var levelManager = scene.CreateObject("LevelManager").Add(new LevelManager
         {
             CurrentLevel = a.CurrentLevel,
@@ -118,7 +118,6 @@ internal sealed class GameScene
             roadSpawner.Reset,
             () => ScreenEffects.Instance.Flash(Palette.DeathFlash, 0.55f, 0.6f));
         Listen(wiring, "Upgrade → sound", a.UpgradeBought, () => SoundManager.Instance?.Play(a.Sounds.Click));
-        _ = balance;
     }
 
     private static SceneObject Instantiate(Template template, SceneObject parent, Vector3 position)
