@@ -8,13 +8,16 @@ namespace Vorrel.Game;
 
 public static class Program
 {
+    /// <summary>The exit code of a command line that cannot be read (the usual "usage" code; 2 means no display).</summary>
+    public const int EXIT_USAGE = 64;
+
     public static int Main(string[] args)
     {
         var (line, error) = CommandLine.Parse(args);
         if (line is null)
         {
             Console.Error.WriteLine(error);
-            return 2;
+            return EXIT_USAGE;
         }
         if (line.RunMode == CommandLine.Mode.Help)
         {
