@@ -26,24 +26,15 @@ internal sealed class GameHost : IDisposable
 {
     public const double FRAME = 1.0 / 64.0;
 
-    private readonly bool _ownsFolder;
+    private readonly HeadlessHost _host;
     private readonly List<(GameEvent Event, List<double> Times)> _watched = new();
     private readonly List<UpgradeableButton> _cards = new();
 
     public GameHost(string? saveFolder = null, int seed = 1)
     {
         BalanceManager.ResetState();
-        _ownsFolder = saveFolder is null;
-        SaveFolder = saveFolder ?? NewSaveFolder();
         Content = new GameContent();
-        Engine = new Engine(new EngineOptions
-        {
-            Clock = Clock,
-            SaveFolder = SaveFolder,
-            Seed = seed,
-            LogSinks = new ILogSink[] { Log },
-            Scenes = Content.Scenes,
-        });
+        _host = new HeadlessHost(new EngineOptions { SaveFolder = saveFolder, Seed = seed, Scenes = Content.Scenes });
         Engine.Scenes.Loaded += scene =>
         {
             SceneLoads++;
@@ -61,15 +52,15 @@ internal sealed class GameHost : IDisposable
 
     public GameAssets Assets => Content.Assets;
 
-    public ManualClock Clock { get; } = new();
+    public ManualClock Clock => _host.Clock;
 
-    public MemoryLogSink Log { get; } = new();
+    public MemoryLogSink Log => _host.Log;
 
-    public Engine Engine { get; }
+    public Engine Engine => _host.Engine;
 
-    public string SaveFolder { get; }
+    public string SaveFolder => _host.SaveFolder;
 
-    public IEnumerable<string> Errors => Log.Errors.Select(e => e.Message);
+    public IEnumerable<string> Errors => _host.Errors;
 
     /// <summary>Scenes loaded so far, the first one included.</summary>
     public int SceneLoads { get; private set; }
@@ -89,8 +80,7 @@ internal sealed class GameHost : IDisposable
     {
         for (var i = 0; i < frames; i++)
         {
-            Clock.Advance(FRAME);
-            Engine.RunFrame();
+            _host.Step(FRAME);
             FrameDone?.Invoke();
         }
     }
@@ -104,14 +94,18 @@ internal sealed class GameHost : IDisposable
     /// </summary>
     public int StepUntil(Func<bool> done, double timeoutSeconds, string what)
     {
-        var limit = (int)Math.Ceiling(timeoutSeconds / FRAME);
-        for (var i = 1; i <= limit; i++)
-        {
-            Step();
-            if (done())
+        var start = Engine.Time.FrameCount;
+        var held = _host.StepUntil(
+            () =>
             {
-                return i;
-            }
+                FrameDone?.Invoke();
+                return done();
+            },
+            timeoutSeconds,
+            FRAME);
+        if (held)
+        {
+            return Engine.Time.FrameCount - start;
         }
         throw new XunitException($"Waited {timeoutSeconds} s of clock time for {what}; it did not happen (game time {Time:0.###} s).");
     }
@@ -212,12 +206,8 @@ internal sealed class GameHost : IDisposable
 
     public void Dispose()
     {
-        Engine.Dispose();
+        _host.Dispose();
         BalanceManager.ResetState();
-        if (_ownsFolder && Directory.Exists(SaveFolder))
-        {
-            Directory.Delete(SaveFolder, recursive: true);
-        }
     }
 }
 

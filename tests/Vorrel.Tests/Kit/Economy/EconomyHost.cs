@@ -10,47 +10,27 @@ namespace Vorrel.Tests.Kit.Economy;
 /// </summary>
 internal sealed class EconomyHost : IDisposable
 {
-    private readonly bool _ownsFolder;
+    private readonly HeadlessHost _host;
 
     public EconomyHost(string? saveFolder = null)
     {
-        _ownsFolder = saveFolder is null;
-        SaveFolder = saveFolder ?? Path.Combine(Path.GetTempPath(), "vorrel-economy-" + Guid.NewGuid().ToString("N"));
-        Engine = new Engine(new EngineOptions { Clock = Clock, SaveFolder = SaveFolder, Seed = 1, LogSinks = new ILogSink[] { Log } });
+        _host = new HeadlessHost(new EngineOptions { SaveFolder = saveFolder });
     }
 
-    public ManualClock Clock { get; } = new();
+    public ManualClock Clock => _host.Clock;
 
-    public MemoryLogSink Log { get; } = new();
+    public MemoryLogSink Log => _host.Log;
 
-    public IEnumerable<string> Errors => Log.Errors.Select(e => e.Message);
+    public IEnumerable<string> Errors => _host.Errors;
 
-    public string SaveFolder { get; }
+    public string SaveFolder => _host.SaveFolder;
 
-    public Engine Engine { get; }
+    public Engine Engine => _host.Engine;
 
-    public void Step(double seconds = 1.0 / 60)
-    {
-        Clock.Advance(seconds);
-        Engine.RunFrame();
-    }
+    public void Step(double seconds = 1.0 / 60) => _host.Step(seconds);
 
     /// <summary>Steps whole frames of <paramref name="frame"/> seconds until <paramref name="seconds"/> have passed.</summary>
-    public void StepFor(double seconds, double frame = 1.0 / 60)
-    {
-        var frames = (int)Math.Ceiling(seconds / frame - 1e-9);
-        for (var i = 0; i < frames; i++)
-        {
-            Step(frame);
-        }
-    }
+    public void StepFor(double seconds, double frame = 1.0 / 60) => _host.RunFor(seconds, frame);
 
-    public void Dispose()
-    {
-        Engine.Dispose();
-        if (_ownsFolder && Directory.Exists(SaveFolder))
-        {
-            Directory.Delete(SaveFolder, recursive: true);
-        }
-    }
+    public void Dispose() => _host.Dispose();
 }

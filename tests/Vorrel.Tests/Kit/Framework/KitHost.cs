@@ -9,27 +9,20 @@ namespace Vorrel.Tests.Kit.Framework;
 /// <summary>A headless engine on a manual clock, with its log kept in memory and its own save folder.</summary>
 internal sealed class KitHost : IDisposable
 {
-    private readonly string _saveFolder = Path.Combine(Path.GetTempPath(), "vorrel-kit-tests-" + Guid.NewGuid().ToString("N"));
+    private readonly HeadlessHost _host;
 
     public KitHost(params SceneDefinition[] scenes)
     {
-        Engine = new Engine(new EngineOptions
-        {
-            Clock = Clock,
-            SaveFolder = _saveFolder,
-            Seed = 1,
-            LogSinks = new ILogSink[] { Log },
-            Scenes = scenes,
-        });
+        _host = new HeadlessHost(new EngineOptions { Scenes = scenes });
     }
 
-    public ManualClock Clock { get; } = new();
+    public ManualClock Clock => _host.Clock;
 
-    public MemoryLogSink Log { get; } = new();
+    public MemoryLogSink Log => _host.Log;
 
-    public Engine Engine { get; }
+    public Engine Engine => _host.Engine;
 
-    public IEnumerable<string> Errors => Log.Errors.Select(e => e.Message);
+    public IEnumerable<string> Errors => _host.Errors;
 
     public SceneObject Create(string name) => Engine.Scenes.Active.CreateObject(name);
 
@@ -42,26 +35,9 @@ internal sealed class KitHost : IDisposable
         return component;
     }
 
-    public void Step(double seconds = 0.1)
-    {
-        Clock.Advance(seconds);
-        Engine.RunFrame();
-    }
+    public void Step(double seconds = 0.1) => _host.Step(seconds);
 
-    public void Steps(int count, double seconds = 0.1)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            Step(seconds);
-        }
-    }
+    public void Steps(int count, double seconds = 0.1) => _host.Steps(count, seconds);
 
-    public void Dispose()
-    {
-        Engine.Dispose();
-        if (Directory.Exists(_saveFolder))
-        {
-            Directory.Delete(_saveFolder, recursive: true);
-        }
-    }
+    public void Dispose() => _host.Dispose();
 }

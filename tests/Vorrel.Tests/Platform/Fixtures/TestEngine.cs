@@ -13,62 +13,38 @@ internal sealed class TestEngine : IDisposable
 {
     public const double FRAME = 1.0 / 16.0;
 
+    private readonly HeadlessHost _host;
+
     public TestEngine(IReadOnlyList<SceneDefinition>? scenes = null, int maxPhysicsSteps = 8)
     {
-        SaveFolder = Path.Combine(Path.GetTempPath(), "vorrel-tests", Guid.NewGuid().ToString("N"));
-        Engine = new Engine(new EngineOptions
+        _host = new HeadlessHost(new EngineOptions
         {
-            Clock = Clock,
-            SaveFolder = SaveFolder,
-            Seed = 1,
-            LogSinks = new ILogSink[] { Log },
             Scenes = scenes ?? Array.Empty<SceneDefinition>(),
             MaxPhysicsStepsPerFrame = maxPhysicsSteps,
         });
     }
 
-    public ManualClock Clock { get; } = new();
+    public ManualClock Clock => _host.Clock;
 
-    public MemoryLogSink Log { get; } = new();
+    public MemoryLogSink Log => _host.Log;
 
-    public Engine Engine { get; }
+    public Engine Engine => _host.Engine;
 
-    public string SaveFolder { get; }
+    public string SaveFolder => _host.SaveFolder;
 
     public Scene Scene => Engine.Scenes.Active;
 
-    public IEnumerable<string> Errors => Log.Errors.Select(e => e.Message);
+    public IEnumerable<string> Errors => _host.Errors;
 
     /// <summary>Runs <paramref name="frames"/> frames of <paramref name="delta"/> real seconds each.</summary>
-    public void Step(int frames = 1, double delta = FRAME)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            Clock.Advance(delta);
-            Engine.RunFrame();
-        }
-    }
+    public void Step(int frames = 1, double delta = FRAME) => _host.Steps(frames, delta);
 
     /// <summary>Steps until <paramref name="done"/> holds after a frame; the number of frames it took, or -1 past the limit.</summary>
     public int FramesUntil(Func<bool> done, int limit = 1000, double delta = FRAME)
     {
-        for (var i = 1; i <= limit; i++)
-        {
-            Step(1, delta);
-            if (done())
-            {
-                return i;
-            }
-        }
-        return -1;
+        var start = Engine.Time.FrameCount;
+        return _host.StepUntil(done, limit * delta, delta) ? Engine.Time.FrameCount - start : -1;
     }
 
-    public void Dispose()
-    {
-        Engine.Dispose();
-        if (Directory.Exists(SaveFolder))
-        {
-            Directory.Delete(SaveFolder, recursive: true);
-        }
-    }
+    public void Dispose() => _host.Dispose();
 }

@@ -12,19 +12,18 @@ internal sealed class PhysicsFixture : IDisposable
 {
     public const float STEP = 0.02f;
 
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "vorrel-physics-" + Guid.NewGuid().ToString("N"));
+    private readonly HeadlessHost _host = new();
 
     public PhysicsFixture()
     {
-        Engine = new Engine(new EngineOptions { Clock = Clock, SaveFolder = _folder, Seed = 1, LogSinks = new ILogSink[] { Log } });
         World = PhysicsWorld.Of(Engine);
     }
 
-    public ManualClock Clock { get; } = new();
+    public ManualClock Clock => _host.Clock;
 
-    public MemoryLogSink Log { get; } = new();
+    public MemoryLogSink Log => _host.Log;
 
-    public Engine Engine { get; }
+    public Engine Engine => _host.Engine;
 
     public PhysicsWorld World { get; }
 
@@ -48,23 +47,9 @@ internal sealed class PhysicsFixture : IDisposable
         return floor;
     }
 
-    public void Frames(int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            Clock.Advance(STEP);
-            Engine.RunFrame();
-        }
-    }
+    public void Frames(int count) => _host.Steps(count, STEP);
 
-    public void Dispose()
-    {
-        Engine.Dispose();
-        if (Directory.Exists(_folder))
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-    }
+    public void Dispose() => _host.Dispose();
 }
 
 /// <summary>Writes down every contact notice its object hears, as "collision+ Other" and the like.</summary>

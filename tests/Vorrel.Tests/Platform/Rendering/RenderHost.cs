@@ -11,18 +11,18 @@ namespace Vorrel.Tests.Platform.Rendering;
 /// <summary>A headless engine on a manual clock, with a private save folder and a log kept in memory.</summary>
 internal sealed class RenderHost : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "vorrel-render-tests", Guid.NewGuid().ToString("N"));
+    private readonly HeadlessHost _host;
 
     public RenderHost(int seed = 1)
     {
-        Engine = new Engine(new EngineOptions { Clock = Clock, SaveFolder = _folder, Seed = seed, LogSinks = new ILogSink[] { Log } });
+        _host = new HeadlessHost(new EngineOptions { Seed = seed });
     }
 
-    public ManualClock Clock { get; } = new();
+    public ManualClock Clock => _host.Clock;
 
-    public MemoryLogSink Log { get; } = new();
+    public MemoryLogSink Log => _host.Log;
 
-    public Engine Engine { get; }
+    public Engine Engine => _host.Engine;
 
     public Scene Scene => Engine.Scenes.Active;
 
@@ -37,29 +37,9 @@ internal sealed class RenderHost : IDisposable
     }
 
     /// <summary>Runs <paramref name="frames"/> frames of <paramref name="dt"/> seconds each.</summary>
-    public void Step(double dt, int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            Clock.Advance(dt);
-            Engine.RunFrame();
-        }
-    }
+    public void Step(double dt, int frames = 1) => _host.Steps(frames, dt);
 
-    public void Dispose()
-    {
-        Engine.Dispose();
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-        catch (UnauthorizedAccessException)
-        {
-        }
-    }
+    public void Dispose() => _host.Dispose();
 }
 
 internal static class VectorAssert

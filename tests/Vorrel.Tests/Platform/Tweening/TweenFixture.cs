@@ -9,53 +9,22 @@ namespace Vorrel.Tests.Platform.Tweening;
 /// <summary>A headless engine on a manual clock, stepped in exact frames, with its log kept for checks.</summary>
 internal sealed class TweenFixture : IDisposable
 {
-    private readonly string _saveFolder = Path.Combine(Path.GetTempPath(), "vorrel-tween-tests-" + Guid.NewGuid().ToString("N"));
+    private readonly HeadlessHost _host = new();
 
-    public TweenFixture()
-    {
-        Engine = new Engine(new EngineOptions { Clock = Clock, SaveFolder = _saveFolder, Seed = 1, LogSinks = new ILogSink[] { Log } });
-    }
+    public ManualClock Clock => _host.Clock;
 
-    public ManualClock Clock { get; } = new();
+    public MemoryLogSink Log => _host.Log;
 
-    public MemoryLogSink Log { get; } = new();
-
-    public Engine Engine { get; }
+    public Engine Engine => _host.Engine;
 
     public TweenEngine Tweens => Engine.Tweens;
 
     public SceneObject Create(string name = "node") => Engine.Scenes.Active.CreateObject(name);
 
     /// <summary>Advances the clock by <paramref name="seconds"/> of real time and runs one frame.</summary>
-    public void Frame(double seconds = 0.25)
-    {
-        Clock.Advance(seconds);
-        Engine.RunFrame();
-    }
+    public void Frame(double seconds = 0.25) => _host.Step(seconds);
 
-    public void Frames(int count, double seconds = 0.25)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            Frame(seconds);
-        }
-    }
+    public void Frames(int count, double seconds = 0.25) => _host.Steps(count, seconds);
 
-    public void Dispose()
-    {
-        Engine.Dispose();
-        if (Directory.Exists(_saveFolder))
-        {
-            Directory.Delete(_saveFolder, recursive: true);
-        }
-    }
-}
-
-internal sealed class MemoryLogSink : ILogSink
-{
-    public List<LogEntry> Entries { get; } = new();
-
-    public IEnumerable<LogEntry> Errors => Entries.Where(e => e.Level == LogLevel.Error);
-
-    public void Write(in LogEntry entry) => Entries.Add(entry);
+    public void Dispose() => _host.Dispose();
 }

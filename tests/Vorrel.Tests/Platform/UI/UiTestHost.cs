@@ -11,26 +11,19 @@ namespace Vorrel.Tests.Platform.UI;
 /// <summary>A headless engine with a canvas and an event system, stepped frame by frame.</summary>
 internal sealed class UiTestHost : IDisposable
 {
-    private readonly string _saveFolder = Path.Combine(Path.GetTempPath(), "vorrel-ui-tests", Guid.NewGuid().ToString("N"));
+    private readonly HeadlessHost _host;
 
     public UiTestHost(int windowWidth = 1242, int windowHeight = 2688, IReadOnlyList<SceneDefinition>? scenes = null)
     {
-        Engine = new Engine(new EngineOptions
-        {
-            Clock = Clock,
-            SaveFolder = _saveFolder,
-            Seed = 1,
-            LogSinks = new ILogSink[] { Log },
-            Scenes = scenes ?? Array.Empty<SceneDefinition>(),
-        });
+        _host = new HeadlessHost(new EngineOptions { Scenes = scenes ?? Array.Empty<SceneDefinition>() });
         Engine.Service<Screen>().SetSize(windowWidth, windowHeight);
     }
 
-    public ManualClock Clock { get; } = new();
+    public ManualClock Clock => _host.Clock;
 
-    public MemoryLogSink Log { get; } = new();
+    public MemoryLogSink Log => _host.Log;
 
-    public Engine Engine { get; }
+    public Engine Engine => _host.Engine;
 
     public UiSystem Ui => Engine.Service<UiSystem>();
 
@@ -61,11 +54,7 @@ internal sealed class UiTestHost : IDisposable
         return (obj, button, image);
     }
 
-    public void Step(float seconds = 1f / 60f)
-    {
-        Clock.Advance(seconds);
-        Engine.RunFrame();
-    }
+    public void Step(float seconds = 1f / 60f) => _host.Step(seconds);
 
     /// <summary>Pixel of a canvas point in the current window.</summary>
     public Vector2 Pixel(Vector2 canvasPoint) => UiSystem.ScalingFor(Engine).CanvasToPixel(canvasPoint);
@@ -94,12 +83,5 @@ internal sealed class UiTestHost : IDisposable
         Step();
     }
 
-    public void Dispose()
-    {
-        Engine.Dispose();
-        if (Directory.Exists(_saveFolder))
-        {
-            Directory.Delete(_saveFolder, recursive: true);
-        }
-    }
+    public void Dispose() => _host.Dispose();
 }
