@@ -46,8 +46,8 @@ internal sealed unsafe class LitShader : IDisposable
             float facing = dot(n, -lightDirection);
             // Half diffuse, half wrapped light: the sides turned away stay shaded, never black.
             float soft = 0.65 * max(facing, 0.0) + 0.35 * (facing * 0.5 + 0.5);
-            vec3 lit = baseColor.rgb * (ambientColor + lightColor * soft) + emission;
-            finalColor = vec4(mix(lit, baseColor.rgb, unlit), baseColor.a);
+            vec3 lit = baseColor.rgb * (ambientColor + lightColor * soft);
+            finalColor = vec4(mix(lit, baseColor.rgb, unlit) + emission, baseColor.a);
         }
         """;
 
@@ -107,8 +107,9 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     /// <summary>
-    /// How the next draws take the light: unlit surfaces show their colour as it is; lit ones add
-    /// <paramref name="emission"/> (light of their own) to the lit colour. Uniforms are only sent when they change.
+    /// How the next draws take the light: unlit surfaces show their colour as it is, lit ones their
+    /// colour under the light; both add <paramref name="emission"/> (light of their own). Uniforms are
+    /// only sent when they change.
     /// </summary>
     public void SetSurface(bool unlit, Vector3 emission)
     {
