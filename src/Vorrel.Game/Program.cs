@@ -25,19 +25,36 @@ public static class Program
             return 0;
         }
         var content = new GameContent();
+        // A simulation plays on saves of its own unless told where: it must not overwrite the player's progress.
+        var scratch = line.RunMode == CommandLine.Mode.Simulate && line.SaveFolder is null
+            ? Path.Combine(Path.GetTempPath(), "vorrel-simulation-" + Guid.NewGuid().ToString("N"))
+            : null;
         var options = new EngineOptions
         {
             Scenes = content.Scenes,
-            SaveFolder = line.SaveFolder,
+            SaveFolder = line.SaveFolder ?? scratch,
             // A simulation's output is its summary lines: only warnings and errors join them.
             LogSinks = line.RunMode == CommandLine.Mode.Simulate ? new ILogSink[] { new ConsoleLogSink { MinimumLevel = LogLevel.Warning } } : null,
         };
-        return line.RunMode switch
+        try
+        {
+            return Run(line, options);
+        }
+        finally
+        {
+            if (scratch is not null && Directory.Exists(scratch))
+            {
+                Directory.Delete(scratch, recursive: true);
+            }
+        }
+    }
+
+    private static int Run(CommandLine line, EngineOptions options) =>
+        line.RunMode switch
         {
             CommandLine.Mode.Headless => HeadlessRunner.Run(options, GameContent.LOADING_SCENE, new HeadlessRunOptions { RealTime = line.RealTime, Seconds = line.Seconds }),
             CommandLine.Mode.Capture => Capture.Run(options, GameContent.LOADING_SCENE, line.CaptureFolder!),
             CommandLine.Mode.Simulate => new Simulation(options, Console.Out).Run(line.SimulatedMinutes, GameContent.LOADING_SCENE),
             _ => DesktopHost.Run(options, GameContent.LOADING_SCENE),
         };
-    }
 }

@@ -21,7 +21,8 @@ internal sealed record CommandLine(CommandLine.Mode RunMode, bool RealTime, doub
           --realtime            with --headless: follow the wall clock instead
           --seconds N           with --headless: stop after N seconds (simulated, or real with --realtime)
           --simulate 30m        play N minutes headless with an automatic buyer and print a summary per minute
-                                (the number takes m, s or h; a bare number is minutes)
+                                (the number takes m, s or h; a bare number is minutes); it plays on a
+                                temporary save folder unless --save-folder is given
           --capture DIR         open the window, save screenshots at 1, 6, 14, 30 and 60 s into DIR, then close
           --save-folder PATH    keep saves in PATH instead of the user's application data folder
           --help                show this text
