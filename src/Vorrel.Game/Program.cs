@@ -53,8 +53,12 @@ public static class Program
         line.RunMode switch
         {
             CommandLine.Mode.Headless => HeadlessRunner.Run(options, GameContent.LOADING_SCENE, new HeadlessRunOptions { RealTime = line.RealTime, Seconds = line.Seconds }),
-            CommandLine.Mode.Capture => Capture.Run(options, GameContent.LOADING_SCENE, line.CaptureFolder!),
+            CommandLine.Mode.Capture => Capture.Run(options, GameContent.LOADING_SCENE, line.CaptureFolder!, WindowSettings(line)),
             CommandLine.Mode.Simulate => new Simulation(options, Console.Out).Run(line.SimulatedMinutes, GameContent.LOADING_SCENE),
-            _ => DesktopHost.Run(options, GameContent.LOADING_SCENE),
+            _ => DesktopHost.Run(options, GameContent.LOADING_SCENE, WindowSettings(line)),
         };
+
+    /// <summary>The size asked for on the command line, or null: the window is then sized for the screen.</summary>
+    private static DesktopWindowSettings? WindowSettings(CommandLine line) =>
+        line.WindowSize is { } size ? new DesktopWindowSettings { Width = size.Width, Height = size.Height } : null;
 }

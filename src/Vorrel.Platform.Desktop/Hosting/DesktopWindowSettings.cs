@@ -14,6 +14,13 @@ public sealed class DesktopWindowSettings
 
     public int Height { get; init; } = DEFAULT_HEIGHT;
 
+    /// <summary>Settings for the game's own window: its size chosen for the screen it opens on (see <see cref="DefaultWindowSize"/>).</summary>
+    public static DesktopWindowSettings ForScreen()
+    {
+        var (width, height) = DefaultWindowSize.For(WorkArea.Find());
+        return new DesktopWindowSettings { Width = width, Height = height };
+    }
+
     public bool Resizable { get; init; } = true;
 
     /// <summary>Open the sound device; false runs silent from the start.</summary>
