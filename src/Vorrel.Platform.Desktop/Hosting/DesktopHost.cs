@@ -34,7 +34,8 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
         var flags = settings.Resizable ? ConfigFlags.ResizableWindow : 0;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
+        var (width, height) = settings.FitToScreen ? DefaultWindowSize.For(WorkArea.Find()) : (settings.Width, settings.Height);
+        Raylib.InitWindow(width, height, settings.Title);
         if (!Raylib.IsWindowReady())
         {
             throw new DisplayUnavailableException("No window: the display accepted the program but the window could not be created.");
@@ -52,7 +53,7 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
     public int WindowHeight => Raylib.GetScreenHeight();
 
     /// <summary>
-    /// Opens the window (sized for the screen unless <paramref name="settings"/> say otherwise) and runs
+    /// Opens the window and runs
     /// <paramref name="firstScene"/> until the window is closed (or Ctrl+C). Returns the process exit code:
     /// 0; 1 when an error was logged; <see cref="EXIT_NO_DISPLAY"/> with an explanation on standard error
     /// when there is no display to open a window on.
@@ -90,7 +91,7 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
     }
 
     /// <summary>
-    /// Opens the window (sized for the screen when <paramref name="settings"/> are null), or writes on
+    /// Opens the window, or writes on
     /// <paramref name="error"/> why it cannot and how to run without one, and gives null: a start-up
     /// without a display ends with a message, never with a stack trace.
     /// </summary>
@@ -98,11 +99,11 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
     {
         try
         {
-            return Open(settings ?? DesktopWindowSettings.ForScreen());
+            return Open(settings);
         }
         catch (DisplayUnavailableException e)
         {
-            error.WriteLine(DisplayProbe.Explain(e.Message));
+            error.WriteLine(DisplayProbe.Explain(e.Message, settings));
             return null;
         }
     }
