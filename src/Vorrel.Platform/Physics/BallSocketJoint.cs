@@ -21,6 +21,17 @@ public sealed class BallSocketJoint : Joint
     /// <summary>The turn about the axis in degrees allowed each way from rest; 180 or more leaves the twist free.</summary>
     public float TwistLimit { get; set; } = 180f;
 
+    /// <summary>How far in degrees the axis has swung from where it rests.</summary>
+    public float SwingAngle
+    {
+        get
+        {
+            var axis = Axis.LengthSquared() > 1e-12f ? Vector3.Normalize(Axis) : -Vector3.UnitY;
+            var now = Vector3.Transform(axis, RotationFromRest());
+            return MathF.Acos(Math.Clamp(Vector3.Dot(axis, now), -1f, 1f)) * (180f / MathF.PI);
+        }
+    }
+
     private protected override void Build(World world, JitterBody own, JitterBody connected, Vector3 anchor, Quaternion ownRotation, List<Constraint> into)
     {
         // The connected body is the first of the pair, so the limits read as the child's turn within its parent.

@@ -20,6 +20,19 @@ public sealed class HingeJoint : Joint
     /// <summary>The greatest angle in degrees.</summary>
     public float MaxAngle { get; set; } = 180f;
 
+    /// <summary>The hinge's angle now in degrees from the rest pose, about <see cref="Axis"/>.</summary>
+    public float Angle
+    {
+        get
+        {
+            var delta = RotationFromRest();
+            var axis = Axis.LengthSquared() > 1e-12f ? Vector3.Normalize(Axis) : Vector3.UnitX;
+            var along = Vector3.Dot(new Vector3(delta.X, delta.Y, delta.Z), axis);
+            var angle = 2f * MathF.Atan2(along, delta.W) * (180f / MathF.PI);
+            return angle > 180f ? angle - 360f : angle < -180f ? angle + 360f : angle;
+        }
+    }
+
     private protected override void Build(World world, JitterBody own, JitterBody connected, Vector3 anchor, Quaternion ownRotation, List<Constraint> into)
     {
         var socket = world.CreateConstraint<BallSocket>(connected, own);

@@ -56,10 +56,16 @@ public abstract class Joint : Component
     {
         get
         {
-            var relative = RelativeRotation();
-            var delta = Quaternion.Normalize(Quaternion.Conjugate(_hasRest ? _restRotation : relative) * relative);
+            var delta = RotationFromRest();
             return 2f * MathF.Acos(Math.Clamp(MathF.Abs(delta.W), 0f, 1f)) * (180f / MathF.PI);
         }
+    }
+
+    /// <summary>The turn from the rest pose to now, in this body's own rest frame.</summary>
+    public Quaternion RotationFromRest()
+    {
+        var relative = RelativeRotation();
+        return Quaternion.Normalize(Quaternion.Conjugate(_hasRest ? _restRotation : relative) * relative);
     }
 
     /// <summary>This body's rotation in the connected body's frame (in the world's, without one).</summary>
