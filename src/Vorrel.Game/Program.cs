@@ -3,6 +3,7 @@ using Vorrel.Game.Hosting;
 using Vorrel.Platform;
 using Vorrel.Platform.Desktop;
 using Vorrel.Platform.Logging;
+using Vorrel.Platform.Timing;
 
 namespace Vorrel.Game;
 
@@ -29,16 +30,24 @@ public static class Program
         var scratch = line.RunMode == CommandLine.Mode.Simulate && line.SaveFolder is null
             ? Path.Combine(Path.GetTempPath(), "vorrel-simulation-" + Guid.NewGuid().ToString("N"))
             : null;
+        // An absence after a simulation is played on a calendar clock that the simulation moves itself.
+        var wallClock = line.AwayMinutes is not null ? new ManualWallClock(DateTimeOffset.UtcNow) : null;
         var options = new EngineOptions
         {
             Scenes = content.Scenes,
+            WallClock = wallClock ?? TimeProvider.System,
             SaveFolder = line.SaveFolder ?? scratch,
             // A simulation's output is its summary lines: only warnings and errors join them.
             LogSinks = line.RunMode == CommandLine.Mode.Simulate ? new ILogSink[] { new ConsoleLogSink { MinimumLevel = LogLevel.Warning } } : null,
         };
         try
         {
-            return Run(line, options);
+            var code = Run(line, options);
+            if (wallClock is not null && line.AwayMinutes is { } away && code == 0)
+            {
+                code = AwayCheck.Run(options, wallClock, TimeSpan.FromMinutes(away), GameContent.LOADING_SCENE, Console.Out);
+            }
+            return code;
         }
         finally
         {
