@@ -25,45 +25,54 @@ public static class Program
             Console.WriteLine(CommandLine.USAGE);
             return 0;
         }
+        if (line.RunMode == CommandLine.Mode.Simulate)
+        {
+            return Simulate(line);
+        }
         var content = new GameContent();
-        // A simulation plays on saves of its own unless told where: it must not overwrite the player's progress.
-        var scratch = line.RunMode == CommandLine.Mode.Simulate && line.SaveFolder is null
-            ? Path.Combine(Path.GetTempPath(), "vorrel-simulation-" + Guid.NewGuid().ToString("N"))
-            : null;
-        // An absence after a simulation is played on a calendar clock that the simulation moves itself.
-        var wallClock = line.AwayMinutes is not null ? new ManualWallClock(DateTimeOffset.UtcNow) : null;
         var options = new EngineOptions
         {
             Scenes = content.Scenes,
-            WallClock = wallClock ?? TimeProvider.System,
-            SaveFolder = line.SaveFolder ?? scratch,
-            // A simulation's output is its summary lines: only warnings and errors join them.
-            LogSinks = line.RunMode == CommandLine.Mode.Simulate ? new ILogSink[] { new ConsoleLogSink { MinimumLevel = LogLevel.Warning } } : null,
+            SaveFolder = line.SaveFolder,
         };
-        try
+        return Run(line, options);
+    }
+
+    /// <summary>
+    /// A simulation plays on a temporary save folder of its own unless told where, so it never overwrites
+    /// the player's progress; its output is its summary lines, joined only by warnings and errors. With
+    /// --away it ends with what the welcome-back panel offers after that absence.
+    /// </summary>
+    private static int Simulate(CommandLine line)
+    {
+        // An absence after the simulation is played on a calendar clock moved by hand.
+        var wallClock = line.AwayMinutes is not null ? new ManualWallClock(DateTimeOffset.UtcNow) : null;
+        var sinks = new ILogSink[] { new ConsoleLogSink { MinimumLevel = LogLevel.Warning } };
+        using var simulation = new Simulation(new SimulationSetup
         {
-            var code = Run(line, options);
-            if (wallClock is not null && line.AwayMinutes is { } away && code == 0)
-            {
-                code = AwayCheck.Run(options, wallClock, TimeSpan.FromMinutes(away), GameContent.LOADING_SCENE, Console.Out);
-            }
-            return code;
-        }
-        finally
+            SaveFolder = line.SaveFolder,
+            LogSinks = sinks,
+            Output = Console.Out,
+            WallClock = (TimeProvider?)wallClock ?? TimeProvider.System,
+        });
+        var code = simulation.Run(line.SimulatedMinutes);
+        if (code == 0 && wallClock is not null && line.AwayMinutes is { } away)
         {
-            if (scratch is not null && Directory.Exists(scratch))
-            {
-                Directory.Delete(scratch, recursive: true);
-            }
+            // Before the simulation goes: its save folder may be a temporary one that goes with it.
+            code = AwayCheck.Run(simulation.Host.SaveFolder, sinks, wallClock, TimeSpan.FromMinutes(away), Console.Out);
         }
+        return code;
     }
 
     private static int Run(CommandLine line, EngineOptions options) =>
         line.RunMode switch
         {
             CommandLine.Mode.Headless => HeadlessRunner.Run(options, GameContent.LOADING_SCENE, new HeadlessRunOptions { RealTime = line.RealTime, Seconds = line.Seconds }),
-            CommandLine.Mode.Capture => Capture.Run(options, GameContent.LOADING_SCENE, line.CaptureFolder!),
-            CommandLine.Mode.Simulate => new Simulation(options, Console.Out).Run(line.SimulatedMinutes, GameContent.LOADING_SCENE),
-            _ => DesktopHost.Run(options, GameContent.LOADING_SCENE),
+            CommandLine.Mode.Capture => Capture.Run(options, GameContent.LOADING_SCENE, line.CaptureFolder!, WindowSettings(line)),
+            _ => DesktopHost.Run(options, GameContent.LOADING_SCENE, WindowSettings(line)),
         };
+
+    /// <summary>The size asked for on the command line, or else one chosen for the screen.</summary>
+    private static DesktopWindowSettings WindowSettings(CommandLine line) =>
+        line.WindowSize is { } size ? new DesktopWindowSettings { Width = size.Width, Height = size.Height } : new DesktopWindowSettings { FitToScreen = true };
 }

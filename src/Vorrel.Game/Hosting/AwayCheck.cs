@@ -2,6 +2,7 @@ using System.Globalization;
 using Vorrel.Game.Content;
 using Vorrel.Game.Offline;
 using Vorrel.Platform;
+using Vorrel.Platform.Logging;
 using Vorrel.Platform.Timing;
 using Vorrel.Scripts.TimeSystem;
 using Vorrel.Scripts.Utilities;
@@ -17,18 +18,18 @@ internal static class AwayCheck
     /// <summary>Seconds of simulated time to wait for the game scene and its panel.</summary>
     private const double SCENE_TIMEOUT = 30;
 
-    public static int Run(EngineOptions options, ManualWallClock wallClock, TimeSpan away, int firstScene, TextWriter output)
+    public static int Run(string saveFolder, IReadOnlyList<ILogSink> logSinks, ManualWallClock wallClock, TimeSpan away, TextWriter output)
     {
         wallClock.Advance(away);
         using var host = new HeadlessHost(new EngineOptions
         {
-            Scenes = options.Scenes,
-            SaveFolder = options.SaveFolder,
+            Scenes = new GameContent().Scenes,
+            SaveFolder = saveFolder,
             WallClock = wallClock,
-            LogSinks = options.LogSinks,
+            LogSinks = logSinks,
         });
         var engine = host.Engine;
-        engine.Start(firstScene);
+        engine.Start(GameContent.LOADING_SCENE);
         if (!host.StepUntil(() => engine.Scenes.FindFirst<WelcomeBackPanel>() is not null, SCENE_TIMEOUT))
         {
             output.WriteLine("The game scene did not come up after the time away.");

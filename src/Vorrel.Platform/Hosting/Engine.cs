@@ -301,6 +301,29 @@ public sealed class Engine : IDisposable
         }
     }
 
+    /// <summary>
+    /// Destroys a scene object (with its children) or a single component now, not at the end of the frame:
+    /// its disabled and destroyed hooks run before this returns. For set-up and tear-down steps that must
+    /// see the object gone at once (stripping a ragdoll's parts); elsewhere <see cref="Destroy"/> is safer.
+    /// </summary>
+    public void DestroyImmediate(EngineObject target)
+    {
+        if (!target.IsAlive())
+        {
+            return;
+        }
+        // Left in the destroy queue if it is there: destroying an object or component again does nothing.
+        switch (target)
+        {
+            case SceneObject obj:
+                DestroyNow(obj);
+                break;
+            case Component component:
+                DestroyComponentNow(component);
+                break;
+        }
+    }
+
     private void FlushDestroyQueue()
     {
         // Destroyed hooks may destroy more: keep going until the queue is empty.

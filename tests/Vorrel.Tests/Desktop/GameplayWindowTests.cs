@@ -119,7 +119,7 @@ public partial class GameplayWindowTests
 
     /// <summary>
     /// Where the main camera projects the hero's suit, a lane mark and the asphalt, the screenshot shows
-    /// those colours: the world is drawn where the letterboxed canvas is, through the same camera. Lit, so
+    /// those colours: the world is drawn over the whole window, through the same camera. Lit, so
     /// the channels' relations are checked, over a 3x3 neighbourhood of which most must agree.
     /// </summary>
     private static PngImage CheckRoad(string output)

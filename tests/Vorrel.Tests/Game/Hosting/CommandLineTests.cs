@@ -44,7 +44,23 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData("--window 540x960", 540, 960)]
+    [InlineData("--capture /tmp/shots --window 1280X720", 1280, 720)]
+    public void A_window_size_is_taken_for_the_window_and_the_capture(string line, int width, int height)
+    {
+        var (parsed, _) = Parse(Split(line));
+        Assert.Equal((width, height), parsed!.WindowSize);
+        Assert.Null(Parse(Split("")).Line!.WindowSize);
+    }
+
+    [Theory]
     [InlineData("--window")]
+    [InlineData("--window 540")]
+    [InlineData("--window 540x")]
+    [InlineData("--window -540x960")]
+    [InlineData("--window 100x960")]
+    [InlineData("--window 540x99999")]
+    [InlineData("--headless --window 540x960")]
     [InlineData("--simulate")]
     [InlineData("--simulate 0m")]
     [InlineData("--simulate -3")]
