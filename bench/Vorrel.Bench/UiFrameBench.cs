@@ -17,20 +17,14 @@ namespace Vorrel.Bench;
 public class UiFrameBench
 {
     private readonly List<UiDrawItem> _items = new();
-    private ManualClock _clock = null!;
+    private BenchEngine _host = null!;
     private Engine _engine = null!;
     private int _frame;
 
     [GlobalSetup]
     public void Setup()
     {
-        _clock = new ManualClock();
-        _engine = new Engine(new EngineOptions
-        {
-            Clock = _clock,
-            SaveFolder = Path.Combine(Path.GetTempPath(), "vorrel-bench-ui"),
-            LogSinks = Array.Empty<ILogSink>(),
-        });
+        _engine = (_host = new BenchEngine()).Engine;
         _engine.Service<Screen>().SetSize(540, 960);
         var scene = _engine.Scenes.Active;
         scene.CreateObject("EventSystem").Add(new EventSystem());
@@ -65,7 +59,7 @@ public class UiFrameBench
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _engine.Dispose();
+    public void Cleanup() => _host.Dispose();
 
     /// <summary>One engine frame with the pointer sweeping across the cards, pressing every few frames.</summary>
     [Benchmark]
@@ -75,8 +69,7 @@ public class UiFrameBench
         var x = 20f + _frame * 37 % 500;
         var y = 20f + _frame * 53 % 920;
         _engine.Input.SetPointer(new Vector2(x, y), _frame % 6 < 3);
-        _clock.Advance(1.0 / 60.0);
-        _engine.RunFrame();
+        _host.Frame(1.0 / 60.0);
     }
 
     [Benchmark]

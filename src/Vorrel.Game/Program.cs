@@ -24,29 +24,32 @@ public static class Program
             Console.WriteLine(CommandLine.USAGE);
             return 0;
         }
+        if (line.RunMode == CommandLine.Mode.Simulate)
+        {
+            return Simulate(line);
+        }
         var content = new GameContent();
-        // A simulation plays on saves of its own unless told where: it must not overwrite the player's progress.
-        var scratch = line.RunMode == CommandLine.Mode.Simulate && line.SaveFolder is null
-            ? Path.Combine(Path.GetTempPath(), "vorrel-simulation-" + Guid.NewGuid().ToString("N"))
-            : null;
         var options = new EngineOptions
         {
             Scenes = content.Scenes,
-            SaveFolder = line.SaveFolder ?? scratch,
-            // A simulation's output is its summary lines: only warnings and errors join them.
-            LogSinks = line.RunMode == CommandLine.Mode.Simulate ? new ILogSink[] { new ConsoleLogSink { MinimumLevel = LogLevel.Warning } } : null,
+            SaveFolder = line.SaveFolder,
         };
-        try
+        return Run(line, options);
+    }
+
+    /// <summary>
+    /// A simulation plays on a temporary save folder of its own unless told where, so it never overwrites
+    /// the player's progress; its output is its summary lines, joined only by warnings and errors.
+    /// </summary>
+    private static int Simulate(CommandLine line)
+    {
+        using var simulation = new Simulation(new SimulationSetup
         {
-            return Run(line, options);
-        }
-        finally
-        {
-            if (scratch is not null && Directory.Exists(scratch))
-            {
-                Directory.Delete(scratch, recursive: true);
-            }
-        }
+            SaveFolder = line.SaveFolder,
+            LogSinks = new ILogSink[] { new ConsoleLogSink { MinimumLevel = LogLevel.Warning } },
+            Output = Console.Out,
+        });
+        return simulation.Run(line.SimulatedMinutes);
     }
 
     private static int Run(CommandLine line, EngineOptions options) =>
@@ -54,7 +57,6 @@ public static class Program
         {
             CommandLine.Mode.Headless => HeadlessRunner.Run(options, GameContent.LOADING_SCENE, new HeadlessRunOptions { RealTime = line.RealTime, Seconds = line.Seconds }),
             CommandLine.Mode.Capture => Capture.Run(options, GameContent.LOADING_SCENE, line.CaptureFolder!),
-            CommandLine.Mode.Simulate => new Simulation(options, Console.Out).Run(line.SimulatedMinutes, GameContent.LOADING_SCENE),
             _ => DesktopHost.Run(options, GameContent.LOADING_SCENE),
         };
 }

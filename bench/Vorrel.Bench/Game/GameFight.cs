@@ -32,8 +32,7 @@ internal sealed class GameFight : IDisposable
 
     private const string EXTRA_TEXT = "A10";
 
-    private readonly ManualClock _clock = new();
-    private readonly string _saveFolder = Path.Combine(Path.GetTempPath(), "vorrel-bench-game", Guid.NewGuid().ToString("N"));
+    private readonly BenchEngine _host;
     private readonly int _groupSize;
     private readonly double _extraTextsPerFrame;
     private readonly List<FloatingText> _texts = new();
@@ -49,14 +48,7 @@ internal sealed class GameFight : IDisposable
         _extraTextsPerFrame = extraTexts * FRAME / TEXT_LIFETIME;
         BalanceManager.ResetState();
         var content = new GameContent();
-        Engine = new Engine(new EngineOptions
-        {
-            Clock = _clock,
-            Scenes = content.Scenes,
-            SaveFolder = _saveFolder,
-            Seed = 1,
-            LogSinks = new ILogSink[] { _log },
-        });
+        _host = new BenchEngine(content.Scenes, new ILogSink[] { _log });
         Engine.Scenes.Loaded += OnSceneLoaded;
         Engine.Start(GameContent.LOADING_SCENE);
         while (_spawner is null || Engine.Time.Time < WARM_UP)
@@ -69,14 +61,13 @@ internal sealed class GameFight : IDisposable
         }
     }
 
-    public Engine Engine { get; }
+    public Engine Engine => _host.Engine;
 
     public EnemySpawner Spawner => _spawner!;
 
     public void Frame()
     {
-        _clock.Advance(FRAME);
-        Engine.RunFrame();
+        _host.Frame(FRAME);
         if (_extraTextsPerFrame > 0 && _spawner is { EnemyCount: > 0 })
         {
             ShowExtraTexts();
@@ -130,12 +121,8 @@ internal sealed class GameFight : IDisposable
 
     public void Dispose()
     {
-        Engine.Dispose();
+        _host.Dispose();
         BalanceManager.ResetState();
-        if (Directory.Exists(_saveFolder))
-        {
-            Directory.Delete(_saveFolder, recursive: true);
-        }
     }
 
     /// <summary>Keeps only the last line: a log sink that costs nothing per line.</summary>

@@ -12,8 +12,7 @@ namespace Vorrel.Bench.Kit;
 public class EconomyBenchmarks
 {
     private const int SUBSCRIBER_COUNT = 10;
-
-    private readonly string _saveFolder = Path.Combine(Path.GetTempPath(), "vorrel-bench-" + Guid.NewGuid().ToString("N"));
+    private BenchEngine _host = null!;
     private Engine _engine = null!;
     private int _told;
 
@@ -21,13 +20,7 @@ public class EconomyBenchmarks
     public void Setup()
     {
         BalanceManager.ResetState();
-        _engine = new Engine(new EngineOptions
-        {
-            Clock = new ManualClock(),
-            SaveFolder = _saveFolder,
-            Seed = 1,
-            LogSinks = new ILogSink[] { new MemoryLogSink() },
-        });
+        _engine = (_host = new BenchEngine()).Engine;
         _engine.Scenes.Active.CreateObject("balance").Add(new BalanceManager { BeginMoney = 1000 });
         for (var i = 0; i < SUBSCRIBER_COUNT; i++)
         {
@@ -38,12 +31,8 @@ public class EconomyBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        _engine.Dispose();
+        _host.Dispose();
         BalanceManager.ResetState();
-        if (Directory.Exists(_saveFolder))
-        {
-            Directory.Delete(_saveFolder, recursive: true);
-        }
     }
 
     [Benchmark]

@@ -24,8 +24,7 @@ public class EconomyCoinBenchmarks
     private const int FRAMES_PER_BURST = 150;
     private const double FRAME = 1.0 / 60;
 
-    private readonly string _saveFolder = Path.Combine(Path.GetTempPath(), "vorrel-bench-" + Guid.NewGuid().ToString("N"));
-    private readonly ManualClock _clock = new();
+    private BenchEngine _host = null!;
     private Engine _engine = null!;
     private CoinSpawner _spawner = null!;
 
@@ -33,13 +32,7 @@ public class EconomyCoinBenchmarks
     public void Setup()
     {
         BalanceManager.ResetState();
-        _engine = new Engine(new EngineOptions
-        {
-            Clock = _clock,
-            SaveFolder = _saveFolder,
-            Seed = 1,
-            LogSinks = new ILogSink[] { new MemoryLogSink() },
-        });
+        _engine = (_host = new BenchEngine()).Engine;
         var canvas = _engine.Scenes.Active.CreateObject("canvas");
         canvas.Add(new Canvas());
         var money = canvas.CreateChild("money");
@@ -65,12 +58,8 @@ public class EconomyCoinBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        _engine.Dispose();
+        _host.Dispose();
         BalanceManager.ResetState();
-        if (Directory.Exists(_saveFolder))
-        {
-            Directory.Delete(_saveFolder, recursive: true);
-        }
     }
 
     [Benchmark]
@@ -79,8 +68,7 @@ public class EconomyCoinBenchmarks
         _spawner.SpawnCoins(BURST, new Vector2(0.5f, 0.3f));
         for (var i = 0; i < FRAMES_PER_BURST; i++)
         {
-            _clock.Advance(FRAME);
-            _engine.RunFrame();
+            _host.Frame(FRAME);
         }
     }
 
@@ -91,15 +79,13 @@ public class EconomyCoinBenchmarks
         BalanceManager.AddToBalance(100, BURST, new Vector2(0.5f, 0.3f));
         for (var i = 0; i < FRAMES_PER_BURST; i++)
         {
-            _clock.Advance(FRAME);
-            _engine.RunFrame();
+            _host.Frame(FRAME);
         }
     }
 
     [Benchmark]
     public void RestingFrame()
     {
-        _clock.Advance(FRAME);
-        _engine.RunFrame();
+        _host.Frame(FRAME);
     }
 }

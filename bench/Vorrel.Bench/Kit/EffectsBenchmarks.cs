@@ -26,9 +26,7 @@ public class EffectsBenchmarks
 
     private static readonly string[] _texts = { "A12", "A7", "$25", "A130", "$4", "A9" };
     private static readonly Color[] _colors = { new(1f, 0f, 0f, 1f), new(0f, 1f, 0f, 1f) };
-
-    private readonly ManualClock _clock = new();
-    private readonly string _saveFolder = Path.Combine(Path.GetTempPath(), "vorrel-bench-" + Guid.NewGuid().ToString("N"));
+    private BenchEngine _host = null!;
     private Engine _engine = null!;
     private float _spawnCarry;
     private int _spawned;
@@ -36,13 +34,7 @@ public class EffectsBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _engine = new Engine(new EngineOptions
-        {
-            Clock = _clock,
-            SaveFolder = _saveFolder,
-            Seed = 1,
-            LogSinks = new ILogSink[] { new MemoryLogSink() },
-        });
+        _engine = (_host = new BenchEngine()).Engine;
         _engine.Resources.Register(new Template(FloatingTexts.TEMPLATE_NAME, root =>
         {
             root.Add(new UiRect { AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, SizeDelta = new Vector2(300f, 80f) });
@@ -87,11 +79,7 @@ public class EffectsBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        _engine.Dispose();
-        if (Directory.Exists(_saveFolder))
-        {
-            Directory.Delete(_saveFolder, recursive: true);
-        }
+        _host.Dispose();
     }
 
     [Benchmark]
@@ -105,7 +93,6 @@ public class EffectsBenchmarks
             var at = new Vector3((n % 7) - 3f, 1f + (n % 3), n % 5);
             FloatingTexts.ShowFloatingText(at, _texts[n % _texts.Length], _colors[n & 1]);
         }
-        _clock.Advance(FRAME);
-        _engine.RunFrame();
+        _host.Frame(FRAME);
     }
 }

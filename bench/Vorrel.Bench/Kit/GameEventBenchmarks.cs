@@ -11,21 +11,14 @@ namespace Vorrel.Bench.Kit;
 public class GameEventBenchmarks
 {
     private const int LISTENER_COUNT = 100;
-
-    private readonly string _saveFolder = Path.Combine(Path.GetTempPath(), "vorrel-bench-" + Guid.NewGuid().ToString("N"));
+    private BenchEngine _host = null!;
     private Engine _engine = null!;
     private GameEvent _event = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _engine = new Engine(new EngineOptions
-        {
-            Clock = new ManualClock(),
-            SaveFolder = _saveFolder,
-            Seed = 1,
-            LogSinks = new ILogSink[] { new MemoryLogSink() },
-        });
+        _engine = (_host = new BenchEngine()).Engine;
         _event = new GameEvent();
         for (var i = 0; i < LISTENER_COUNT; i++)
         {
@@ -38,11 +31,7 @@ public class GameEventBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        _engine.Dispose();
-        if (Directory.Exists(_saveFolder))
-        {
-            Directory.Delete(_saveFolder, recursive: true);
-        }
+        _host.Dispose();
     }
 
     [Benchmark]

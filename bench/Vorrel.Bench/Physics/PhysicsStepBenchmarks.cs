@@ -17,8 +17,7 @@ namespace Vorrel.Bench.Physics;
 public class PhysicsStepBenchmarks
 {
     private const float STEP = 0.02f;
-
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "vorrel-bench-physics-" + Guid.NewGuid().ToString("N"));
+    private BenchEngine _host = null!;
     private Engine _engine = null!;
     private PhysicsWorld _world = null!;
     private readonly List<SceneObject> _followers = new();
@@ -30,7 +29,7 @@ public class PhysicsStepBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _engine = new Engine(new EngineOptions { Clock = new ManualClock(), SaveFolder = _folder, Seed = 1, LogSinks = new ILogSink[] { new MemoryLogSink() } });
+        _engine = (_host = new BenchEngine()).Engine;
         _world = PhysicsWorld.Of(_engine);
         _world.AllowSleeping = false;
         var scene = _engine.Scenes.Active;
@@ -88,10 +87,6 @@ public class PhysicsStepBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        _engine.Dispose();
-        if (Directory.Exists(_folder))
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
+        _host.Dispose();
     }
 }

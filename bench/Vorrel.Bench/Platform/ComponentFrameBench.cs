@@ -10,7 +10,7 @@ namespace Vorrel.Bench.Platform;
 [MemoryDiagnoser]
 public class ComponentFrameBench
 {
-    private HeadlessEngine _host = null!;
+    private BenchEngine _host = null!;
 
     [Params(0, 10_000)]
     public int Components { get; set; }
@@ -18,7 +18,7 @@ public class ComponentFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessEngine();
+        _host = new BenchEngine();
         var scene = _host.Engine.Scenes.Active;
         for (var i = 0; i < Components; i++)
         {

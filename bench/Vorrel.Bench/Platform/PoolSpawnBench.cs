@@ -12,7 +12,7 @@ namespace Vorrel.Bench.Platform;
 [MemoryDiagnoser]
 public class PoolSpawnBench
 {
-    private HeadlessEngine _host = null!;
+    private BenchEngine _host = null!;
     private Template _bullet = null!;
 
     [Params(false, true)]
@@ -21,7 +21,7 @@ public class PoolSpawnBench
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessEngine();
+        _host = new BenchEngine();
         _bullet = new Template("Bullet", root =>
         {
             root.AddComponent<Flight>();

@@ -19,7 +19,7 @@ public class RoutineFrameBench
 
     private const int ROUTINES = 1_000;
 
-    private HeadlessEngine _host = null!;
+    private BenchEngine _host = null!;
 
     [Params(Waiting.FarFuture, Waiting.NextFrame)]
     public Waiting Kind { get; set; }
@@ -27,7 +27,7 @@ public class RoutineFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessEngine();
+        _host = new BenchEngine();
         var scene = _host.Engine.Scenes.Active;
         for (var i = 0; i < ROUTINES; i++)
         {

@@ -12,16 +12,15 @@ namespace Vorrel.Bench.Rendering;
 public class AnimatorBench
 {
     private const float FRAME = 1f / 60f;
-
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "vorrel-bench", Guid.NewGuid().ToString("N"));
     private readonly List<Animator> _animators = new();
+    private BenchEngine _host = null!;
     private Engine _engine = null!;
     private int _frame;
 
     [GlobalSetup]
     public void Setup()
     {
-        _engine = new Engine(new EngineOptions { Clock = new ManualClock(), SaveFolder = _folder, Seed = 1, LogSinks = new ILogSink[] { new MemoryLogSink() } });
+        _engine = (_host = new BenchEngine()).Engine;
         var clips = new AnimationSet { CrossFade = 0.15f }
             .Add(new AnimationClip("Idle", 2f, true, static (pose, t) => pose.Rotate(HumanBone.Chest, new Vector3(3f * MathF.Sin(t * MathF.PI), 0f, 0f))))
             .Add(new AnimationClip("Run", 0.6f, true, static (pose, t) =>
@@ -48,17 +47,7 @@ public class AnimatorBench
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _engine.Dispose();
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Cleanup() => _host.Dispose();
 
     [Benchmark(Description = "50 animators, one update")]
     public void Update()

@@ -11,9 +11,7 @@ namespace Vorrel.Bench.Rendering;
 public class ParticleBench
 {
     private const float FRAME = 1f / 60f;
-
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "vorrel-bench", Guid.NewGuid().ToString("N"));
-    private ManualClock _clock = null!;
+    private BenchEngine _host = null!;
     private Engine _engine = null!;
     private ParticleSystem _local = null!;
     private ParticleSystem _world = null!;
@@ -21,8 +19,7 @@ public class ParticleBench
     [GlobalSetup]
     public void Setup()
     {
-        _clock = new ManualClock();
-        _engine = new Engine(new EngineOptions { Clock = _clock, SaveFolder = _folder, Seed = 1, LogSinks = new ILogSink[] { new MemoryLogSink() } });
+        _engine = (_host = new BenchEngine()).Engine;
         _local = Make("Local", ParticleSpace.Local);
         _world = Make("World", ParticleSpace.World);
         // Fill both to their maximum; they stay full (long lives, emission beyond the maximum is dropped).
@@ -49,17 +46,7 @@ public class ParticleBench
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _engine.Dispose();
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Cleanup() => _host.Dispose();
 
     [Benchmark(Description = "1,000 local particles, one update")]
     public int UpdateLocal()
@@ -78,8 +65,7 @@ public class ParticleBench
     [Benchmark(Description = "engine frame with 2 x 1,000 live particles")]
     public int EngineFrame()
     {
-        _clock.Advance(FRAME);
-        _engine.RunFrame();
+        _host.Frame(FRAME);
         return _local.ParticleCount;
     }
 }

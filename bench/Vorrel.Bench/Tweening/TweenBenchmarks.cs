@@ -17,6 +17,8 @@ public class TweenBenchmarks
     private const int TWEEN_COUNT = 10_000;
     private const float FRAME = 1f / 60f;
 
+    private BenchEngine _host = null!;
+
     private Engine _engine = null!;
     private float[] _values = null!;
     private SceneNode _node = null!;
@@ -26,7 +28,7 @@ public class TweenBenchmarks
     [GlobalSetup(Targets = new[] { nameof(Frame_10000_float_tweens) })]
     public void SetUpFloatTweens()
     {
-        _engine = new Engine(new EngineOptions { Clock = new ManualClock(), SaveFolder = Path.GetTempPath(), LogSinks = Array.Empty<Vorrel.Platform.Logging.ILogSink>() });
+        _engine = (_host = new BenchEngine()).Engine;
         _values = new float[TWEEN_COUNT];
         var values = _values;
         for (var i = 0; i < TWEEN_COUNT; i++)
@@ -41,7 +43,7 @@ public class TweenBenchmarks
     [GlobalSetup(Targets = new[] { nameof(Frame_10000_node_tweens) })]
     public void SetUpNodeTweens()
     {
-        _engine = new Engine(new EngineOptions { Clock = new ManualClock(), SaveFolder = Path.GetTempPath(), LogSinks = Array.Empty<Vorrel.Platform.Logging.ILogSink>() });
+        _engine = (_host = new BenchEngine()).Engine;
         for (var i = 0; i < TWEEN_COUNT; i++)
         {
             var node = new SceneObject("n" + i).Node;
@@ -53,7 +55,7 @@ public class TweenBenchmarks
     [GlobalSetup(Targets = new[] { nameof(Start_and_complete_node_tween), nameof(Start_and_complete_sequence), nameof(Start_and_run_out_node_tween) })]
     public void SetUpWarmEngine()
     {
-        _engine = new Engine(new EngineOptions { Clock = new ManualClock(), SaveFolder = Path.GetTempPath(), LogSinks = Array.Empty<Vorrel.Platform.Logging.ILogSink>() });
+        _engine = (_host = new BenchEngine()).Engine;
         _node = new SceneObject("node").Node;
         _onComplete = () => _completed++;
         // Warm the pools: grow the arrays once, as a game does in its first seconds.

@@ -1,43 +1,90 @@
 using System.Globalization;
 using Vorrel.Game.Content;
+using Vorrel.Game.Hosting.Balance;
 using Vorrel.Platform;
+using Vorrel.Platform.Logging;
 using Vorrel.Platform.Objects;
-using Vorrel.Platform.Timing;
 using Vorrel.Scripts.Manager;
-using Vorrel.Scripts.Utilities;
 using Vorrel.Scripts.ScriptableEvent;
+using Vorrel.Scripts.Utilities;
 using Vorrel_Upgradables.Scripts;
 
 namespace Vorrel.Game.Hosting;
 
+/// <summary>How one simulated run is set up.</summary>
+internal sealed record SimulationSetup
+{
+    public int Seed { get; init; } = 1;
+
+    /// <summary>Where the run saves; null for a temporary folder of its own, removed when the run is disposed.</summary>
+    public string? SaveFolder { get; init; }
+
+    /// <summary>Sinks besides the run's memory log (the program adds the console's warnings and errors).</summary>
+    public IReadOnlyList<ILogSink>? LogSinks { get; init; }
+
+    /// <summary>Simulated seconds per frame.</summary>
+    public double FrameLength { get; init; } = Simulation.FRAME_LENGTH;
+
+    /// <summary>Where the per-minute lines and the summary go; null for nowhere.</summary>
+    public TextWriter? Output { get; init; }
+}
+
 /// <summary>
 /// Plays the game headless on simulated time with an automatic buyer that buys the cheapest affordable
-/// upgrade through its card, and reports one line per simulated minute. It is the long-run check that
-/// nothing leaks or fails: the run fails when an error was logged.
+/// upgrade through its card, and records one sample per simulated minute (written as a line when there
+/// is an output). It is the long-run check that nothing leaks or fails, and the balance lab's one run:
+/// each run has its own content, engine and save folder, so runs on different threads never meet.
 /// </summary>
-internal sealed class Simulation
+internal sealed class Simulation : IDisposable
 {
-    private const double STEP = 1.0 / 60.0;
+    /// <summary>The frame length runs use unless told otherwise.</summary>
+    public const double FRAME_LENGTH = 1.0 / 60.0;
+
     private const double BUY_EVERY = 0.5;
 
-    private readonly Engine _engine;
-    private readonly ManualClock _clock;
-    private readonly TextWriter _out;
+    private readonly HeadlessHost _host;
+    private readonly TextWriter? _out;
+    private readonly double _frameLength;
     private readonly List<SceneObject> _objects = new();
     private readonly List<UpgradeableButton> _cards = new();
+    private readonly IReadOnlyList<UpgradableSo> _upgrades;
     private int _kills;
     private EnemySpawner? _spawner;
     private double _nextBuy;
+    private double _lastBalance;
+    private double _minuteIncome;
+    private int _levelDeaths;
+    private double _now;
 
-    public Simulation(EngineOptions options, TextWriter output)
+    public Simulation(SimulationSetup setup)
     {
-        _clock = new ManualClock();
-        _engine = new Engine(options.WithClock(_clock));
-        _out = output;
-        _engine.Scenes.Loaded += OnSceneLoaded;
+        ArgumentNullException.ThrowIfNull(setup);
+        if (!(setup.FrameLength > 0) || double.IsInfinity(setup.FrameLength))
+        {
+            throw new ArgumentOutOfRangeException(nameof(setup), setup.FrameLength, "A frame lasts a positive, finite time.");
+        }
+        Content = new GameContent();
+        _upgrades = Content.Assets.Upgrades.All;
+        _host = new HeadlessHost(new EngineOptions
+        {
+            Scenes = Content.Scenes,
+            SaveFolder = setup.SaveFolder,
+            Seed = setup.Seed,
+            LogSinks = setup.LogSinks,
+        }, "vorrel-simulation-");
+        _out = setup.Output;
+        _frameLength = setup.FrameLength;
+        Record = new RunRecord(setup.Seed, _upgrades.Select(u => u.Name).ToArray());
+        Engine.Scenes.Loaded += OnSceneLoaded;
     }
 
-    public Engine Engine => _engine;
+    public GameContent Content { get; }
+
+    public Engine Engine => _host.Engine;
+
+    public HeadlessHost Host => _host;
+
+    public RunRecord Record { get; }
 
     public int Deaths { get; private set; }
 
@@ -48,46 +95,65 @@ internal sealed class Simulation
 
     public int MaxLiveObjects { get; private set; }
 
+    /// <summary>Simulated seconds played so far; safe to read from another thread (for a progress line).</summary>
+    public double SimulatedSeconds => Volatile.Read(ref _now);
+
     /// <summary>Plays <paramref name="minutes"/> simulated minutes; returns the exit code (1 when an error was logged).</summary>
-    public int Run(double minutes, int firstScene)
+    public int Run(double minutes, int firstScene = GameContent.LOADING_SCENE)
     {
-        _engine.Start(firstScene);
+        Engine.Start(firstScene);
+        OpenLevel(CurrentLevel());
         var end = minutes * 60.0;
         var nextReport = 60.0;
-        while (_clock.Now < end - 1e-9)
+        while (_host.Clock.Now < end - 1e-9)
         {
             Step();
-            if (_clock.Now >= nextReport - 1e-9)
+            if (_host.Clock.Now >= nextReport - 1e-9)
             {
-                Report((int)Math.Round(nextReport / 60.0));
+                Sample((int)Math.Round(nextReport / 60.0));
                 nextReport += 60.0;
             }
         }
         var kills = Kills;
-        _engine.Quit();
-        var errors = _engine.Log.ErrorCount;
-        _out.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        Engine.Quit();
+        var errors = Engine.Log.ErrorCount;
+        Record.Errors = errors;
+        CloseLevel(null);
+        _out?.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"Simulated {minutes:0.##} min: {kills} kills, {Deaths} deaths, {Purchases} purchases, level {CurrentLevel()}, at most {MaxLiveObjects} live objects, {errors} errors."));
         return errors > 0 ? 1 : 0;
     }
 
+    /// <summary>One frame of the simulation's length, then the buyer's turn when it is due.</summary>
     public void Step()
     {
-        _clock.Advance(STEP);
-        _engine.RunFrame();
-        if (_clock.Now >= _nextBuy)
+        _host.Step(_frameLength);
+        Volatile.Write(ref _now, _host.Clock.Now);
+        var balance = BalanceManager.CurrentBalance;
+        if (balance > _lastBalance)
         {
-            _nextBuy = _clock.Now + BUY_EVERY;
+            _minuteIncome += balance - _lastBalance;
+        }
+        var level = CurrentLevel();
+        if (Record.Levels.Count > 0 && level != Record.Levels[^1].Level)
+        {
+            CloseLevel(_host.Clock.Now);
+            OpenLevel(level);
+        }
+        if (_host.Clock.Now >= _nextBuy)
+        {
+            _nextBuy = _host.Clock.Now + BUY_EVERY;
             BuyCheapest();
             MaxLiveObjects = Math.Max(MaxLiveObjects, CountLiveObjects());
         }
+        _lastBalance = BalanceManager.CurrentBalance;
     }
 
     /// <summary>Clicks the card of the cheapest upgrade the balance can pay for, if any.</summary>
     public void BuyCheapest()
     {
         _cards.Clear();
-        _engine.Scenes.FindAll(_cards);
+        Engine.Scenes.FindAll(_cards);
         UpgradeableButton? best = null;
         foreach (var card in _cards)
         {
@@ -105,16 +171,19 @@ internal sealed class Simulation
         {
             chosen.Click();
             Purchases++;
+            Record.PurchaseTimes.Add(_host.Clock.Now);
         }
     }
 
     public int CountLiveObjects()
     {
         _objects.Clear();
-        _engine.Scenes.Active.CollectObjects(_objects);
-        _engine.Scenes.Kept.CollectObjects(_objects);
+        Engine.Scenes.Active.CollectObjects(_objects);
+        Engine.Scenes.Kept.CollectObjects(_objects);
         return _objects.Count;
     }
+
+    public void Dispose() => _host.Dispose();
 
     private void OnSceneLoaded(Vorrel.Platform.Scenes.Scene scene)
     {
@@ -127,18 +196,46 @@ internal sealed class Simulation
         if (scene.FindFirst<PlayerController>() is { } player)
         {
             var watcher = scene.CreateObject("SimulationDeathWatch").Add(new GameEventListener { Event = player.LoseGameEvent });
-            watcher.Response.Add(() => Deaths++);
+            watcher.Response.Add(() =>
+            {
+                Deaths++;
+                _levelDeaths++;
+            });
         }
     }
 
-    private int CurrentLevel() => _engine.Saves.Load(LevelManager.CURRENT_LEVEL_SAVE_KEY, 1);
+    private int CurrentLevel() => Content.Assets.CurrentLevel.Value is var level and > 0 ? level : Engine.Saves.Load(LevelManager.CURRENT_LEVEL_SAVE_KEY, 1);
 
-    private void Report(int minute)
+    private void OpenLevel(int level)
     {
-        var upgrades = _cards.Count > 0
-            ? string.Join(" ", _cards.Select(c => c.UpgradeData).Where(u => u is not null).Select(u => $"{u!.Name}:{u.Level}"))
-            : "-";
+        Record.Levels.Add(new LevelSpan(level, _host.Clock.Now, null, 0));
+        _levelDeaths = 0;
+    }
+
+    private void CloseLevel(double? end)
+    {
+        if (Record.Levels.Count > 0)
+        {
+            Record.Levels[^1] = Record.Levels[^1] with { EndSeconds = end, Deaths = _levelDeaths };
+        }
+    }
+
+    private void Sample(int minute)
+    {
+        var levels = new int[_upgrades.Count];
+        for (var i = 0; i < levels.Length; i++)
+        {
+            levels[i] = _upgrades[i].Level;
+        }
+        var sample = new MinuteSample(minute, BalanceManager.CurrentBalance, _minuteIncome, levels, Purchases, CurrentLevel(), Kills, Deaths);
+        _minuteIncome = 0;
+        Record.Minutes.Add(sample);
+        if (_out is null)
+        {
+            return;
+        }
+        var upgrades = string.Join(" ", _upgrades.Select((u, i) => $"{u.Name}:{levels[i]}"));
         _out.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"minute {minute}: money {MoneyFormat.DefaultWithoutIcon(BalanceManager.CurrentBalance)}, upgrades [{upgrades}], level {CurrentLevel()}, kills {Kills}, deaths {Deaths}, live objects {CountLiveObjects()}"));
+            $"minute {minute}: money {MoneyFormat.DefaultWithoutIcon(sample.Money)}, upgrades [{upgrades}], level {sample.Level}, kills {sample.Kills}, deaths {sample.Deaths}, live objects {CountLiveObjects()}"));
     }
 }

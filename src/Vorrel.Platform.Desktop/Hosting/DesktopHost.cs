@@ -57,7 +57,7 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
         var problem = DisplayProbe.FindProblem();
         if (problem is not null)
         {
-            Console.Error.WriteLine(DisplayProbe.Explain(problem));
+            Console.Error.WriteLine(DisplayProbe.Explain(problem, settings));
             return EXIT_NO_DISPLAY;
         }
         using var signal = new QuitSignal();

@@ -50,11 +50,17 @@ public static partial class DisplayProbe
     /// <summary>True when a window can be opened here.</summary>
     public static bool CanOpenWindow() => FindProblem() is null;
 
-    /// <summary>The message printed when the window cannot open: what is missing and how to run anyway.</summary>
-    public static string Explain(string problem) =>
-        $"{problem}\nVorrel Runner needs a display to open its window. Run it on a desktop session, " +
-        "under a virtual display (xvfb-run -a dotnet run --project src/Vorrel.Game), " +
-        "or without a window: dotnet run --project src/Vorrel.Game -- --headless";
+    /// <summary>
+    /// The message printed when the window cannot open: what is missing and how to run anyway, named
+    /// after the program that <paramref name="settings"/> open (the game when none are given).
+    /// </summary>
+    public static string Explain(string problem, DesktopWindowSettings? settings = null)
+    {
+        settings ??= new DesktopWindowSettings();
+        return $"{problem}\n{settings.Title} needs a display to open its window. Run it on a desktop session, " +
+            $"under a virtual display (xvfb-run -a dotnet run --project {settings.ProjectPath}), " +
+            $"or without a window: dotnet run --project {settings.ProjectPath} -- --headless";
+    }
 
     [LibraryImport("libX11.so.6")]
     private static partial IntPtr XOpenDisplay(IntPtr displayName);

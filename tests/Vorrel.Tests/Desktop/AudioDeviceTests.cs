@@ -1,8 +1,13 @@
 using Vorrel.Platform.Desktop.Audio;
+using Xunit.Sdk;
 
 namespace Vorrel.Tests.Desktop;
 
-/// <summary>A test that needs the PulseAudio server binary, which gives a sound device on a machine without a sound card.</summary>
+/// <summary>
+/// A test that needs the PulseAudio server binary, which gives a sound device on a machine without a
+/// sound card: skipped without it (failed instead under CI).
+/// </summary>
+[XunitTestCaseDiscoverer("Vorrel.Tests.Desktop.RequiredUnderCiFactDiscoverer", "Vorrel.Tests")]
 public sealed class SoundServerFactAttribute : FactAttribute
 {
     public SoundServerFactAttribute()

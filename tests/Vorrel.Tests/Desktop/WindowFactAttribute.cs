@@ -1,4 +1,5 @@
 using Vorrel.Platform.Desktop;
+using Xunit.Sdk;
 
 namespace Vorrel.Tests.Desktop;
 
@@ -14,8 +15,10 @@ internal static class WindowTestDisplay
 }
 
 /// <summary>
-/// A test that opens a real window: skipped, with the reason, when no X display can be opened here.
+/// A test that opens a real window: skipped, with the reason, when no X display can be opened here
+/// (failed instead under CI).
 /// </summary>
+[XunitTestCaseDiscoverer("Vorrel.Tests.Desktop.RequiredUnderCiFactDiscoverer", "Vorrel.Tests")]
 public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute()
@@ -44,7 +47,8 @@ public sealed class WindowCollection
     public const string NAME = "Window";
 }
 
-/// <summary>A table of window tests: skipped, with the reason, when no X display can be opened here.</summary>
+/// <summary>A table of window tests: skipped, with the reason, when no X display can be opened here (failed instead under CI).</summary>
+[XunitTestCaseDiscoverer("Vorrel.Tests.Desktop.RequiredUnderCiTheoryDiscoverer", "Vorrel.Tests")]
 public sealed class WindowTheoryAttribute : TheoryAttribute
 {
     public WindowTheoryAttribute()

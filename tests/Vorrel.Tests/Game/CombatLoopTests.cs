@@ -114,21 +114,33 @@ public class CombatLoopTests
         host.StepUntil(() => host.Progress.IsComplete, 300, "the level to complete");
 
         Assert.Equal(groups, groupsDone.Count);
-        var before = new float[] { 0, 10, 20 };
+        // The scene starts with segments at 0, 10 and 20. Each group adds four segments ten apart; a
+        // track that then holds more than ten drops its three oldest. Written out group by group:
+        // 3 + 4 = 7; 7 + 4 = 11, trimmed to 8; 8 + 4 = 12, trimmed to 9; 9 + 4 = 13, trimmed to 10.
+        var expected = new[]
+        {
+            Segments(0, 60),
+            Segments(30, 100),
+            Segments(60, 140),
+            Segments(90, 180),
+        };
+        Assert.True(groups - 1 <= expected.Length, $"The level has {groups} groups; extend the table.");
         for (var g = 0; g < groups - 1; g++)
         {
-            // The same frame announces the new stretch; the spawner keeps at most ten segments after a trim.
+            // The same frame announces the new stretch.
             Assert.Contains(groupsDone[g], announced);
-            var after = trackAfterGroup[g];
-            Assert.Equal(Enumerable.Range(1, 4).Select(i => before[^1] + 10 * i), after.TakeLast(4));
-            Assert.Equal(before.Length + 4 > 10 ? before.Skip(3) : before, after.SkipLast(4));
-            before = after;
+            Assert.Equal(expected[g], trackAfterGroup[g]);
         }
+        // The group that completes the level grows nothing.
+        Assert.Equal(expected[groups - 2], trackAfterGroup[^1]);
         Assert.DoesNotContain(groupsDone[^1], announced);
-        Assert.Equal(before, trackAfterGroup[^1]);
         Assert.Equal(groups, announced.Count);
         Assert.Empty(host.Errors);
     }
+
+    /// <summary>Segment positions from <paramref name="first"/> to <paramref name="last"/>, ten apart.</summary>
+    private static float[] Segments(int first, int last) =>
+        Enumerable.Range(0, (last - first) / 10 + 1).Select(i => first + 10f * i).ToArray();
 
     public enum Weakness
     {

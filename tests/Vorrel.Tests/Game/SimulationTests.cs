@@ -27,15 +27,13 @@ public class SimulationTests
     [Fact]
     public void Thirty_simulated_minutes_earn_buy_and_advance_without_error_and_with_a_bounded_scene()
     {
-        var folder = GameHost.NewSaveFolder();
         var log = new MemoryLogSink();
         var summary = new StringWriter();
-        BalanceManager.ResetState();
         try
         {
-            var content = new GameContent();
-            var simulation = new Simulation(new EngineOptions { Scenes = content.Scenes, SaveFolder = folder, Seed = 7, LogSinks = new ILogSink[] { log } }, summary);
-            using var engine = simulation.Engine;
+            using var simulation = new Simulation(new SimulationSetup { Seed = 7, LogSinks = new ILogSink[] { log }, Output = summary });
+            var content = simulation.Content;
+            var engine = simulation.Engine;
             var busiest = new int[MINUTES];
             var earned = 0.0;
             engine.Start(GameContent.LOADING_SCENE);
@@ -72,10 +70,6 @@ public class SimulationTests
         finally
         {
             BalanceManager.ResetState();
-            if (Directory.Exists(folder))
-            {
-                Directory.Delete(folder, recursive: true);
-            }
         }
     }
 }

@@ -76,11 +76,17 @@ public class RoadSpawnerTests : IDisposable
         Assert.Equal(22, spawner.GetLastRoad().Node.Position.X);
     }
 
+    /// <summary>
+    /// A group adds four segments; only a track that then holds more than ten loses its three oldest.
+    /// Six before a group make exactly ten, which is not more than ten: nothing is trimmed.
+    /// </summary>
     [Theory]
-    [InlineData(8, 9)]
-    [InlineData(10, 11)]
-    [InlineData(7, 8)]
-    public void Past_ten_segments_a_group_trims_the_three_oldest(int before, int after)
+    [InlineData(3, 7, false)]
+    [InlineData(6, 10, false)]
+    [InlineData(7, 8, true)]
+    [InlineData(8, 9, true)]
+    [InlineData(10, 11, true)]
+    public void Past_ten_segments_a_group_trims_the_three_oldest(int before, int after, bool trimmed)
     {
         var spawner = BuildTrack(Enumerable.Range(0, before).Select(i => i * 10f).ToArray());
         var firstThree = spawner.SpawnedRoads.Take(3).ToList();
@@ -90,15 +96,9 @@ public class RoadSpawnerTests : IDisposable
         Assert.Equal(after, spawner._roadCount);
         Assert.Equal(before + 4, _xsSeenByListener!.Count);
         _host.Step();
-        if (before + 4 > 10)
-        {
-            Assert.All(firstThree, r => Assert.False(r.IsAlive()));
-            Assert.Equal(30, spawner.SpawnedRoads[0].Node.Position.X);
-        }
-        else
-        {
-            Assert.All(firstThree, r => Assert.True(r.IsAlive()));
-        }
+        Assert.All(firstThree, r => Assert.Equal(!trimmed, r.IsAlive()));
+        Assert.Equal(trimmed ? 30 : 0, spawner.SpawnedRoads[0].Node.Position.X);
+        Assert.Equal(before * 10 + 30, spawner.GetLastRoad().Node.Position.X);
     }
 
     [Fact]

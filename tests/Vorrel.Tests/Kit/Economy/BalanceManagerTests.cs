@@ -248,6 +248,12 @@ public sealed class BalanceManagerTests : IDisposable
 
         _host.StepFor(0.15, frame: 0.05);
         Assert.Equal(3, SavedBalance);
+
+        // The change made half way through that second scheduled no save of its own: with no further
+        // change, nothing is written again, not even a second after it.
+        File.Delete(BalanceFile);
+        _host.StepFor(1.5, frame: 0.05);
+        Assert.Null(SavedBalance);
     }
 
     [Fact]

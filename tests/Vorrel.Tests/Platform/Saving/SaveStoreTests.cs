@@ -17,6 +17,35 @@ public class SaveStoreTests : IDisposable
 
     public void Dispose() => _t.Dispose();
 
+    private const string HEX_ID = "0123456789abcdef0123456789abcdef";
+
+    /// <summary>
+    /// Opening a folder removes only the temporary files its own writes make (".{key}.{32 lowercase hex
+    /// digits}.tmp"); a file whose name merely looks like one may be somebody else's and is kept.
+    /// </summary>
+    [Theory]
+    [InlineData(".Balance_Money." + HEX_ID + ".tmp", false)]
+    [InlineData(".CurrentLevel.fedcba98765432100123456789abcdef.tmp", false)]
+    [InlineData(".Balance_Money.0123456789abcdef0123456789abcdeg.tmp", true)]
+    [InlineData(".Balance_Money.0123456789ABCDEF0123456789ABCDEF.tmp", true)]
+    [InlineData(".Balance_Money.0123456789abcdef0123456789abcde.tmp", true)]
+    [InlineData(".Balance_Money.0123456789abcdef0123456789abcdef0.tmp", true)]
+    [InlineData(".Balance_Money-" + HEX_ID + ".tmp", true)]
+    [InlineData("." + HEX_ID + ".tmp", true)]
+    [InlineData(".Balance_Money.tmp", true)]
+    [InlineData("Balance_Money." + HEX_ID + ".tmp", true)]
+    [InlineData(".Balance_Money." + HEX_ID + ".tmp.old", true)]
+    public void Opening_a_folder_removes_its_own_stray_temporary_files_and_keeps_look_alikes(string name, bool kept)
+    {
+        Directory.CreateDirectory(_t.SaveFolder);
+        var path = Path.Combine(_t.SaveFolder, name);
+        File.WriteAllText(path, "7");
+
+        _ = new SaveStore(_t.SaveFolder, new Vorrel.Platform.Logging.Logger());
+
+        Assert.Equal(kept, File.Exists(path));
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(-1)]

@@ -1,0 +1,39 @@
+using Vorrel.Platform;
+using Vorrel.Platform.Logging;
+using Vorrel.Platform.Scenes;
+using Vorrel.Platform.Timing;
+
+namespace Vorrel.Bench;
+
+/// <summary>
+/// The one engine every benchmark builds on: a <see cref="HeadlessHost"/> (manual clock, log in memory,
+/// a temporary save folder removed on disposal, seed 1) stepped at 60 frames a second.
+/// </summary>
+internal sealed class BenchEngine : IDisposable
+{
+    public const double FRAME = 1.0 / 60.0;
+
+    private const string FOLDER_PREFIX = "vorrel-bench-";
+
+    private readonly HeadlessHost _host;
+
+    /// <param name="scenes">The build's scene list; none for a bench that builds into the empty active scene.</param>
+    /// <param name="logSinks">Sinks besides the host's memory log.</param>
+    public BenchEngine(IReadOnlyList<SceneDefinition>? scenes = null, IReadOnlyList<ILogSink>? logSinks = null)
+    {
+        _host = new HeadlessHost(new EngineOptions
+        {
+            Scenes = scenes ?? Array.Empty<SceneDefinition>(),
+            LogSinks = logSinks,
+        }, FOLDER_PREFIX);
+    }
+
+    public Engine Engine => _host.Engine;
+
+    public ManualClock Clock => _host.Clock;
+
+    /// <summary>One frame of <paramref name="seconds"/>, a sixtieth of a second unless told otherwise.</summary>
+    public void Frame(double seconds = FRAME) => _host.Step(seconds);
+
+    public void Dispose() => _host.Dispose();
+}

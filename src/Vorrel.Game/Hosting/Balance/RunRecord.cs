@@ -1,0 +1,40 @@
+namespace Vorrel.Game.Hosting.Balance;
+
+/// <summary>The state of one run at the end of a simulated minute. Counts are totals since the run began.</summary>
+internal sealed record MinuteSample(int Minute, double Money, double Income, int[] UpgradeLevels, int Purchases, int Level, int Kills, int Deaths);
+
+/// <summary>One level as a run played it: when its number was reached, when the next one was, and the deaths in between.</summary>
+internal sealed record LevelSpan(int Level, double StartSeconds, double? EndSeconds, int Deaths)
+{
+    public double? Seconds => EndSeconds - StartSeconds;
+}
+
+/// <summary>What one simulated run measured: a sample per minute, the purchases and the levels it played.</summary>
+internal sealed class RunRecord
+{
+    public RunRecord(int seed, IReadOnlyList<string> upgradeNames)
+    {
+        Seed = seed;
+        UpgradeNames = upgradeNames;
+    }
+
+    public int Seed { get; }
+
+    /// <summary>The upgrades in the order of <see cref="MinuteSample.UpgradeLevels"/>.</summary>
+    public IReadOnlyList<string> UpgradeNames { get; }
+
+    public List<MinuteSample> Minutes { get; } = new();
+
+    /// <summary>Simulated seconds at which each purchase was made.</summary>
+    public List<double> PurchaseTimes { get; } = new();
+
+    /// <summary>The levels in the order they were reached; the last one is still open when the run ends.</summary>
+    public List<LevelSpan> Levels { get; } = new();
+
+    public int Errors { get; set; }
+
+    public double? FirstPurchaseSeconds => PurchaseTimes.Count > 0 ? PurchaseTimes[0] : null;
+
+    /// <summary>The level number the run stood at after <paramref name="minute"/> minutes; null when it did not last that long.</summary>
+    public int? LevelAt(int minute) => minute >= 1 && minute <= Minutes.Count ? Minutes[minute - 1].Level : null;
+}
