@@ -68,6 +68,19 @@ public partial class BalanceManager
         saves.Save(BALANCE_SAVE_KEY, balance);
     }
 
+    /// <summary>
+    /// Saves the balance now, for a change that is committed together with what it paid for (a purchase, a
+    /// reward's paid mark), when an enabled manager keeps the balance. Without one the balance was never
+    /// loaded, and the stored one is not this one to overwrite.
+    /// </summary>
+    internal static void SaveWithCommit(SaveStore saves, Logger log)
+    {
+        if (_unsavedChange is not null)
+        {
+            SaveBalance(saves, log);
+        }
+    }
+
     private static bool IsStorableBalance(double balance) => double.IsFinite(balance) && balance >= 0;
 
     private void MarkUnsaved()

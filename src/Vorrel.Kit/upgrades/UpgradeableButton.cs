@@ -132,7 +132,7 @@ public partial class UpgradeableButton : Component
         // Every balance subscriber redraws now, this card with the old level; the upgrade's notice redraws it again.
         BalanceManager.AddToBalance(-UpgradeData.UpgradeCost);
         UpgradeData.Upgrade();
-        BalanceManager.SaveBalance(Engine.Saves, Log, Object);
+        BalanceManager.SaveWithCommit(Engine.Saves, Log);
     }
 
     private void BalanceChangeResponse(bool willAnimate) => UpdateUI();

@@ -82,7 +82,7 @@ public sealed class UpgradeableButtonTests : IDisposable
     [Fact]
     public void A_purchase_takes_the_price_raises_the_level_saves_it_and_redraws()
     {
-        BalanceManager.CurrentBalance = 100;
+        _host.Engine.Scenes.Active.CreateObject("balance").Add(new BalanceManager { BeginMoney = 100 });
         var card = AddCard();
 
         card.ButtonController!.Click();
