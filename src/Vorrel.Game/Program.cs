@@ -4,6 +4,7 @@ using Vorrel.Platform;
 using Vorrel.Platform.Desktop;
 using Vorrel.Platform.Logging;
 using Vorrel.Platform.Saving;
+using Vorrel.Platform.Timing;
 
 namespace Vorrel.Game;
 
@@ -65,25 +66,40 @@ public static class Program
 
     /// <summary>
     /// A simulation plays on a temporary save folder of its own unless told where, so it never overwrites
-    /// the player's progress; its output is its summary lines, joined only by warnings and errors.
+    /// the player's progress; its output is its summary lines, joined only by warnings and errors. With
+    /// --away it ends with what the welcome-back panel offers after that absence.
     /// </summary>
     private static int Simulate(CommandLine line)
     {
+        // An absence after the simulation is played on a calendar clock moved by hand.
+        var wallClock = line.AwayMinutes is not null ? new ManualWallClock(DateTimeOffset.UtcNow) : null;
+        var sinks = new ILogSink[] { new ConsoleLogSink { MinimumLevel = LogLevel.Warning } };
         using var simulation = new Simulation(new SimulationSetup
         {
             SaveFolder = line.SaveFolder,
-            LogSinks = new ILogSink[] { new ConsoleLogSink { MinimumLevel = LogLevel.Warning } },
+            LogSinks = sinks,
             Output = Console.Out,
+            WallClock = (TimeProvider?)wallClock ?? TimeProvider.System,
         });
         using var signal = new QuitSignal();
-        return simulation.Run(line.SimulatedMinutes, stop: signal.Token);
+        var code = simulation.Run(line.SimulatedMinutes, stop: signal.Token);
+        if (code == 0 && !signal.Requested && wallClock is not null && line.AwayMinutes is { } away)
+        {
+            // Before the simulation goes: its save folder may be a temporary one that goes with it.
+            code = AwayCheck.Run(simulation.Host.SaveFolder, sinks, wallClock, TimeSpan.FromMinutes(away), Console.Out);
+        }
+        return code;
     }
 
     private static int Run(CommandLine line, EngineOptions options) =>
         line.RunMode switch
         {
             CommandLine.Mode.Headless => HeadlessRunner.Run(options, GameContent.LOADING_SCENE, new HeadlessRunOptions { RealTime = line.RealTime, Seconds = line.Seconds }),
-            CommandLine.Mode.Capture => Capture.Run(options, GameContent.LOADING_SCENE, line.CaptureFolder!),
-            _ => DesktopHost.Run(options, GameContent.LOADING_SCENE),
+            CommandLine.Mode.Capture => Capture.Run(options, GameContent.LOADING_SCENE, line.CaptureFolder!, WindowSettings(line)),
+            _ => DesktopHost.Run(options, GameContent.LOADING_SCENE, WindowSettings(line)),
         };
+
+    /// <summary>The size asked for on the command line, or else one chosen for the screen.</summary>
+    private static DesktopWindowSettings WindowSettings(CommandLine line) =>
+        line.WindowSize is { } size ? new DesktopWindowSettings { Width = size.Width, Height = size.Height } : new DesktopWindowSettings { FitToScreen = true };
 }

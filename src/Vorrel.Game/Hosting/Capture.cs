@@ -13,17 +13,16 @@ internal static class Capture
 {
     private static readonly double[] _moments = { 1.0, 6.0, 14.0, 30.0, 60.0 };
 
-    public static int Run(EngineOptions options, int firstScene, string folder)
+    public static int Run(EngineOptions options, int firstScene, string folder, DesktopWindowSettings? settings = null)
     {
-        if (DisplayProbe.FindProblem() is { } problem)
+        using var host = DesktopHost.OpenOrExplain(settings, Console.Error);
+        if (host is null)
         {
-            Console.Error.WriteLine(DisplayProbe.Explain(problem));
             return DesktopHost.EXIT_NO_DISPLAY;
         }
         Directory.CreateDirectory(folder);
         // A signal ends the capture early the way the end does: the game quits and saves.
         using var signal = new QuitSignal();
-        using var host = DesktopHost.Open();
         var engine = host.CreateEngine(options);
         engine.Start(firstScene);
         var next = 0;
