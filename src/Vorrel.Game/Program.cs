@@ -3,6 +3,7 @@ using Vorrel.Game.Hosting;
 using Vorrel.Platform;
 using Vorrel.Platform.Desktop;
 using Vorrel.Platform.Logging;
+using Vorrel.Platform.Timing;
 
 namespace Vorrel.Game;
 
@@ -39,17 +40,28 @@ public static class Program
 
     /// <summary>
     /// A simulation plays on a temporary save folder of its own unless told where, so it never overwrites
-    /// the player's progress; its output is its summary lines, joined only by warnings and errors.
+    /// the player's progress; its output is its summary lines, joined only by warnings and errors. With
+    /// --away it ends with what the welcome-back panel offers after that absence.
     /// </summary>
     private static int Simulate(CommandLine line)
     {
+        // An absence after the simulation is played on a calendar clock moved by hand.
+        var wallClock = line.AwayMinutes is not null ? new ManualWallClock(DateTimeOffset.UtcNow) : null;
+        var sinks = new ILogSink[] { new ConsoleLogSink { MinimumLevel = LogLevel.Warning } };
         using var simulation = new Simulation(new SimulationSetup
         {
             SaveFolder = line.SaveFolder,
-            LogSinks = new ILogSink[] { new ConsoleLogSink { MinimumLevel = LogLevel.Warning } },
+            LogSinks = sinks,
             Output = Console.Out,
+            WallClock = (TimeProvider?)wallClock ?? TimeProvider.System,
         });
-        return simulation.Run(line.SimulatedMinutes);
+        var code = simulation.Run(line.SimulatedMinutes);
+        if (code == 0 && wallClock is not null && line.AwayMinutes is { } away)
+        {
+            // Before the simulation goes: its save folder may be a temporary one that goes with it.
+            code = AwayCheck.Run(simulation.Host.SaveFolder, sinks, wallClock, TimeSpan.FromMinutes(away), Console.Out);
+        }
+        return code;
     }
 
     private static int Run(CommandLine line, EngineOptions options) =>

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Vorrel.Game.Hosting;
 
 /// <summary>What the command line asks for: the window (default), a run without one, or a simulation.</summary>
-internal sealed record CommandLine(CommandLine.Mode RunMode, bool RealTime, double? Seconds, double SimulatedMinutes, string? SaveFolder, string? CaptureFolder = null, (int Width, int Height)? WindowSize = null)
+internal sealed record CommandLine(CommandLine.Mode RunMode, bool RealTime, double? Seconds, double SimulatedMinutes, string? SaveFolder, string? CaptureFolder = null, (int Width, int Height)? WindowSize = null, double? AwayMinutes = null)
 {
     public enum Mode
     {
@@ -23,6 +23,8 @@ internal sealed record CommandLine(CommandLine.Mode RunMode, bool RealTime, doub
           --simulate 30m        play N minutes headless with an automatic buyer and print a summary per minute
                                 (the number takes m, s or h; a bare number is minutes); it plays on a
                                 temporary save folder unless --save-folder is given
+          --away 3h             with --simulate: then be away that long (m, s or h) and print what the
+                                welcome-back panel offers for it
           --capture DIR         open the window, save screenshots at 1, 6, 14, 30 and 60 s into DIR, then close
           --window 540x960      open the window at this size in pixels (default: sized for the screen)
           --save-folder PATH    keep saves in PATH instead of the user's application data folder
@@ -38,6 +40,7 @@ internal sealed record CommandLine(CommandLine.Mode RunMode, bool RealTime, doub
         double minutes = 0;
         string? saves = null;
         string? capture = null;
+        double? away = null;
         (int, int)? window = null;
         for (var i = 0; i < args.Count; i++)
         {
@@ -56,6 +59,10 @@ internal sealed record CommandLine(CommandLine.Mode RunMode, bool RealTime, doub
                 case "--simulate" when i + 1 < args.Count && TryDuration(args[i + 1], out var m) && m > 0:
                     mode = Mode.Simulate;
                     minutes = m;
+                    i++;
+                    break;
+                case "--away" when i + 1 < args.Count && TryDuration(args[i + 1], out var a) && a >= 0:
+                    away = a;
                     i++;
                     break;
                 case "--save-folder" when i + 1 < args.Count && args[i + 1].Length > 0:
@@ -86,7 +93,11 @@ internal sealed record CommandLine(CommandLine.Mode RunMode, bool RealTime, doub
         {
             return (null, $"--window goes with the window or --capture.\n{USAGE}");
         }
-        return (new CommandLine(mode, realTime, seconds, minutes, saves, capture, window), null);
+        if (away is not null && mode != Mode.Simulate)
+        {
+            return (null, $"--away goes with --simulate.\n{USAGE}");
+        }
+        return (new CommandLine(mode, realTime, seconds, minutes, saves, capture, window, away), null);
     }
 
     private static bool TryNumber(string text, out double value) =>

@@ -27,6 +27,9 @@ internal sealed record SimulationSetup
 
     /// <summary>Where the per-minute lines and the summary go; null for nowhere.</summary>
     public TextWriter? Output { get; init; }
+
+    /// <summary>The calendar clock the game reads (for the welcome-back pay).</summary>
+    public TimeProvider WallClock { get; init; } = TimeProvider.System;
 }
 
 /// <summary>
@@ -71,6 +74,7 @@ internal sealed class Simulation : IDisposable
             SaveFolder = setup.SaveFolder,
             Seed = setup.Seed,
             LogSinks = setup.LogSinks,
+            WallClock = setup.WallClock,
         }, "vorrel-simulation-");
         _out = setup.Output;
         _frameLength = setup.FrameLength;

@@ -37,6 +37,7 @@ public sealed class Engine : IDisposable
     {
         options ??= new EngineOptions();
         _clock = options.Clock;
+        WallClock = options.WallClock;
         _lastClock = _clock.Now;
         _maxPhysicsSteps = Math.Max(1, options.MaxPhysicsStepsPerFrame);
         Log = new Logger(options.LogSinks is { } sinks ? sinks.ToArray() : new ILogSink[] { new ConsoleLogSink() });
@@ -58,6 +59,9 @@ public sealed class Engine : IDisposable
     public static Engine? Current => _current;
 
     public GameTime Time { get; }
+
+    /// <summary>The calendar clock (UTC), injected so tests set it; frame time never reads it.</summary>
+    public TimeProvider WallClock { get; }
 
     public Logger Log { get; }
 

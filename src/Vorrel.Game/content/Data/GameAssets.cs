@@ -1,4 +1,5 @@
 using Vorrel.Game.Content.Sounds;
+using Vorrel.Game.Offline;
 using Vorrel.Scripts.ReferenceValue;
 using Vorrel.Scripts.ScriptableEvent;
 
@@ -45,6 +46,9 @@ internal sealed class GameAssets
     public EnemyCatalog Enemies { get; }
 
     public GameSounds Sounds { get; } = new();
+
+    /// <summary>Half the recent income rate for up to 8 hours away.</summary>
+    public OfflineEarningsSo Offline { get; } = new() { Name = "OfflineEarnings" };
 
     /// <summary>Groups to clear for a level to be complete.</summary>
     public int GroupsPerLevel { get; init; } = 5;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vorrel.Game.Content.Art;
 using Vorrel.Game.Content.Data;
 using Vorrel.Game.Content.Templates;
+using Vorrel.Game.Offline;
 using Vorrel.Platform.Objects;
 using Vorrel.Platform.Rendering;
 using Vorrel.Platform.Scenes;
@@ -79,6 +80,8 @@ internal sealed class GameScene
         camera.Add(new FollowCamera { Target = player.Controller.Node });
 
         scene.CreateObject("Balance").Add(new BalanceManager { BeginMoney = 0 });
+        // After the balance, so the saved balance it loads is not taken for income.
+        scene.CreateObject("Income").Add(new IncomeTracker { Settings = a.Offline });
         var levelManager = scene.CreateObject("LevelManager").Add(new LevelManager
         {
             CurrentLevel = a.CurrentLevel,

@@ -16,7 +16,8 @@ namespace Vorrel.Game.Content.Scenes;
 /// <summary>
 /// The game's UI on the portrait canvas: the play area that takes speed-up taps, below everything; a top
 /// bar with the money, the level and the sound switch; the level's progress; the six upgrade cards; the
-/// level-complete banner; the coins; and the full-screen effects image, topmost.
+/// level-complete banner; the coins; and the full-screen effects image; and the welcome-back panel on a
+/// canvas of its own, over everything.
 /// </summary>
 internal static class GameUi
 {
@@ -35,6 +36,7 @@ internal static class GameUi
         BuildCards(canvasObject, a, card);
         var banner = BuildBanner(canvasObject);
         BuildCoins(canvasObject);
+        WelcomeBackUi.Build(scene, a);
 
         var flash = UiBuild.Stretch(canvasObject, "ScreenEffect");
         var image = flash.Add(new Image { Color = Color.Clear, RaycastTarget = false });

@@ -26,6 +26,15 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void An_absence_after_a_simulation_is_read_like_its_length()
+    {
+        var (parsed, error) = Parse(Split("--simulate 30m --away 3h"));
+        Assert.True(parsed is not null, error);
+        Assert.Equal(180.0, parsed!.AwayMinutes);
+        Assert.Null(Parse(Split("--simulate 30m")).Line!.AwayMinutes);
+    }
+
+    [Fact]
     public void Folders_are_taken_as_given()
     {
         var (parsed, _) = Parse(Split("--capture /tmp/shots --save-folder /tmp/saves"));
@@ -62,6 +71,10 @@ public class CommandLineTests
     [InlineData("--realtime")]
     [InlineData("--seconds 10")]
     [InlineData("--save-folder")]
+    [InlineData("--away 3h")]
+    [InlineData("--headless --away 3h")]
+    [InlineData("--simulate 5m --away soon")]
+    [InlineData("--simulate 5m --away -1h")]
     public void Refused_command_lines_say_why_and_show_the_usage(string line)
     {
         var (parsed, error) = Parse(Split(line));
