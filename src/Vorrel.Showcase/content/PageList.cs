@@ -9,5 +9,6 @@ internal static class PageList
     public static ShowcasePage[] Create() => new ShowcasePage[]
     {
         new RewardsPage(),
+        new EffectsPage(),
     };
 }

@@ -14,7 +14,7 @@ namespace Vorrel.Tests.Desktop;
 /// TestResults/gameplay under the test output for a developer to look at.
 /// </summary>
 [Collection(WindowCollection.NAME)]
-public class GameplayWindowTests
+public partial class GameplayWindowTests
 {
     private const double STARTING_BALANCE = 100;
 
