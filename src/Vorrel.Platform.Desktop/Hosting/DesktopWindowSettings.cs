@@ -18,6 +18,9 @@ public sealed class DesktopWindowSettings
 
     public int Height { get; init; } = DEFAULT_HEIGHT;
 
+    /// <summary>Open at a size chosen for the screen it opens on instead of <see cref="Width"/> x <see cref="Height"/> (see <see cref="DefaultWindowSize"/>).</summary>
+    public bool FitToScreen { get; init; }
+
     public bool Resizable { get; init; } = true;
 
     /// <summary>Open the sound device; false runs silent from the start.</summary>

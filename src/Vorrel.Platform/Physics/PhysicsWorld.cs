@@ -16,7 +16,7 @@ namespace Vorrel.Platform.Physics;
 /// contact notices found in the step are delivered. Stepping is single-threaded unless
 /// <see cref="MultiThreaded"/> is set, so runs repeat exactly.
 /// </summary>
-public sealed class PhysicsWorld : IPhysicsStepper, IDisposable
+public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
 {
     private readonly World _world;
     private readonly List<PhysicsBody> _bodies = new();
@@ -104,6 +104,7 @@ public sealed class PhysicsWorld : IPhysicsStepper, IDisposable
             RefreshScaledShapes(bodies[i]);
             bodies[i].PreStep(seconds);
         }
+        SyncJoints();
         Contacts.BeginStep();
         _world.Step(seconds, MultiThreaded);
         StepCount++;

@@ -15,13 +15,12 @@ internal static class PageCapture
 
     public static int Run(EngineOptions options, ShowcaseContent content, DesktopWindowSettings settings, string folder)
     {
-        if (DisplayProbe.FindProblem() is { } problem)
+        using var host = DesktopHost.OpenOrExplain(settings, Console.Error);
+        if (host is null)
         {
-            Console.Error.WriteLine(DisplayProbe.Explain(problem, settings));
             return DesktopHost.EXIT_NO_DISPLAY;
         }
         Directory.CreateDirectory(folder);
-        using var host = DesktopHost.Open(settings);
         var engine = host.CreateEngine(options);
         engine.Start(ShowcaseContent.MENU_SCENE);
         for (var scene = 0; scene < content.Scenes.Count; scene++)

@@ -10,5 +10,6 @@ internal static class PageList
     {
         new MergePage(),
         new RewardsPage(),
+        new EffectsPage(),
     };
 }
