@@ -48,6 +48,12 @@ public sealed class SaveStore
 
     public string Folder { get; }
 
+    /// <summary>
+    /// Whether each save waits until the file is on the disk before it replaces the old one (on by default).
+    /// A store in a throw-away folder (a simulation's) turns it off: the rename still keeps every file whole.
+    /// </summary>
+    public bool FlushToDisk { get; set; } = true;
+
     /// <summary>Stores <paramref name="value"/> under <paramref name="key"/>, replacing any earlier value. False (and an error logged) when it could not be written.</summary>
     public bool Save<T>(string key, T value)
     {
@@ -61,7 +67,7 @@ public sealed class SaveStore
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
+                stream.Flush(flushToDisk: FlushToDisk);
             }
             File.Move(temp, path, overwrite: true);
             return true;
