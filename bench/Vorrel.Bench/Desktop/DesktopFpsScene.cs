@@ -63,7 +63,7 @@ internal static class DesktopFpsScene
         for (var i = 0; i < LABELS; i++)
         {
             var label = canvas.CreateChild($"Label {i}");
-            label.Add(new UiRect { SizeDelta = new Vector2(300f, 90f), AnchoredPosition = LabelPosition(i) - Canvas.ReferenceSize * 0.5f });
+            label.Add(new UiRect { AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, SizeDelta = new Vector2(300f, 90f), AnchoredPosition = LabelPosition(i) });
             label.Add(new Label { Text = LabelText(i), FontSize = 44f, Color = Color.White });
         }
         scene.Add(canvas);

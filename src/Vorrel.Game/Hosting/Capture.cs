@@ -13,19 +13,20 @@ internal static class Capture
 {
     private static readonly double[] _moments = { 1.0, 6.0, 14.0, 30.0, 60.0 };
 
-    public static int Run(EngineOptions options, int firstScene, string folder)
+    public static int Run(EngineOptions options, int firstScene, string folder, DesktopWindowSettings? settings = null)
     {
-        if (DisplayProbe.FindProblem() is { } problem)
+        using var host = DesktopHost.OpenOrExplain(settings, Console.Error);
+        if (host is null)
         {
-            Console.Error.WriteLine(DisplayProbe.Explain(problem));
             return DesktopHost.EXIT_NO_DISPLAY;
         }
         Directory.CreateDirectory(folder);
-        using var host = DesktopHost.Open();
+        // A signal ends the capture early the way the end does: the game quits and saves.
+        using var signal = new QuitSignal();
         var engine = host.CreateEngine(options);
         engine.Start(firstScene);
         var next = 0;
-        while (next < _moments.Length && host.RunFrame())
+        while (next < _moments.Length && !signal.Requested && host.RunFrame())
         {
             if (engine.Time.RealTime >= _moments[next])
             {

@@ -27,6 +27,9 @@ internal sealed record SimulationSetup
 
     /// <summary>Where the per-minute lines and the summary go; null for nowhere.</summary>
     public TextWriter? Output { get; init; }
+
+    /// <summary>The calendar clock the game reads (for the welcome-back pay).</summary>
+    public TimeProvider WallClock { get; init; } = TimeProvider.System;
 }
 
 /// <summary>
@@ -71,6 +74,7 @@ internal sealed class Simulation : IDisposable
             SaveFolder = setup.SaveFolder,
             Seed = setup.Seed,
             LogSinks = setup.LogSinks,
+            WallClock = setup.WallClock,
         }, "vorrel-simulation-");
         // A save folder of its own is thrown away after the run: no save has to wait for the disk.
         Engine.Saves.FlushToDisk = setup.SaveFolder is not null;
@@ -100,14 +104,18 @@ internal sealed class Simulation : IDisposable
     /// <summary>Simulated seconds played so far; safe to read from another thread (for a progress line).</summary>
     public double SimulatedSeconds => Volatile.Read(ref _now);
 
-    /// <summary>Plays <paramref name="minutes"/> simulated minutes; returns the exit code (1 when an error was logged).</summary>
-    public int Run(double minutes, int firstScene = GameContent.LOADING_SCENE)
+    /// <summary>
+    /// Plays <paramref name="minutes"/> simulated minutes, or until <paramref name="stop"/> is cancelled (a
+    /// signal): the frame under way finishes, the game quits as it would at the end, and the summary covers
+    /// the time played. Returns the exit code (1 when an error was logged).
+    /// </summary>
+    public int Run(double minutes, int firstScene = GameContent.LOADING_SCENE, CancellationToken stop = default)
     {
         Engine.Start(firstScene);
         OpenLevel(CurrentLevel());
         var end = minutes * 60.0;
         var nextReport = 60.0;
-        while (_host.Clock.Now < end - 1e-9)
+        while (_host.Clock.Now < end - 1e-9 && !stop.IsCancellationRequested)
         {
             Step();
             if (_host.Clock.Now >= nextReport - 1e-9)
@@ -121,8 +129,11 @@ internal sealed class Simulation : IDisposable
         var errors = Engine.Log.ErrorCount;
         Record.Errors = errors;
         CloseLevel(null);
+        var played = stop.IsCancellationRequested
+            ? string.Create(CultureInfo.InvariantCulture, $"Stopped after {_host.Clock.Now / 60.0:0.##} of {minutes:0.##} simulated min")
+            : string.Create(CultureInfo.InvariantCulture, $"Simulated {minutes:0.##} min");
         _out?.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"Simulated {minutes:0.##} min: {kills} kills, {Deaths} deaths, {Purchases} purchases, level {CurrentLevel()}, at most {MaxLiveObjects} live objects, {errors} errors."));
+            $"{played}: {kills} kills, {Deaths} deaths, {Purchases} purchases, level {CurrentLevel()}, at most {MaxLiveObjects} live objects, {errors} errors."));
         return errors > 0 ? 1 : 0;
     }
 

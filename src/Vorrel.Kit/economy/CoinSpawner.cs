@@ -78,7 +78,9 @@ public partial class CoinSpawner : VorrelSingleton<CoinSpawner>
         Vector2 viewport;
         if (worldObject.Object.GetComponent<UiRect>() is { } rect)
         {
-            viewport = Canvas.CanvasToViewport(rect.CanvasPosition);
+            // The canvas extends with the window: its size now turns the point into a fraction of it.
+            var canvas = rect.Object.GetComponentInParent<Canvas>();
+            viewport = rect.CanvasPosition / (canvas?.Size ?? Canvas.ReferenceSize);
         }
         else
         {

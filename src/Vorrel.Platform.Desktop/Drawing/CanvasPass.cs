@@ -7,7 +7,7 @@ namespace Vorrel.Platform.Desktop.Drawing;
 
 /// <summary>
 /// Draws the engine's canvases over the world: every draw item the UI collects, in its order, through
-/// the canvas's letterbox scaling into the window.
+/// the canvas's scaling into the window.
 /// </summary>
 internal sealed class CanvasPass
 {
@@ -20,7 +20,7 @@ internal sealed class CanvasPass
     public static Matrix3x2 CanvasToPixel(CanvasScaling scaling)
     {
         var s = scaling.ScaleFactor;
-        return new Matrix3x2(s, 0f, 0f, -s, scaling.Offset.X, scaling.Offset.Y + scaling.ReferenceSize.Y * s);
+        return new Matrix3x2(s, 0f, 0f, -s, scaling.Offset.X, scaling.Offset.Y + scaling.Size.Y * s);
     }
 
     public void Draw(Engine engine, CanvasScaling scaling)

@@ -6,14 +6,11 @@ namespace Vorrel.Platform.Desktop.Drawing;
 
 /// <summary>
 /// Draws one frame into an off-screen target the size of the window, then puts it on the screen:
-/// the world in the letterboxed area the canvas covers, the canvases over it, and dark bars beside.
+/// the world over the whole window, and the canvases (which extend to cover the window) over it.
 /// The target is what screenshots read, so a saved frame is exactly the frame shown.
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
-    /// <summary>The bars beside a canvas whose shape differs from the window's.</summary>
-    public static readonly Raylib_cs.Color LetterboxColor = new(12, 12, 16, 255);
-
     /// <summary>Behind the world when no camera clears it.</summary>
     public static readonly Raylib_cs.Color BackgroundColor = new(40, 44, 56, 255);
 
@@ -41,12 +38,9 @@ internal sealed class FrameRenderer : IDisposable
         Raylib.BeginTextureMode(_target);
         try
         {
-            Raylib.ClearBackground(LetterboxColor);
-            var area = CanvasArea(scaling);
-            Raylib.DrawRectangleRec(area, BackgroundColor);
-            _world!.Draw(engine, area, width, height);
+            Raylib.ClearBackground(BackgroundColor);
+            _world!.Draw(engine, CanvasArea(scaling), width, height);
             _canvas!.Draw(engine, scaling);
-            DrawLetterbox(area, width, height);
         }
         finally
         {
@@ -60,7 +54,7 @@ internal sealed class FrameRenderer : IDisposable
         }
     }
 
-    /// <summary>The whole window pixels the canvas (and the world under it) covers.</summary>
+    /// <summary>The whole window pixels the canvas (and the world under it) covers: the window itself.</summary>
     public static Rectangle CanvasArea(CanvasScaling scaling)
     {
         var left = MathF.Round(scaling.Offset.X);
@@ -68,31 +62,6 @@ internal sealed class FrameRenderer : IDisposable
         var right = MathF.Round(scaling.Offset.X + scaling.PixelSize.X);
         var bottom = MathF.Round(scaling.Offset.Y + scaling.PixelSize.Y);
         return new Rectangle(left, top, right - left, bottom - top);
-    }
-
-    /// <summary>Covers whatever spilled outside the canvas, as the edge of a phone screen would.</summary>
-    private static void DrawLetterbox(Rectangle area, int width, int height)
-    {
-        var left = area.X;
-        var top = area.Y;
-        var right = area.X + area.Width;
-        var bottom = area.Y + area.Height;
-        if (left > 0f)
-        {
-            Raylib.DrawRectangleRec(new Rectangle(0f, 0f, left, height), LetterboxColor);
-        }
-        if (right < width)
-        {
-            Raylib.DrawRectangleRec(new Rectangle(right, 0f, width - right, height), LetterboxColor);
-        }
-        if (top > 0f)
-        {
-            Raylib.DrawRectangleRec(new Rectangle(0f, 0f, width, top), LetterboxColor);
-        }
-        if (bottom < height)
-        {
-            Raylib.DrawRectangleRec(new Rectangle(0f, bottom, width, height - bottom), LetterboxColor);
-        }
     }
 
     /// <summary>Loads the fonts and the shader now rather than in the first frame, so that frame is not a long one.</summary>

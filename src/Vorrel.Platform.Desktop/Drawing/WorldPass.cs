@@ -10,7 +10,7 @@ using RlMesh = Raylib_cs.Mesh;
 namespace Vorrel.Platform.Desktop.Drawing;
 
 /// <summary>
-/// Draws the render world into the letterboxed area: each camera in rising depth (cleared as it asks),
+/// Draws the render world into the area the canvas covers (the whole window): each camera in rising depth (cleared as it asks),
 /// its renderers with their material colours under the lit shader, opaque first and see-through ones
 /// after, far to near; the live particles; then the health bars over the main camera's picture.
 /// </summary>

@@ -34,7 +34,12 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
         var flags = settings.Resizable ? ConfigFlags.ResizableWindow : 0;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
+        var (width, height) = settings.FitToScreen ? DefaultWindowSize.For(WorkArea.Find()) : (settings.Width, settings.Height);
+        Raylib.InitWindow(width, height, settings.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new DisplayUnavailableException("No window: the display accepted the program but the window could not be created.");
+        }
         // Escape belongs to the game; only closing the window ends it.
         Raylib.SetExitKey(KeyboardKey.Null);
         _renderer = new FrameRenderer();
@@ -48,20 +53,19 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
     public int WindowHeight => Raylib.GetScreenHeight();
 
     /// <summary>
-    /// Opens the window and runs <paramref name="firstScene"/> until the window is closed (or Ctrl+C).
-    /// Returns the process exit code: 0; 1 when an error was logged; <see cref="EXIT_NO_DISPLAY"/> with
-    /// an explanation on standard error when there is no display to open a window on.
+    /// Opens the window and runs
+    /// <paramref name="firstScene"/> until the window is closed (or Ctrl+C). Returns the process exit code:
+    /// 0; 1 when an error was logged; <see cref="EXIT_NO_DISPLAY"/> with an explanation on standard error
+    /// when there is no display to open a window on.
     /// </summary>
     public static int Run(EngineOptions options, int firstScene, DesktopWindowSettings? settings = null)
     {
-        var problem = DisplayProbe.FindProblem();
-        if (problem is not null)
+        using var host = OpenOrExplain(settings, Console.Error);
+        if (host is null)
         {
-            Console.Error.WriteLine(DisplayProbe.Explain(problem));
             return EXIT_NO_DISPLAY;
         }
         using var signal = new QuitSignal();
-        using var host = Open(settings);
         var engine = host.CreateEngine(options);
         engine.Start(firstScene);
         while (!signal.Requested && host.RunFrame())
@@ -72,17 +76,36 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
     }
 
     /// <summary>
-    /// Opens the window. Throws when there is no display: check <see cref="DisplayProbe.FindProblem"/>
-    /// first to tell the person why.
+    /// Opens the window, waiting a moment for a display that is still starting. Throws
+    /// <see cref="DisplayUnavailableException"/> when there is none: <see cref="OpenOrExplain"/> tells the
+    /// person why instead.
     /// </summary>
     public static DesktopHost Open(DesktopWindowSettings? settings = null)
     {
-        if (DisplayProbe.FindProblem() is { } problem)
+        if (DisplayProbe.WaitForDisplay() is { } problem)
         {
             // Opening a window without a display would kill the process outright.
-            throw new InvalidOperationException(problem);
+            throw new DisplayUnavailableException(problem);
         }
         return new DesktopHost(settings ?? new DesktopWindowSettings());
+    }
+
+    /// <summary>
+    /// Opens the window, or writes on
+    /// <paramref name="error"/> why it cannot and how to run without one, and gives null: a start-up
+    /// without a display ends with a message, never with a stack trace.
+    /// </summary>
+    public static DesktopHost? OpenOrExplain(DesktopWindowSettings? settings, TextWriter error)
+    {
+        try
+        {
+            return Open(settings);
+        }
+        catch (DisplayUnavailableException e)
+        {
+            error.WriteLine(DisplayProbe.Explain(e.Message, settings));
+            return null;
+        }
     }
 
     /// <summary>Makes the engine on the wall clock and attaches it; the host disposes it when closed.</summary>

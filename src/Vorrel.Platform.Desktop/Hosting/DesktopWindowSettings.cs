@@ -4,15 +4,22 @@ namespace Vorrel.Platform.Desktop;
 public sealed class DesktopWindowSettings
 {
     public const string DEFAULT_TITLE = "Vorrel Runner";
+    public const string DEFAULT_PROJECT = "src/Vorrel.Game";
     public const int DEFAULT_WIDTH = 540;
     public const int DEFAULT_HEIGHT = 960;
 
     public string Title { get; init; } = DEFAULT_TITLE;
 
+    /// <summary>The project that runs this window, named in the message shown when no display is there.</summary>
+    public string ProjectPath { get; init; } = DEFAULT_PROJECT;
+
     /// <summary>Window size in pixels at start; the window can be resized and made full screen (F11) after.</summary>
     public int Width { get; init; } = DEFAULT_WIDTH;
 
     public int Height { get; init; } = DEFAULT_HEIGHT;
+
+    /// <summary>Open at a size chosen for the screen it opens on instead of <see cref="Width"/> x <see cref="Height"/> (see <see cref="DefaultWindowSize"/>).</summary>
+    public bool FitToScreen { get; init; }
 
     public bool Resizable { get; init; } = true;
 

@@ -37,6 +37,7 @@ public sealed class Engine : IDisposable
     {
         options ??= new EngineOptions();
         _clock = options.Clock;
+        WallClock = options.WallClock;
         _lastClock = _clock.Now;
         _maxPhysicsSteps = Math.Max(1, options.MaxPhysicsStepsPerFrame);
         Log = new Logger(options.LogSinks is { } sinks ? sinks.ToArray() : new ILogSink[] { new ConsoleLogSink() });
@@ -58,6 +59,9 @@ public sealed class Engine : IDisposable
     public static Engine? Current => _current;
 
     public GameTime Time { get; }
+
+    /// <summary>The calendar clock (UTC), injected so tests set it; frame time never reads it.</summary>
+    public TimeProvider WallClock { get; }
 
     public Logger Log { get; }
 
@@ -293,6 +297,29 @@ public sealed class Engine : IDisposable
                 {
                     _destroyQueue.Add(target);
                 }
+                break;
+        }
+    }
+
+    /// <summary>
+    /// Destroys a scene object (with its children) or a single component now, not at the end of the frame:
+    /// its disabled and destroyed hooks run before this returns. For set-up and tear-down steps that must
+    /// see the object gone at once (stripping a ragdoll's parts); elsewhere <see cref="Destroy"/> is safer.
+    /// </summary>
+    public void DestroyImmediate(EngineObject target)
+    {
+        if (!target.IsAlive())
+        {
+            return;
+        }
+        // Left in the destroy queue if it is there: destroying an object or component again does nothing.
+        switch (target)
+        {
+            case SceneObject obj:
+                DestroyNow(obj);
+                break;
+            case Component component:
+                DestroyComponentNow(component);
                 break;
         }
     }

@@ -10,6 +10,12 @@ public sealed class EngineOptions
     /// <summary>Real time. A <see cref="ManualClock"/> by default, so a test moves time itself.</summary>
     public IClock Clock { get; init; } = new ManualClock();
 
+    /// <summary>
+    /// The calendar time of day, for what spans runs of the program (when the player was last seen).
+    /// Unlike <see cref="Clock"/> it can jump or run backwards when the device's clock is set.
+    /// </summary>
+    public TimeProvider WallClock { get; init; } = TimeProvider.System;
+
     /// <summary>The build's scene list, index 0 first.</summary>
     public IReadOnlyList<SceneDefinition> Scenes { get; init; } = Array.Empty<SceneDefinition>();
 

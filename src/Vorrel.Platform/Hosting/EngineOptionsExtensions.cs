@@ -11,6 +11,7 @@ public static class EngineOptionsExtensions
     public static EngineOptions WithClock(this EngineOptions options, IClock clock) => new()
     {
         Clock = clock,
+        WallClock = options.WallClock,
         Scenes = options.Scenes,
         SaveFolder = options.SaveFolder,
         Seed = options.Seed,

@@ -22,7 +22,7 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>
     /// Builds the engine from <paramref name="options"/>, completed by the host: its manual clock (the
     /// options' own when it is one), its save folder when none is given, seed 1 when none is given, and
-    /// its memory log ahead of any sinks the options list. The scene list and physics limit pass through.
+    /// its memory log ahead of any sinks the options list. The scene list, wall clock and physics limit pass through.
     /// A folder the host chooses is named <paramref name="folderPrefix"/> plus a unique part, so a tool can
     /// tell its own folders from others'.
     /// </summary>
@@ -41,6 +41,7 @@ public sealed class HeadlessHost : IDisposable
         Engine = new Engine(new EngineOptions
         {
             Clock = Clock,
+            WallClock = options.WallClock,
             Scenes = options.Scenes,
             SaveFolder = SaveFolder,
             Seed = options.Seed ?? 1,

@@ -1,3 +1,5 @@
+using Vorrel.Platform.UI;
+
 namespace Vorrel.Platform;
 
 /// <summary>
@@ -17,10 +19,14 @@ public sealed class Screen
     /// <summary>Width divided by height.</summary>
     public float Aspect => (float)Width / Height;
 
+    /// <summary>How every canvas sits in this window; worked out once per size, since layouts read it constantly.</summary>
+    public CanvasScaling CanvasScaling { get; private set; } = CanvasScaling.For(Canvas.ReferenceSize, DEFAULT_WIDTH, DEFAULT_HEIGHT);
+
     /// <summary>The host reports the window's size; a size below one pixel counts as one.</summary>
     public void SetSize(int width, int height)
     {
         Width = Math.Max(1, width);
         Height = Math.Max(1, height);
+        CanvasScaling = CanvasScaling.For(Canvas.ReferenceSize, Width, Height);
     }
 }

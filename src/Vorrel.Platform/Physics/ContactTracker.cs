@@ -53,7 +53,7 @@ internal sealed class ContactTracker : IBroadPhaseFilter
         {
             return true;
         }
-        if (!_world.Layers.Collide(a.Object.Layer, b.Object.Layer))
+        if (!_world.Layers.Collide(a.Object.Layer, b.Object.Layer) || ownerA.IsJointedWith(ownerB))
         {
             return false;
         }

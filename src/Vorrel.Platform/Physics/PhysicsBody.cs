@@ -12,7 +12,7 @@ namespace Vorrel.Platform.Physics;
 /// exchanges the pose with its node around each step. Out of the world it is kept inert (static, no
 /// shapes) so that enabling the object again allocates nothing.
 /// </summary>
-internal sealed class PhysicsBody
+internal sealed partial class PhysicsBody
 {
     private readonly PhysicsWorld _world;
     private readonly List<Collider> _colliders = new();

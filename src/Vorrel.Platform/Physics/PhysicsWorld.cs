@@ -16,7 +16,7 @@ namespace Vorrel.Platform.Physics;
 /// contact notices found in the step are delivered. Stepping is single-threaded unless
 /// <see cref="MultiThreaded"/> is set, so runs repeat exactly.
 /// </summary>
-public sealed class PhysicsWorld : IPhysicsStepper, IDisposable
+public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
 {
     private readonly World _world;
     private readonly List<PhysicsBody> _bodies = new();
@@ -108,6 +108,7 @@ public sealed class PhysicsWorld : IPhysicsStepper, IDisposable
             bodies[i].PreStep(seconds);
             anyDynamic |= bodies[i].Kind == BodyKind.Dynamic;
         }
+        SyncJoints();
         Contacts.BeginStep();
         // Without a dynamic body the library has nothing to move or push: only the touches are wanted.
         if (anyDynamic)

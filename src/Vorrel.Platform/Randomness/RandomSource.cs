@@ -54,6 +54,21 @@ public sealed class RandomSource
         return (int)(min + (long)(NextUInt() * span >> 32));
     }
 
+    /// <summary>
+    /// A whole number from <paramref name="min"/> to <paramref name="max"/>, both included, drawn evenly;
+    /// bounds given the wrong way round are swapped. Works up to the ends of the integer range.
+    /// </summary>
+    public int RangeInclusive(int min, int max)
+    {
+        if (max < min)
+        {
+            (min, max) = (max, min);
+        }
+        // Up to 2^32 values: the product of a 32-bit draw and the span still fits in 64 bits.
+        var span = (ulong)((long)max - min + 1);
+        return (int)(min + (long)(NextUInt() * span >> 32));
+    }
+
     /// <summary>A float from <paramref name="min"/> to <paramref name="max"/>, both included.</summary>
     public float Range(float min, float max) => min + (max - min) * Value;
 

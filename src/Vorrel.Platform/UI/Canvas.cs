@@ -4,15 +4,16 @@ using Vorrel.Platform.Objects;
 namespace Vorrel.Platform.UI;
 
 /// <summary>
-/// A screen canvas: a portrait surface of <see cref="REFERENCE_WIDTH"/> x <see cref="REFERENCE_HEIGHT"/>
-/// canvas units (y up, origin at the lower left) drawn over the 3D view, scaled uniformly into the window
-/// and centred (see <see cref="CanvasScaling"/>). Canvases draw in ascending <see cref="SortOrder"/>; of
+/// A screen canvas: a portrait surface of at least <see cref="REFERENCE_WIDTH"/> x <see cref="REFERENCE_HEIGHT"/>
+/// canvas units (y up, origin at the lower left) drawn over the 3D view, scaled uniformly so the reference
+/// fits the window's short direction and extended in the long one to cover the whole window (see
+/// <see cref="CanvasScaling"/>): a tall window makes it taller, a wide one wider. Canvases draw in ascending <see cref="SortOrder"/>; of
 /// two with the same order, the one enabled later is on top. Within a canvas, objects draw in hierarchy
 /// order, parents before children and later siblings over earlier ones.
 /// <para>
-/// The camera's view is expected to cover the canvas exactly (the backend draws the 3D view into the same
-/// letterboxed area), so a viewport point (0..1, origin at the lower left) times the reference size is a
-/// canvas point. The object that carries the canvas gets a <see cref="UiRect"/> covering the whole canvas,
+/// The camera's view is expected to cover the canvas exactly (the backend draws the 3D view over the whole
+/// window, as the canvas does), so a viewport point (0..1, origin at the lower left) times <see cref="Size"/>
+/// is a canvas point. The object that carries the canvas gets a <see cref="UiRect"/> covering the whole canvas,
 /// and its node is held at the canvas centre, so the world positions of UI nodes below it are canvas points.
 /// </para>
 /// </summary>
@@ -46,6 +47,9 @@ public sealed class Canvas : Component
     /// <summary>The order in which the engine's canvases were last enabled; breaks ties of <see cref="SortOrder"/>.</summary>
     internal int EnableOrder { get; set; }
 
+    /// <summary>The canvas's size in canvas units now: the reference, extended in the window's long direction.</summary>
+    public Vector2 Size => Object?.Engine is { } engine ? UiSystem.ScalingFor(engine).Size : ReferenceSize;
+
     /// <summary>The rectangle that covers this canvas.</summary>
     public UiRect Rect => GetComponent<UiRect>() ?? Object.Add(new UiRect());
 
@@ -59,12 +63,12 @@ public sealed class Canvas : Component
     public Vector2 CanvasToPixel(Vector2 canvasPoint) => Scaling.CanvasToPixel(canvasPoint);
 
     /// <summary>A viewport point (0..1, origin at the lower left) as a canvas point.</summary>
-    public static Vector2 ViewportToCanvas(Vector2 viewport) => viewport * ReferenceSize;
+    public Vector2 ViewportToCanvas(Vector2 viewport) => viewport * Size;
 
-    public static Vector2 CanvasToViewport(Vector2 canvasPoint) => canvasPoint / ReferenceSize;
+    public Vector2 CanvasToViewport(Vector2 canvasPoint) => canvasPoint / Size;
 
     /// <summary>A world point as a canvas point, through a camera's world-to-viewport mapping (depth ignored).</summary>
-    public static Vector2 WorldToCanvas(Vector3 world, Func<Vector3, Vector2> worldToViewport) => ViewportToCanvas(worldToViewport(world));
+    public Vector2 WorldToCanvas(Vector3 world, Func<Vector3, Vector2> worldToViewport) => ViewportToCanvas(worldToViewport(world));
 
     /// <summary>
     /// Appends what this canvas draws, in drawing order: every enabled graphic on an active object whose
@@ -76,8 +80,9 @@ public sealed class Canvas : Component
         {
             return;
         }
-        HoldNodeAtCentre();
-        Collect(Node, Matrix3x2.CreateTranslation(ReferenceSize * 0.5f), 1f, items, isRoot: true);
+        var size = Size;
+        HoldNodeAtCentre(size);
+        Collect(Node, Matrix3x2.CreateTranslation(size * 0.5f), 1f, items, isRoot: true);
     }
 
     /// <summary>
@@ -91,7 +96,7 @@ public sealed class Canvas : Component
         {
             return null;
         }
-        return Hit(Node, Matrix3x2.CreateTranslation(ReferenceSize * 0.5f), canvasPoint, blocks: true, isRoot: true);
+        return Hit(Node, Matrix3x2.CreateTranslation(Size * 0.5f), canvasPoint, blocks: true, isRoot: true);
     }
 
     protected internal override void OnCreated()
@@ -100,16 +105,16 @@ public sealed class Canvas : Component
         {
             Object.Add(new UiRect());
         }
-        HoldNodeAtCentre();
+        HoldNodeAtCentre(Size);
     }
 
     protected internal override void OnEnabled() => Engine.Service<UiSystem>().Register(this);
 
     protected internal override void OnDisabled() => (Object.Engine ?? Engine.Current)?.Service<UiSystem>().Unregister(this);
 
-    private void HoldNodeAtCentre()
+    private void HoldNodeAtCentre(Vector2 size)
     {
-        var centre = new Vector3(REFERENCE_WIDTH * 0.5f, REFERENCE_HEIGHT * 0.5f, 0f);
+        var centre = new Vector3(size.X * 0.5f, size.Y * 0.5f, 0f);
         if (Node.LocalPosition != centre)
         {
             Node.LocalPosition = centre;

@@ -3,32 +3,38 @@ using System.Numerics;
 namespace Vorrel.Platform.UI;
 
 /// <summary>
-/// How the canvas sits in a window: scaled uniformly to fit (the factor is the smaller of the width and
-/// height ratios) and centred, leaving bars on the two long sides when the shapes differ (letterbox or
-/// pillarbox). Window pixels have their origin at the top left with y down; canvas units have theirs at
-/// the lower left with y up.
+/// How the canvas sits in a window: scaled uniformly so that the reference size fits the window's short
+/// direction (the factor is the smaller of the width and height ratios), and extended in the other
+/// direction so that it covers the whole window, with no bars. A tall window gives a taller canvas, a wide
+/// one a wider canvas; anchored layouts keep their edges where they belong. Window pixels have their
+/// origin at the top left with y down; canvas units have theirs at the lower left with y up.
 /// </summary>
-public readonly record struct CanvasScaling(Vector2 ReferenceSize, float ScaleFactor, Vector2 Offset)
+public readonly record struct CanvasScaling(Vector2 ReferenceSize, float ScaleFactor, Vector2 Size)
 {
     public static CanvasScaling For(Vector2 referenceSize, float windowWidth, float windowHeight)
     {
         var scale = MathF.Min(windowWidth / referenceSize.X, windowHeight / referenceSize.Y);
         if (!(scale > 0f) || float.IsInfinity(scale))
         {
-            scale = 1f;
+            return new CanvasScaling(referenceSize, 1f, referenceSize);
         }
-        var offset = new Vector2((windowWidth - referenceSize.X * scale) * 0.5f, (windowHeight - referenceSize.Y * scale) * 0.5f);
-        return new CanvasScaling(referenceSize, scale, offset);
+        // The short direction stays exactly the reference, so rounding never shrinks it below.
+        var size = new Vector2(windowWidth / scale, windowHeight / scale);
+        size = Vector2.Max(size, referenceSize);
+        return new CanvasScaling(referenceSize, scale, size);
     }
 
-    /// <summary>The canvas's size on the window, in pixels.</summary>
-    public Vector2 PixelSize => ReferenceSize * ScaleFactor;
+    /// <summary>Where the canvas's upper-left corner is in the window: always the window's own corner.</summary>
+    public Vector2 Offset => Vector2.Zero;
+
+    /// <summary>The canvas's size on the window, in pixels: the whole window.</summary>
+    public Vector2 PixelSize => Size * ScaleFactor;
 
     public Vector2 PixelToCanvas(Vector2 pixel) =>
-        new((pixel.X - Offset.X) / ScaleFactor, ReferenceSize.Y - (pixel.Y - Offset.Y) / ScaleFactor);
+        new(pixel.X / ScaleFactor, Size.Y - pixel.Y / ScaleFactor);
 
     public Vector2 CanvasToPixel(Vector2 canvasPoint) =>
-        new(Offset.X + canvasPoint.X * ScaleFactor, Offset.Y + (ReferenceSize.Y - canvasPoint.Y) * ScaleFactor);
+        new(canvasPoint.X * ScaleFactor, (Size.Y - canvasPoint.Y) * ScaleFactor);
 
     /// <summary>A length in canvas units as window pixels.</summary>
     public float CanvasToPixelLength(float units) => units * ScaleFactor;

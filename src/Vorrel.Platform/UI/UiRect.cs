@@ -45,6 +45,7 @@ public sealed class UiRect : Component
     private bool _ownCanvas;
     private bool _parentCanvas;
     private UiRect? _parentRect;
+    private Screen? _screen;
 
     /// <summary>Lower-left anchor, fractions of the parent rectangle.</summary>
     public Vector2 AnchorMin
@@ -137,7 +138,7 @@ public sealed class UiRect : Component
         {
             if (IsCanvasRoot)
             {
-                return Canvas.ReferenceSize;
+                return CanvasSize();
             }
             return ParentSize() * (_anchorMax - _anchorMin) + _sizeDelta;
         }
@@ -322,6 +323,7 @@ public sealed class UiRect : Component
         _ownCanvas = obj.GetComponent<Canvas>() is not null;
         _parentRect = parent?.GetComponent<UiRect>();
         _parentCanvas = parent?.GetComponent<Canvas>() is not null;
+        _screen = _ownCanvas || _parentCanvas ? obj.Engine?.Service<Screen>() : null;
         _lookupParent = parent;
         _lookupVersion = version;
     }
@@ -366,8 +368,11 @@ public sealed class UiRect : Component
         {
             return rect.Size;
         }
-        return _parentCanvas ? Canvas.ReferenceSize : Vector2.Zero;
+        return _parentCanvas ? CanvasSize() : Vector2.Zero;
     }
+
+    /// <summary>The size of the canvas this rectangle covers or sits on, as the window shapes it now.</summary>
+    private Vector2 CanvasSize() => _screen?.CanvasScaling.Size ?? Canvas.ReferenceSize;
 
     private Vector2 ParentPivot()
     {
@@ -389,9 +394,9 @@ public sealed class UiRect : Component
         for (var node = start; node is not null; node = node.Parent)
         {
             var obj = node.Object;
-            if (obj.GetComponent<Canvas>() is not null)
+            if (obj.GetComponent<Canvas>() is { } canvas)
             {
-                return m * Matrix3x2.CreateTranslation(Canvas.ReferenceSize * 0.5f);
+                return m * Matrix3x2.CreateTranslation(canvas.Size * 0.5f);
             }
             obj.GetComponent<UiRect>()?.Bind();
             m *= UiMath.LocalMatrix(node);

@@ -32,8 +32,7 @@ public sealed class UiSystem
     /// <summary>How every canvas of <paramref name="engine"/> sits in its window now.</summary>
     public static CanvasScaling ScalingFor(Engine engine)
     {
-        var screen = engine.Service<Screen>();
-        return CanvasScaling.For(Canvas.ReferenceSize, screen.Width, screen.Height);
+        return engine.Service<Screen>().CanvasScaling;
     }
 
     /// <summary>Appends everything to draw this frame, canvas by canvas in drawing order.</summary>

@@ -56,7 +56,7 @@ internal sealed partial class GameplayCase
         Console.WriteLine($"{SHOT} road {path}");
         foreach (var (label, canvas, pixel) in points!)
         {
-            var height = UiSystem.ScalingFor(_engine).ReferenceSize.Y;
+            var height = UiSystem.ScalingFor(_engine).Size.Y;
             Console.WriteLine(Invariant($"{POINT} road {label} {canvas.X:0.#} {canvas.Y:0.#} {MathF.Round(pixel.X)} {MathF.Round(pixel.Y)} {canvas.Y / height:0.###}"));
         }
         return ActiveScene == "Game";
@@ -104,7 +104,7 @@ internal sealed partial class GameplayCase
         return null;
     }
 
-    /// <summary>Where the main camera shows <paramref name="world"/>: in the world's drawing area (the letterboxed canvas), moved to window pixels.</summary>
+    /// <summary>Where the main camera shows <paramref name="world"/>: in the world's drawing area (the whole window), moved to window pixels.</summary>
     private (Vector2 Canvas, Vector2 Pixel)? Project(Camera camera, Vector3 world)
     {
         var screen = camera.WorldToScreen(world);
@@ -120,7 +120,7 @@ internal sealed partial class GameplayCase
 
     private bool IsOpen(Vector2 canvas)
     {
-        var size = UiSystem.ScalingFor(_engine).ReferenceSize;
+        var size = UiSystem.ScalingFor(_engine).Size;
         return canvas.X > 0.1f * size.X && canvas.X < 0.9f * size.X && canvas.Y > OPEN_BOTTOM * size.Y && canvas.Y < OPEN_TOP * size.Y;
     }
 

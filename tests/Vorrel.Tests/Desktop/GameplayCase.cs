@@ -70,13 +70,15 @@ internal sealed partial class GameplayCase
     }
 
     /// <summary>Arguments: the save folder (prepared by the test) and the folder for the screenshots.</summary>
-    public static int Run(string[] args)
+    public static int Run(string[] args) => Run(args, new GameContent(new GameAssets { GroupsPerLevel = GROUPS_PER_LEVEL }), c => c.Play());
+
+    /// <summary>Opens the window on <paramref name="content"/> from its loading screen and plays <paramref name="play"/>; "DONE errors" at the end.</summary>
+    private static int Run(string[] args, GameContent content, Func<GameplayCase, bool> play)
     {
         using var host = DesktopHost.Open(new DesktopWindowSettings { Audio = false });
-        var content = new GameContent(new GameAssets { GroupsPerLevel = GROUPS_PER_LEVEL });
         var engine = host.CreateEngine(new EngineOptions { Scenes = content.Scenes, SaveFolder = args[0], Seed = 1 });
         engine.Start(GameContent.LOADING_SCENE);
-        var played = new GameplayCase(host, engine, args[1]).Play();
+        var played = play(new GameplayCase(host, engine, args[1]));
         var errors = engine.Log.ErrorCount;
         host.Close();
         Console.WriteLine($"{DONE} {errors}");

@@ -14,7 +14,7 @@ namespace Vorrel.Tests.Desktop;
 /// TestResults/gameplay under the test output for a developer to look at.
 /// </summary>
 [Collection(WindowCollection.NAME)]
-public class GameplayWindowTests
+public partial class GameplayWindowTests
 {
     private const double STARTING_BALANCE = 100;
 
@@ -119,7 +119,7 @@ public class GameplayWindowTests
 
     /// <summary>
     /// Where the main camera projects the hero's suit, a lane mark and the asphalt, the screenshot shows
-    /// those colours: the world is drawn where the letterboxed canvas is, through the same camera. Lit, so
+    /// those colours: the world is drawn over the whole window, through the same camera. Lit, so
     /// the channels' relations are checked, over a 3x3 neighbourhood of which most must agree.
     /// </summary>
     private static PngImage CheckRoad(string output)

@@ -70,7 +70,7 @@ internal static class TestCanvasScene
         radial.FillAmount = RADIAL_FILL;
 
         var group = root.CreateChild("Faded");
-        group.Add(new UiRect { SizeDelta = new Vector2(FADED_SIZE, FADED_SIZE), AnchoredPosition = FadedCenter - Canvas.ReferenceSize * 0.5f });
+        group.Add(new UiRect { AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, SizeDelta = new Vector2(FADED_SIZE, FADED_SIZE), AnchoredPosition = FadedCenter });
         group.Add(new CanvasGroup { Alpha = 0.5f });
         var faded = group.CreateChild("White");
         faded.Add(new UiRect { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = Vector2.Zero });
@@ -85,7 +85,7 @@ internal static class TestCanvasScene
 
         // Turned text: a label on a node rotated a quarter turn.
         var turned = root.CreateChild("Turned");
-        turned.Add(new UiRect { SizeDelta = new Vector2(500f, 80f), AnchoredPosition = new Vector2(1150f, 1300f) - Canvas.ReferenceSize * 0.5f });
+        turned.Add(new UiRect { AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, SizeDelta = new Vector2(500f, 80f), AnchoredPosition = new Vector2(1150f, 1300f) });
         turned.Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI * 0.5f);
         turned.Add(new Label { Text = "Turned text", FontSize = 60f, Color = Color.White });
 
@@ -105,7 +105,8 @@ internal static class TestCanvasScene
     private static SceneObject Box(SceneObject parent, string name, Vector2 centre, Vector2 size, Color color, Sprite? sprite)
     {
         var obj = parent.CreateChild(name);
-        obj.Add(new UiRect { SizeDelta = size, AnchoredPosition = centre - Canvas.ReferenceSize * 0.5f });
+        // Anchored at the lower left, so the centre is the same canvas point however far the canvas extends.
+        obj.Add(new UiRect { AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, SizeDelta = size, AnchoredPosition = centre });
         obj.Add(new Image { Color = color, Sprite = sprite });
         return obj;
     }

@@ -10,7 +10,6 @@ namespace Vorrel.Tests.Desktop;
 public class WindowCanvasTests
 {
     private static readonly Color _background = ToColor(FrameRenderer.BackgroundColor);
-    private static readonly Color _letterbox = ToColor(FrameRenderer.LetterboxColor);
 
     private static Color ToColor(Raylib_cs.Color c) => Color.FromRgba(c.R, c.G, c.B, c.A);
 
@@ -30,13 +29,14 @@ public class WindowCanvasTests
     [WindowTheory]
     [InlineData(540, 960)]
     [InlineData(1000, 600)]
-    public void The_canvas_is_letterboxed_into_the_window_with_its_images_fills_and_group_alpha(int width, int height)
+    public void The_canvas_covers_the_whole_window_with_its_images_fills_and_group_alpha(int width, int height)
     {
         var frame = Render(width, height);
 
-        // Pillarbox bars left and right of the portrait canvas, the canvas itself between them.
-        FrameAssert.IsColor(_letterbox, frame.Image[2, height / 2], "left bar");
-        FrameAssert.IsColor(_letterbox, frame.Image[width - 3, height / 2], "right bar");
+        // No bars: the window's edges show what is behind the canvas, as its middle does.
+        FrameAssert.IsColor(_background, frame.Image[2, height / 2], "left edge");
+        FrameAssert.IsColor(_background, frame.Image[width - 3, height / 2], "right edge");
+        FrameAssert.IsColor(_background, frame.Image[width / 2, 2], "top edge");
         frame.IsColor(_background, new Vector2(60f, 60f), "canvas background");
 
         frame.IsColor(Scene.PanelColor, Scene.PanelCenter + new Vector2(-520f, 0f), "rounded panel, left end");

@@ -21,6 +21,7 @@ internal static class WindowCases
         ["resize"] = Resize,
         ["broken-shader"] = MeshCases.BrokenShader,
         ["gameplay"] = GameplayCase.Run,
+        ["welcome"] = GameplayCase.RunWelcome,
     };
 
     public static IEnumerable<string> Names => _cases.Keys;

@@ -49,7 +49,7 @@ public sealed class WindowWorldTests : IDisposable
         return (frame, frame.Scaling);
     }
 
-    /// <summary>The window pixel where the main camera shows <paramref name="world"/>, through the letterboxed area.</summary>
+    /// <summary>The window pixel where the main camera shows <paramref name="world"/>: its view covers the window.</summary>
     private Vector2 Pixel(CanvasScaling scaling, Vector3 world)
     {
         var screen = _camera.WorldToScreen(world, scaling.PixelSize);
@@ -88,10 +88,9 @@ public sealed class WindowWorldTests : IDisposable
         Assert.True(top.R > front.R + 20, $"The top face ({top.R}) should be lit brighter than the front face ({front.R}).");
         Assert.True(front.R > 60, $"The front face is in shade, not black ({front.R}).");
 
-        // The camera clears to its background colour; the world stays inside the canvas's letterboxed area.
-        FrameAssert.IsColor(Scene.SkyColor, frame.Image[(int)(scaling.Offset.X + 3), (int)(scaling.Offset.Y + 3)], "sky");
-        FrameAssert.IsColor(Color.FromRgba(FrameRenderer.LetterboxColor.R, FrameRenderer.LetterboxColor.G, FrameRenderer.LetterboxColor.B),
-            frame.Image[(int)MathF.Max(0f, scaling.Offset.X - 3f), height / 2], "letterbox bar");
+        // The camera clears to its background colour over the whole window, corner to corner: no bars.
+        FrameAssert.IsColor(Scene.SkyColor, frame.Image[3, 3], "sky, upper left");
+        FrameAssert.IsColor(Scene.SkyColor, frame.Image[width - 4, 3], "sky, upper right");
     }
 
     [WindowFact]

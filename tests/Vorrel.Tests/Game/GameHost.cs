@@ -30,11 +30,12 @@ internal sealed class GameHost : IDisposable
     private readonly List<(GameEvent Event, List<double> Times)> _watched = new();
     private readonly List<UpgradeableButton> _cards = new();
 
-    public GameHost(string? saveFolder = null, int seed = 1)
+    /// <param name="wallClock">The calendar clock (the system's when none is given): offline earnings read it.</param>
+    public GameHost(string? saveFolder = null, int seed = 1, TimeProvider? wallClock = null)
     {
         BalanceManager.ResetState();
         Content = new GameContent();
-        _host = new HeadlessHost(new EngineOptions { SaveFolder = saveFolder, Seed = seed, Scenes = Content.Scenes });
+        _host = new HeadlessHost(new EngineOptions { SaveFolder = saveFolder, Seed = seed, Scenes = Content.Scenes, WallClock = wallClock ?? TimeProvider.System });
         Engine.Scenes.Loaded += scene =>
         {
             SceneLoads++;

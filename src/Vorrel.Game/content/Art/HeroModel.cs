@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vorrel.Game.Content.Build;
 using Vorrel.Platform.Animation;
 using Vorrel.Platform.Objects;
 using Vorrel.Platform.Rendering;

@@ -1,4 +1,5 @@
 using Vorrel.Game.Content.Sounds;
+using Vorrel.Game.Offline;
 using Vorrel.Scripts.ReferenceValue;
 using Vorrel.Scripts.ScriptableEvent;
 
@@ -37,11 +38,17 @@ internal sealed class GameAssets
 
     public PlayerSo Player { get; } = new() { Speed = 2.0 };
 
+    /// <summary>The tap speed-up and the hero's pace it drives.</summary>
+    public TapPace TapPace { get; } = new();
+
     public UpgradeCatalog Upgrades { get; }
 
     public EnemyCatalog Enemies { get; }
 
     public GameSounds Sounds { get; } = new();
+
+    /// <summary>Half the recent income rate for up to 8 hours away.</summary>
+    public OfflineEarningsSo Offline { get; } = new() { Name = "OfflineEarnings" };
 
     /// <summary>Groups to clear for a level to be complete.</summary>
     public int GroupsPerLevel { get; init; } = 5;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Vorrel.Game.Content.Art;
-using Vorrel.Game.Content.Build;
 using Vorrel.Game.Content.Data;
 using Vorrel.Game.Content.Templates;
+using Vorrel.Game.Offline;
 using Vorrel.Platform.Objects;
 using Vorrel.Platform.Rendering;
 using Vorrel.Platform.Scenes;
@@ -80,6 +80,8 @@ internal sealed class GameScene
         camera.Add(new FollowCamera { Target = player.Controller.Node });
 
         scene.CreateObject("Balance").Add(new BalanceManager { BeginMoney = 0 });
+        // After the balance, so the saved balance it loads is not taken for income.
+        scene.CreateObject("Income").Add(new IncomeTracker { Settings = a.Offline });
         var levelManager = scene.CreateObject("LevelManager").Add(new LevelManager
         {
             CurrentLevel = a.CurrentLevel,
@@ -156,7 +158,7 @@ internal sealed class GameScene
             HPRecoveryData = u.HealthRecovery,
             MusicSound = a.Sounds.Music,
         });
-        var movement = root.Add(new PlayerMovement { PlayerData = a.Player, OnTravelComplete = a.TravelComplete });
+        var movement = root.Add(new PlayerMovement { PlayerData = a.Player, OnTravelComplete = a.TravelComplete, SpeedMultiplier = a.TapPace.Multiplier });
         root.Add(new PlayerCombat
         {
             BulletPrefab = _bullet,
@@ -168,7 +170,17 @@ internal sealed class GameScene
             AttackSpeedData = u.AttackInterval,
             BulletSpeedData = u.BulletFlight,
             CriticalHitChanceData = u.CriticalChance,
+            SpeedMultiplier = a.TapPace.Multiplier,
         });
+        var gauge = root.CreateChild("PaceGauge");
+        var paceBar = gauge.Add(new HealthBar
+        {
+            Offset = new Vector3(0f, 2.14f, 0f),
+            Size = new Vector2(1.1f, 0.08f),
+            FillColor = Palette.Accent,
+            BackColor = Palette.Panel.WithAlpha(0.7f),
+        });
+        gauge.Add(new PaceGauge { Multiplier = a.TapPace.Multiplier, Bar = paceBar, Floor = a.TapPace.Floor, Ceiling = a.TapPace.Ceiling });
         return (controller, movement);
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Utils;
 using Vorrel.Game.Content.Art;
-using Vorrel.Game.Content.Build;
 using Vorrel.Game.Content.Data;
 using Vorrel.Platform.Objects;
 using Vorrel.Platform.Rendering;
@@ -14,9 +14,10 @@ using Vorrel.Scripts.Utilities;
 namespace Vorrel.Game.Content.Scenes;
 
 /// <summary>
-/// The game's UI on the portrait canvas: a top bar with the money, the level and the sound switch; the
-/// level's progress; the six upgrade cards; the level-complete banner; the coins; and the full-screen
-/// effects image, topmost.
+/// The game's UI on the portrait canvas: the play area that takes speed-up taps, below everything; a top
+/// bar with the money, the level and the sound switch; the level's progress; the six upgrade cards; the
+/// level-complete banner; the coins; and the full-screen effects image; and the welcome-back panel on a
+/// canvas of its own, over everything.
 /// </summary>
 internal static class GameUi
 {
@@ -29,16 +30,34 @@ internal static class GameUi
         canvasObject.Add(new MainCanvas());
         scene.CreateObject("EventSystem").Add(new EventSystem());
 
+        BuildPlayArea(canvasObject, a.TapPace);
         BuildTopBar(canvasObject, a);
         var progress = BuildProgress(canvasObject, tick, a.GroupsCleared, a.GroupsPerLevel);
         BuildCards(canvasObject, a, card);
         var banner = BuildBanner(canvasObject);
         BuildCoins(canvasObject);
+        WelcomeBackUi.Build(scene, a);
 
         var flash = UiBuild.Stretch(canvasObject, "ScreenEffect");
         var image = flash.Add(new Image { Color = Color.Clear, RaycastTarget = false });
         canvasObject.Add(new ScreenEffects { ScreenEffectImage = image });
         return (progress, banner);
+    }
+
+    // The first child of the canvas, so every panel, card and button lies over it and keeps its own presses.
+    private static void BuildPlayArea(SceneObject canvas, TapPace pace)
+    {
+        var area = UiBuild.Stretch(canvas, "PlayArea");
+        area.Add(new Image { Color = Color.Clear });
+        var taps = area.Add(new ClickHandler
+        {
+            SpeedMultiplierMinMax = new Vector2(pace.Floor, pace.Ceiling),
+            SpeedMultiplier = pace.Multiplier,
+            IncreasePerClick = pace.PerTap,
+            SpeedDownDelay = pace.DecayDelay,
+            SpeedDownMultiplier = pace.DecayPerSecond,
+        });
+        area.Add(new PlayAreaTaps { Taps = taps });
     }
 
     private static void BuildTopBar(SceneObject canvas, GameAssets a)
@@ -84,7 +103,8 @@ internal static class GameUi
     private static void BuildCards(SceneObject canvas, GameAssets a, Template card)
     {
         var tray = UiBuild.Rect(canvas, "CardTray", new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 460f), new Vector2(-20f, 900f));
-        tray.Add(new Image { Sprite = Sprite.RoundedRect, Color = Palette.Panel.WithAlpha(0.94f), RaycastTarget = false });
+        // The tray catches presses between the cards, so they are not taken for taps on the play area.
+        tray.Add(new Image { Sprite = Sprite.RoundedRect, Color = Palette.Panel.WithAlpha(0.94f) });
         var grid = UiBuild.Stretch(tray, "Cards", 18f);
         grid.Add(new GridLayout
         {

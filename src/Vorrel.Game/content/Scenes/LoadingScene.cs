@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vorrel.Game.Content.Build;
 using Vorrel.Game.Content.Data;
 using Vorrel.Platform.Audio;
 using Vorrel.Platform.Rendering;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vorrel.Game.Content.Build;
 using Vorrel.Platform.Physics;
 using Vorrel.Platform.Rendering;
 using Vorrel.Platform.Templates;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vorrel.Game.Content.Art;
-using Vorrel.Game.Content.Build;
 using Vorrel.Game.Content.Data;
 using Vorrel.Platform.Animation;
 using Vorrel.Platform.Rendering;

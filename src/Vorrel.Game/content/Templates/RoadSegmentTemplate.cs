@@ -1,5 +1,5 @@
 using System.Numerics;
-using Vorrel.Game.Content.Build;
+using Vorrel.Platform.Rendering;
 using Vorrel.Platform.Templates;
 
 namespace Vorrel.Game.Content.Templates;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vorrel.Game.Content.Build;
 using Vorrel.Platform.Templates;
 using Vorrel.Platform.UI;
 using Vorrel.Scripts.UI;

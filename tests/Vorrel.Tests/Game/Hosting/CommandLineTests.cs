@@ -26,6 +26,15 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void An_absence_after_a_simulation_is_read_like_its_length()
+    {
+        var (parsed, error) = Parse(Split("--simulate 30m --away 3h"));
+        Assert.True(parsed is not null, error);
+        Assert.Equal(180.0, parsed!.AwayMinutes);
+        Assert.Null(Parse(Split("--simulate 30m")).Line!.AwayMinutes);
+    }
+
+    [Fact]
     public void Folders_are_taken_as_given()
     {
         var (parsed, _) = Parse(Split("--capture /tmp/shots --save-folder /tmp/saves"));
@@ -35,7 +44,23 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData("--window 540x960", 540, 960)]
+    [InlineData("--capture /tmp/shots --window 1280X720", 1280, 720)]
+    public void A_window_size_is_taken_for_the_window_and_the_capture(string line, int width, int height)
+    {
+        var (parsed, _) = Parse(Split(line));
+        Assert.Equal((width, height), parsed!.WindowSize);
+        Assert.Null(Parse(Split("")).Line!.WindowSize);
+    }
+
+    [Theory]
     [InlineData("--window")]
+    [InlineData("--window 540")]
+    [InlineData("--window 540x")]
+    [InlineData("--window -540x960")]
+    [InlineData("--window 100x960")]
+    [InlineData("--window 540x99999")]
+    [InlineData("--headless --window 540x960")]
     [InlineData("--simulate")]
     [InlineData("--simulate 0m")]
     [InlineData("--simulate -3")]
@@ -46,11 +71,46 @@ public class CommandLineTests
     [InlineData("--realtime")]
     [InlineData("--seconds 10")]
     [InlineData("--save-folder")]
+    [InlineData("--away 3h")]
+    [InlineData("--headless --away 3h")]
+    [InlineData("--simulate 5m --away soon")]
+    [InlineData("--simulate 5m --away -1h")]
     public void Refused_command_lines_say_why_and_show_the_usage(string line)
     {
         var (parsed, error) = Parse(Split(line));
         Assert.Null(parsed);
         Assert.Contains("Usage:", error);
+    }
+
+    [Theory]
+    [InlineData("--simulate 99999999999m", "at most 10080m")]
+    [InlineData("--simulate 10081", "'10081' is not one")]
+    [InlineData("--simulate 169h", "at most 10080m")]
+    [InlineData("--simulate", "none is given")]
+    [InlineData("--simulate 1s --capture /tmp/shots", "--simulate and --capture cannot be given together")]
+    [InlineData("--capture /tmp/shots --headless", "--capture and --headless cannot be given together")]
+    [InlineData("--headless --seconds 1 --simulate 1s", "--headless and --simulate cannot be given together")]
+    [InlineData("--simulate 1s --seconds 3", "--seconds goes with --headless, not with --simulate.")]
+    [InlineData("--realtime --capture /tmp/shots", "--realtime goes with --headless, not with --capture.")]
+    [InlineData("--realtime --seconds 2", "--realtime and --seconds go with --headless, which is not given.")]
+    [InlineData("--headless --seconds -1", "--seconds takes a number of seconds above 0; '-1' is not one.")]
+    public void Refusals_say_what_is_actually_wrong(string line, string expected)
+    {
+        var (parsed, error) = Parse(Split(line));
+        Assert.Null(parsed);
+        Assert.Contains(expected, error);
+        Assert.Contains("Usage:", error);
+    }
+
+    [Theory]
+    [InlineData("--simulate 10080m", 10080.0)]
+    [InlineData("--simulate 168h", 10080.0)]
+    [InlineData("--headless --headless", 0.0)]
+    public void The_longest_simulation_and_a_repeated_mode_are_taken(string line, double minutes)
+    {
+        var (parsed, error) = Parse(Split(line));
+        Assert.True(parsed is not null, error);
+        Assert.Equal(minutes, parsed!.SimulatedMinutes, 9);
     }
 
     private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);

@@ -37,6 +37,28 @@ public class ProgramTests
         Assert.Equal(playersBefore, Snapshot(players));
     }
 
+    [Fact]
+    public void A_simulation_with_an_absence_ends_with_what_the_welcome_back_panel_offers()
+    {
+        BalanceManager.ResetState();
+        var output = Console.Out;
+        var captured = new StringWriter();
+        int code;
+        try
+        {
+            Console.SetOut(captured);
+            code = Program.Main(new[] { "--simulate", "3m", "--away", "3h" });
+        }
+        finally
+        {
+            Console.SetOut(output);
+            BalanceManager.ResetState();
+        }
+        Assert.True(code == 0, captured.ToString());
+        var last = captured.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)[^1];
+        Assert.Matches(@"^Away 3h 0m 0s: the welcome-back panel offers [0-9.]+[A-Z]* \([0-9.]+: [0-9.]+ a minute x 180 min x 0.5\)\.$", last);
+    }
+
     /// <summary>The player's save folder as it stands: its files and when each was last written.</summary>
     private static string[] Snapshot(string folder) => Directory.Exists(folder)
         ? Directory.GetFiles(folder).Order().Select(f => f + "@" + File.GetLastWriteTimeUtc(f).Ticks).ToArray()

@@ -117,11 +117,12 @@ public sealed class HeadlessHostTests
     }
 
     [Fact]
-    public void The_options_scenes_seed_and_extra_sinks_reach_the_engine_the_seed_defaults_to_one_and_errors_land_in_the_memory_log()
+    public void The_options_scenes_seed_wall_clock_and_extra_sinks_reach_the_engine_the_seed_defaults_to_one_and_errors_land_in_the_memory_log()
     {
         var extra = new MemoryLogSink();
         var scenes = new[] { new SceneDefinition("Start", scene => scene.CreateObject("marker")) };
-        using var host = new HeadlessHost(new EngineOptions { Scenes = scenes, Seed = 7, LogSinks = new ILogSink[] { extra } });
+        var wall = new ManualWallClock(new DateTimeOffset(2030, 1, 1, 0, 0, 0, TimeSpan.Zero));
+        using var host = new HeadlessHost(new EngineOptions { Scenes = scenes, Seed = 7, LogSinks = new ILogSink[] { extra }, WallClock = wall });
         using var unseeded = new HeadlessHost();
 
         host.Engine.Start(0);
@@ -133,6 +134,8 @@ public sealed class HeadlessHostTests
         Assert.Equal(new RandomSource(1).NextUInt(), unseeded.Engine.Random.NextUInt());
         Assert.Equal(new[] { "the road ran out" }, host.Errors);
         Assert.Equal(host.Log.Entries.Select(e => e.Message), extra.Entries.Select(e => e.Message));
+        Assert.Same(wall, host.Engine.WallClock);
+        Assert.Same(TimeProvider.System, unseeded.Engine.WallClock);
     }
 
     [Fact]

@@ -141,6 +141,10 @@ public sealed class HeadlessRunnerTests : IDisposable
         {
             return new ILogSink[] { _log };
         }
+        if (type == typeof(TimeProvider))
+        {
+            return new ManualWallClock(new DateTimeOffset(2001, 2, 3, 4, 5, 6, TimeSpan.Zero));
+        }
         throw new InvalidOperationException($"No sample for option {name} of type {type}: teach this test and WithClock about it.");
     }
 }

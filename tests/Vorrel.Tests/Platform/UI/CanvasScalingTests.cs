@@ -8,25 +8,27 @@ public class CanvasScalingTests
     private static readonly Vector2 _reference = new(1242f, 2688f);
 
     [Theory]
-    // window        scale factor        bars: x offset, y offset
-    [InlineData(540, 960, 0.357142857f, 48.2142857f, 0f)]
-    [InlineData(1080, 1920, 0.714285714f, 96.4285714f, 0f)]
-    [InlineData(1920, 1080, 0.401785714f, 710.491071f, 0f)]
-    [InlineData(1242, 2688, 1f, 0f, 0f)]
-    [InlineData(1242, 3000, 1f, 0f, 156f)]
-    [InlineData(2484, 2688, 1f, 621f, 0f)]
-    public void Canvas_is_scaled_uniformly_and_centred_in_the_window(int width, int height, float scale, float offsetX, float offsetY)
+    // window        scale factor    canvas size (the reference, extended in the long direction)
+    [InlineData(540, 960, 0.357142857f, 1512f, 2688f)]
+    [InlineData(360, 640, 0.238095238f, 1512f, 2688f)]
+    [InlineData(1080, 1920, 0.714285714f, 1512f, 2688f)]
+    [InlineData(1920, 1080, 0.401785714f, 4778.67f, 2688f)]
+    [InlineData(1280, 1024, 0.380952381f, 3360f, 2688f)]
+    [InlineData(1242, 2688, 1f, 1242f, 2688f)]
+    [InlineData(1242, 3000, 1f, 1242f, 3000f)]
+    [InlineData(400, 2000, 0.322061192f, 1242f, 6210f)]
+    public void Canvas_fits_the_short_direction_and_extends_to_cover_the_whole_window(int width, int height, float scale, float canvasWidth, float canvasHeight)
     {
         var scaling = CanvasScaling.For(_reference, width, height);
 
         Assert.Equal(scale, scaling.ScaleFactor, 5);
-        Assert.Equal(offsetX, scaling.Offset.X, 3);
-        Assert.Equal(offsetY, scaling.Offset.Y, 3);
-        // The scaled canvas fills the window along one axis and is centred along the other.
-        var size = scaling.PixelSize;
-        Assert.True(MathF.Abs(size.X - width) < 0.01f || MathF.Abs(size.Y - height) < 0.01f);
-        Assert.Equal(width, size.X + 2f * scaling.Offset.X, 2);
-        Assert.Equal(height, size.Y + 2f * scaling.Offset.Y, 2);
+        Assert.Equal(canvasWidth, scaling.Size.X, 0);
+        Assert.Equal(canvasHeight, scaling.Size.Y, 0);
+        // Never smaller than the reference, and exactly the window on the screen: no bars on any side.
+        Assert.True(scaling.Size.X >= _reference.X && scaling.Size.Y >= _reference.Y);
+        Assert.Equal(Vector2.Zero, scaling.Offset);
+        Assert.Equal(width, scaling.PixelSize.X, 1);
+        Assert.Equal(height, scaling.PixelSize.Y, 1);
     }
 
     [Theory]
@@ -34,15 +36,14 @@ public class CanvasScalingTests
     [InlineData(1080, 1920)]
     [InlineData(1920, 1080)]
     [InlineData(1242, 2688)]
-    public void Canvas_corners_land_on_the_corners_of_the_scaled_area(int width, int height)
+    public void Canvas_corners_land_on_the_corners_of_the_window(int width, int height)
     {
         var scaling = CanvasScaling.For(_reference, width, height);
-        var area = scaling.PixelSize;
 
         // Canvas y runs up from the lower left; window pixels run down from the top left.
-        AssertNear(new Vector2(scaling.Offset.X, scaling.Offset.Y + area.Y), scaling.CanvasToPixel(Vector2.Zero));
-        AssertNear(new Vector2(scaling.Offset.X + area.X, scaling.Offset.Y), scaling.CanvasToPixel(_reference));
-        AssertNear(new Vector2(width / 2f, height / 2f), scaling.CanvasToPixel(_reference / 2f));
+        AssertNear(new Vector2(0f, height), scaling.CanvasToPixel(Vector2.Zero), 0.05f);
+        AssertNear(new Vector2(width, 0f), scaling.CanvasToPixel(scaling.Size), 0.05f);
+        AssertNear(new Vector2(width / 2f, height / 2f), scaling.CanvasToPixel(scaling.Size / 2f), 0.05f);
     }
 
     [Theory]
@@ -61,17 +62,16 @@ public class CanvasScalingTests
         AssertNear(pixel, scaling.CanvasToPixel(scaling.PixelToCanvas(pixel)), 0.01f);
     }
 
-    [Fact]
-    public void A_pixel_in_the_pillarbox_bar_lies_outside_the_canvas()
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(0f)]
+    [InlineData(float.NaN)]
+    public void A_degenerate_window_keeps_the_reference_at_one_pixel_per_unit(float width)
     {
-        var scaling = CanvasScaling.For(_reference, 1920, 1080);
+        var scaling = CanvasScaling.For(_reference, width, 960f);
 
-        var left = scaling.PixelToCanvas(new Vector2(10f, 540f));
-        var right = scaling.PixelToCanvas(new Vector2(1910f, 540f));
-
-        Assert.True(left.X < 0f);
-        Assert.True(right.X > _reference.X);
-        Assert.Equal(_reference.Y / 2f, left.Y, 2);
+        Assert.True(scaling.ScaleFactor > 0f && float.IsFinite(scaling.ScaleFactor));
+        Assert.True(scaling.Size.X >= _reference.X && scaling.Size.Y >= _reference.Y);
     }
 
     [Fact]
@@ -81,9 +81,17 @@ public class CanvasScalingTests
         var canvas = host.AddCanvas();
 
         Assert.Equal(0.357142857f, canvas.ScaleFactor, 5);
-        AssertNear(new Vector2(270f, 480f), canvas.CanvasToPixel(new Vector2(621f, 1344f)));
-        Assert.Equal(new Vector2(621f, 1344f), Canvas.ViewportToCanvas(new Vector2(0.5f, 0.5f)));
-        Assert.Equal(new Vector2(0.25f, 1f), Canvas.CanvasToViewport(new Vector2(310.5f, 2688f)));
+        // A 9:16 window is wider than the reference's shape: the canvas keeps its height and widens to 1512.
+        AssertNear(new Vector2(1512f, 2688f), canvas.Size, 0.5f);
+        AssertNear(new Vector2(270f, 480f), canvas.CanvasToPixel(canvas.Size / 2f), 0.05f);
+        AssertNear(canvas.Size / 2f, canvas.ViewportToCanvas(new Vector2(0.5f, 0.5f)));
+        AssertNear(new Vector2(0.25f, 1f), canvas.CanvasToViewport(new Vector2(canvas.Size.X / 4f, canvas.Size.Y)));
+        Assert.Equal(canvas.Size, canvas.Rect.Size);
+
+        host.Engine.Service<Vorrel.Platform.Screen>().SetSize(1280, 720);
+        Assert.Equal(2688f, canvas.Size.Y, 2);
+        Assert.Equal(2688f * 1280f / 720f, canvas.Size.X, 0);
+        Assert.Equal(canvas.Size, canvas.Rect.Size);
     }
 
     [Fact]
@@ -107,8 +115,10 @@ public class CanvasScalingTests
         // A camera that sees x in -10..10 and y in 0..40 across its view.
         static Vector2 WorldToViewport(Vector3 p) => new((p.X + 10f) / 20f, p.Y / 40f);
 
-        var centre = Canvas.WorldToCanvas(new Vector3(0f, 20f, 5f), WorldToViewport);
-        var corner = Canvas.WorldToCanvas(new Vector3(-10f, 0f, 5f), WorldToViewport);
+        using var host = new UiTestHost(1242, 2688);
+        var canvas = host.AddCanvas();
+        var centre = canvas.WorldToCanvas(new Vector3(0f, 20f, 5f), WorldToViewport);
+        var corner = canvas.WorldToCanvas(new Vector3(-10f, 0f, 5f), WorldToViewport);
 
         AssertNear(new Vector2(621f, 1344f), centre);
         AssertNear(Vector2.Zero, corner);

@@ -273,7 +273,7 @@ public class EventSystemTests
     }
 
     [Fact]
-    public void The_pointer_is_mapped_through_the_letterbox_of_a_small_window()
+    public void The_pointer_is_mapped_through_the_scaling_of_a_wide_window()
     {
         using var host = new UiTestHost(1920, 1080);
         var canvas = host.AddCanvas();
@@ -281,12 +281,14 @@ public class EventSystemTests
         var (_, button, _) = UiTestHost.AddButton(canvas.Object, "Buy", _centre, _size);
         var clicks = new ClickCounter(button);
 
-        host.Engine.Input.Tap(new Vector2(960f, 540f));
+        // The canvas widens to 4778 units across the window; the button stays at its canvas point, 250 px from the left.
+        var at = new Vector2(621f * 0.401786f, 1080f - 1344f * 0.401786f);
+        host.Engine.Input.Tap(at);
         host.Step();
         // 150 canvas units right of the centre is 60 pixels at this scale: just outside the button's edge.
-        host.Engine.Input.Tap(new Vector2(960f + 0.401786f * 151f, 540f));
+        host.Engine.Input.Tap(at + new Vector2(0.401786f * 151f, 0f));
         host.Step();
-        host.Engine.Input.Tap(new Vector2(960f + 0.401786f * 149f, 540f));
+        host.Engine.Input.Tap(at + new Vector2(0.401786f * 149f, 0f));
         host.Step();
 
         Assert.Equal(2, clicks.Count);

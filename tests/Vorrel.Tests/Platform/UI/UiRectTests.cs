@@ -223,16 +223,24 @@ public class UiRectTests
     }
 
     [Fact]
-    public void The_canvas_object_covers_the_whole_canvas()
+    public void The_canvas_object_covers_the_whole_canvas_as_the_window_extends_it()
     {
         using var host = new UiTestHost(540, 960);
         var canvas = host.AddCanvas();
         var rect = canvas.GetComponent<UiRect>()!;
+        var top = canvas.Object.CreateChild("top").Add(new UiRect { AnchorMin = new Vector2(0.5f, 1f), AnchorMax = new Vector2(0.5f, 1f), SizeDelta = new Vector2(100f, 100f), AnchoredPosition = new Vector2(0f, -50f) });
 
-        Assert.Equal(new Vector2(1242f, 2688f), rect.Size);
-        AssertRect(new Rect(0f, 0f, 1242f, 2688f), Bounds(rect));
-        var node = canvas.Node.Position;
-        Assert.Equal(new Vector3(621f, 1344f, 0f), node);
+        // A 9:16 window is wider than the reference's shape: the canvas keeps 2688 units of height and widens to 1512.
+        AssertNear(new Vector2(1512f, 2688f), rect.Size);
+        AssertRect(new Rect(0f, 0f, 1512f, 2688f), Bounds(rect));
+        AssertNear(new Vector2(756f, 1344f), new Vector2(canvas.Node.Position.X, canvas.Node.Position.Y));
+        AssertNear(new Vector2(756f, 2638f), top.CanvasPosition);
+
+        // A tall window makes it taller instead; what is anchored to the top follows the top edge.
+        host.Engine.Service<Vorrel.Platform.Screen>().SetSize(500, 1500);
+        host.Step();
+        AssertNear(new Vector2(1242f, 3726f), rect.Size);
+        AssertNear(new Vector2(621f, 3676f), top.CanvasPosition);
     }
 
     [Fact]

@@ -1,11 +1,10 @@
 using System.Numerics;
 using Vorrel.Platform.Objects;
-using Vorrel.Platform.Rendering;
 
-namespace Vorrel.Game.Content.Build;
+namespace Vorrel.Platform.Rendering;
 
 /// <summary>Shorthands for composing characters and props from lit primitives.</summary>
-internal static class Prims
+public static class Prims
 {
     /// <summary>A child shape under <paramref name="parent"/>, placed and coloured.</summary>
     public static SceneObject Shape(

@@ -1,12 +1,11 @@
 using System.Numerics;
 using Vorrel.Platform.Objects;
 using Vorrel.Platform.Rendering;
-using Vorrel.Platform.UI;
 
-namespace Vorrel.Game.Content.Build;
+namespace Vorrel.Platform.UI;
 
 /// <summary>Shorthands for laying out the UI on the 1242 x 2688 canvas (units, y up).</summary>
-internal static class UiBuild
+public static class UiBuild
 {
     /// <summary>A rectangle child placed by its anchors, anchored position and size.</summary>
     public static SceneObject Rect(SceneObject parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size, Vector2? pivot = null)

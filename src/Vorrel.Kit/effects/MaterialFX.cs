@@ -1,0 +1,350 @@
+using Vorrel.Platform.Objects;
+using Vorrel.Platform.Rendering;
+using Vorrel.Platform.Routines;
+using Vorrel.Platform.Tweening;
+
+namespace Vorrel.Scripts.Utilities;
+
+/// <summary>
+/// Makes an object and everything below it react visibly: blink it out and in, flash it with a flash
+/// material, pulse, set or tween its colour, or swap its materials. It works on the renderers below it
+/// when it is created; children marked <see cref="IgnoreMaterialFx"/> (and objects inactive then) keep
+/// their look, though they still blink.
+/// <para>Colour changes touch each renderer's own material copies, never shared materials, and a flash
+/// shows a per-renderer copy of <see cref="FlashingMaterial"/> tinted for it, so objects flashing at the
+/// same time keep their own colours. Disabling the component ends every effect with the renderers as they
+/// were: shown, with their own materials. A count of 0 or less starts nothing.</para>
+/// </summary>
+public sealed class MaterialFX : Component
+{
+    public Material? FlashingMaterial;
+
+    private bool _flickerActive;
+    private bool _invisibleFlickActive;
+    private Renderer[] _renderers = Array.Empty<Renderer>();
+    private Renderer[] _meshRenderers = Array.Empty<Renderer>();
+    private readonly List<Tween> _smoothFlickTweens = new();
+    private readonly List<Renderer> _search = new();
+
+    // Per renderer of _renderers: its blink routine, and whether the blink has it hidden now.
+    private RoutineHandle[] _invisibleRoutines = Array.Empty<RoutineHandle>();
+    private bool[] _hidden = Array.Empty<bool>();
+
+    // Per renderer of _meshRenderers: its flash routine, its own materials while flashed, its flash copy.
+    private RoutineHandle[] _flickRoutines = Array.Empty<RoutineHandle>();
+    private Material[]?[] _saved = Array.Empty<Material[]?>();
+    private Material[]?[] _flashSlots = Array.Empty<Material[]?>();
+    private bool[] _flashed = Array.Empty<bool>();
+    private MaterialColor?[][] _colors = Array.Empty<MaterialColor?[]>();
+
+    public bool IsFlickerActive => _flickerActive;
+
+    public bool IsInvisibleFlickActive => _invisibleFlickActive;
+
+    /// <summary>Every renderer on the object and below it, inactive ones included, as collected when created.</summary>
+    public IReadOnlyList<Renderer> Renderers => _renderers;
+
+    /// <summary>The renderers the colour and material effects work on.</summary>
+    public IReadOnlyList<Renderer> MeshRenderers => _meshRenderers;
+
+    /// <summary>The colour tweens of the latest pulse and the colour changes since, while they run.</summary>
+    public int RunningColorTweens
+    {
+        get
+        {
+            PruneTweens();
+            return _smoothFlickTweens.Count;
+        }
+    }
+
+    public void InvisibleFlick(int flickCount, float flickDuration)
+    {
+        if (flickCount <= 0)
+        {
+            return;
+        }
+        if (_invisibleFlickActive)
+        {
+            StopInvisibleFlicker();
+        }
+        for (var i = 0; i < _renderers.Length; i++)
+        {
+            _invisibleRoutines[i] = StartRoutine(InvisibleFlicker(i, flickCount, flickDuration));
+        }
+    }
+
+    public void FlickMaterial(Color flickerColor, int flickCount, float flickDuration)
+    {
+        if (_flickerActive || flickCount <= 0)
+        {
+            return;
+        }
+        if (FlashingMaterial is null)
+        {
+            Log.Error($"The material effects on '{Name}' have no flashing material to flash with.", Object);
+            return;
+        }
+        for (var i = 0; i < _meshRenderers.Length; i++)
+        {
+            _flickRoutines[i] = StartRoutine(FlickRendererCo(i, flickerColor, flickCount, flickDuration));
+        }
+    }
+
+    public void SmoothFlick(Color targetColor, int flickCount, float flickTime)
+    {
+        if (flickCount <= 0)
+        {
+            return;
+        }
+        StopColorTweens();
+        _smoothFlickTweens.Clear();
+        var tweens = Engine.Tweens;
+        ForEachMaterial((color) =>
+            _smoothFlickTweens.Add(tweens.To(color.Get, color.Set, targetColor, flickTime, color.Material).SetLoops(2 * flickCount, LoopType.Yoyo)));
+    }
+
+    public void SetColorImmediately(Color color)
+    {
+        StopColorTweens();
+        ForEachMaterial(c => c.Set(color));
+    }
+
+    public void SetColorSmoothly(Color target, float duration)
+    {
+        StopColorTweens();
+        PruneTweens();
+        var tweens = Engine.Tweens;
+        ForEachMaterial(c => _smoothFlickTweens.Add(tweens.To(c.Get, c.Set, target, duration, c.Material)));
+    }
+
+    public void SetMaterials(Material newMaterial)
+    {
+        ArgumentNullException.ThrowIfNull(newMaterial);
+        for (var i = 0; i < _meshRenderers.Length; i++)
+        {
+            var renderer = _meshRenderers[i];
+            if (!renderer.IsAlive())
+            {
+                continue;
+            }
+            var slots = new Material[renderer.MaterialCount];
+            Array.Fill(slots, newMaterial);
+            renderer.SetMaterials(slots);
+            // The new materials are now the renderer's own look: a flash running restores to them.
+            if (_flashed[i])
+            {
+                _saved[i] = slots;
+            }
+            _colors[i] = Array.Empty<MaterialColor?>();
+        }
+    }
+
+    /// <summary>Sets one material's main colour.</summary>
+    public static void SetColor(Material currentMaterial, Color color) => currentMaterial.Color = color;
+
+    protected override void OnCreated()
+    {
+        _renderers = GetAllRenderersInChildren();
+        _meshRenderers = GetAllMeshRenderersInChildren();
+        _invisibleRoutines = new RoutineHandle[_renderers.Length];
+        _hidden = new bool[_renderers.Length];
+        _flickRoutines = new RoutineHandle[_meshRenderers.Length];
+        _saved = new Material[]?[_meshRenderers.Length];
+        _flashSlots = new Material[]?[_meshRenderers.Length];
+        _flashed = new bool[_meshRenderers.Length];
+        _colors = new MaterialColor?[_meshRenderers.Length][];
+        Array.Fill(_colors, Array.Empty<MaterialColor?>());
+    }
+
+    protected override void OnDisabled()
+    {
+        // Routines would stop wherever they are; put every renderer back as it was first.
+        StopInvisibleFlicker();
+        for (var i = 0; i < _meshRenderers.Length; i++)
+        {
+            StopRoutine(_flickRoutines[i]);
+            RestoreMaterials(i);
+        }
+        _flickerActive = false;
+    }
+
+    private IEnumerator<Wait> InvisibleFlicker(int index, int flickerCount, float flickerDuration)
+    {
+        var renderer = _renderers[index];
+        if (!renderer.IsAlive())
+        {
+            yield break;
+        }
+        _invisibleFlickActive = true;
+        for (var i = 0; i < flickerCount; i++)
+        {
+            renderer.Enabled = false;
+            _hidden[index] = true;
+            yield return Wait.Seconds(0.5f * flickerDuration);
+            renderer.Enabled = true;
+            _hidden[index] = false;
+            yield return Wait.Seconds(0.5f * flickerDuration);
+        }
+        _invisibleFlickActive = false;
+    }
+
+    private IEnumerator<Wait> FlickRendererCo(int index, Color flickColor, int flickCount, float eachFlickSeconds)
+    {
+        var renderer = _meshRenderers[index];
+        if (!renderer.IsAlive())
+        {
+            yield break;
+        }
+        _flickerActive = true;
+        CacheOriginalMaterials(index);
+        var flash = CreateFlashMaterialsArray(index, renderer.MaterialCount);
+        flash[0].Color = flickColor;
+        for (var i = 0; i < flickCount; i++)
+        {
+            renderer.SetMaterials(flash);
+            _flashed[index] = true;
+            yield return Wait.RealSeconds(0.5f * eachFlickSeconds);
+            RestoreMaterials(index);
+            yield return Wait.RealSeconds(0.5f * eachFlickSeconds);
+        }
+        _flickerActive = false;
+    }
+
+    /// <summary>The renderer's own materials as they are now, in slot order (kept in an array reused per renderer).</summary>
+    private Material[] CacheOriginalMaterials(int index)
+    {
+        var renderer = _meshRenderers[index];
+        for (var slot = 0; slot < renderer.MaterialCount; slot++)
+        {
+            renderer.GetMaterial(slot);
+        }
+        var slots = renderer.DrawMaterials;
+        var saved = _saved[index];
+        if (saved is null || saved.Length != slots.Length)
+        {
+            saved = _saved[index] = new Material[slots.Length];
+        }
+        slots.CopyTo(saved);
+        return saved;
+    }
+
+    /// <summary><paramref name="length"/> slots of this renderer's own copy of the flashing material.</summary>
+    private Material[] CreateFlashMaterialsArray(int index, int length)
+    {
+        var slots = _flashSlots[index];
+        if (slots is null || slots.Length != length || slots.Length == 0 || slots[0].Unlit != FlashingMaterial!.Unlit)
+        {
+            var copy = FlashingMaterial!.Clone();
+            slots = _flashSlots[index] = new Material[Math.Max(1, length)];
+            Array.Fill(slots, copy);
+        }
+        slots[0].Emission = FlashingMaterial!.Emission;
+        return slots;
+    }
+
+    private void RestoreMaterials(int index)
+    {
+        if (!_flashed[index])
+        {
+            return;
+        }
+        _flashed[index] = false;
+        var renderer = _meshRenderers[index];
+        if (renderer.IsAlive() && _saved[index] is { } saved)
+        {
+            renderer.SetMaterials(saved);
+        }
+    }
+
+    private void StopInvisibleFlicker()
+    {
+        for (var i = 0; i < _renderers.Length; i++)
+        {
+            StopRoutine(_invisibleRoutines[i]);
+            if (_hidden[i] && _renderers[i].IsAlive())
+            {
+                _renderers[i].Enabled = true;
+            }
+            _hidden[i] = false;
+        }
+        _invisibleFlickActive = false;
+    }
+
+    private void StopColorTweens()
+    {
+        var tweens = Engine.Tweens;
+        foreach (var tween in _smoothFlickTweens)
+        {
+            tweens.Stop(tween);
+        }
+    }
+
+    /// <summary>Finished tweens leave the list, so it does not grow with every colour change.</summary>
+    private void PruneTweens() => _smoothFlickTweens.RemoveAll(static t => !t.IsActive);
+
+    private void ForEachMaterial(Action<MaterialColor> action)
+    {
+        for (var i = 0; i < _meshRenderers.Length; i++)
+        {
+            var renderer = _meshRenderers[i];
+            if (!renderer.IsAlive())
+            {
+                continue;
+            }
+            var colors = _colors[i];
+            if (colors.Length != renderer.MaterialCount)
+            {
+                colors = _colors[i] = new MaterialColor?[renderer.MaterialCount];
+            }
+            for (var slot = 0; slot < colors.Length; slot++)
+            {
+                // The renderer's own copy (made on first use); while flashed, the own material waiting to come back.
+                var material = _flashed[i] && _saved[i] is { } saved && slot < saved.Length ? saved[slot] : renderer.GetMaterial(slot);
+                if (colors[slot]?.Material != material)
+                {
+                    colors[slot] = new MaterialColor(material);
+                }
+                action(colors[slot]!);
+            }
+        }
+    }
+
+    private Renderer[] GetAllRenderersInChildren()
+    {
+        _search.Clear();
+        Object.GetComponentsInChildren(_search, includeInactive: true);
+        var all = _search.ToArray();
+        _search.Clear();
+        return all;
+    }
+
+    private Renderer[] GetAllMeshRenderersInChildren()
+    {
+        var list = new List<Renderer>();
+        foreach (var renderer in _renderers)
+        {
+            if (renderer is MeshRenderer or BoneBoxRenderer && renderer.Object.ActiveInHierarchy && renderer.GetComponent<IgnoreMaterialFx>() is null)
+            {
+                list.Add(renderer);
+            }
+        }
+        return list.ToArray();
+    }
+
+    /// <summary>One material's colour as a getter and setter a tween can run, made once per material.</summary>
+    private sealed class MaterialColor
+    {
+        public MaterialColor(Material material)
+        {
+            Material = material;
+            Get = () => Material.Color;
+            Set = c => Material.Color = c;
+        }
+
+        public Material Material { get; }
+
+        public Func<Color> Get { get; }
+
+        public Action<Color> Set { get; }
+    }
+}

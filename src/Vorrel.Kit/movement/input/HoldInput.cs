@@ -1,0 +1,61 @@
+using Vorrel.Platform.Objects;
+using Vorrel.Platform.Wiring;
+
+namespace Vorrel.Scripts.InputHelpers;
+
+/// <summary>
+/// Press, hold and release notices of the primary pointer while detection is on: exactly one of
+/// <see cref="OnHoldStart"/> (pressed this frame), <see cref="OnHold"/> (held) or <see cref="OnHoldEnd"/>
+/// (released this frame) per frame, or none.
+/// </summary>
+public sealed class HoldInput : Component
+{
+    public readonly CallbackList OnHoldStart = new();
+    public readonly CallbackList OnHold = new();
+    public readonly CallbackList OnHoldEnd = new();
+
+    private bool _isActive;
+    private bool _isHolding;
+
+    public bool IsActive => _isActive;
+
+    /// <summary>A hold has started and not yet ended.</summary>
+    public bool IsHolding => _isHolding;
+
+    /// <summary>
+    /// Switches detection; switching it off ends a hold in progress (and only then runs
+    /// <see cref="OnHoldEnd"/>, so a listener never sees an end without a start).
+    /// </summary>
+    public void SetDetectionActive(bool isActive)
+    {
+        _isActive = isActive;
+        if (!isActive && _isHolding)
+        {
+            _isHolding = false;
+            OnHoldEnd.Invoke();
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        if (!_isActive)
+        {
+            return;
+        }
+        var input = Engine.Input;
+        if (input.PointerPressed)
+        {
+            _isHolding = true;
+            OnHoldStart.Invoke();
+        }
+        else if (input.PointerHeld)
+        {
+            OnHold.Invoke();
+        }
+        else if (input.PointerReleased)
+        {
+            _isHolding = false;
+            OnHoldEnd.Invoke();
+        }
+    }
+}

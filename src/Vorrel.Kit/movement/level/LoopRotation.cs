@@ -1,0 +1,84 @@
+using System.Numerics;
+using Vorrel.Platform.Objects;
+using Vorrel.Platform.Tweening;
+using Vorrel.Platform.Wiring;
+
+namespace Vorrel.Scripts.LevelDesign;
+
+/// <summary>
+/// Turns a prop about one world axis between <see cref="BeginAngle"/> and <see cref="EndAngle"/> and back,
+/// for ever, resting at both ends. The angle itself is tweened, so a range of more than half a turn goes
+/// the way the two angles say (0 to 270 turns three quarters, not a quarter back).
+/// </summary>
+public sealed class LoopRotation : LoopStart
+{
+    public enum Axis
+    {
+        X = 0,
+        Y = 1,
+        Z = 2,
+    }
+
+    public Axis RotationAxis = Axis.Y;
+
+    public float BeginAngle;
+
+    public float EndAngle;
+
+    public Ease TravelCurve;
+
+    public Ease ComeBackCurve;
+
+    /// <summary>Run each time an outward turn begins.</summary>
+    public readonly ResponseList OnStartTween = new();
+
+    /// <summary>Run each time a turn back ends.</summary>
+    public readonly ResponseList OnCompleteTween = new();
+
+    private TweenSequence _sequence;
+    private Vector3 _euler;
+    private Action<float>? _setAngle;
+    private Action? _started;
+    private Action? _completed;
+
+    public TweenSequence Sequence => _sequence;
+
+    public override void Activate()
+    {
+        _sequence.Stop();
+        _euler = Node.Euler;
+        SetAngle(BeginAngle);
+        _setAngle ??= SetAngle;
+        _started ??= OnStartTween.Invoke;
+        _completed ??= OnCompleteTween.Invoke;
+        var tweens = Engine.Tweens;
+        _sequence = tweens.Sequence()
+            .AppendInterval(WaitAfterComeBack)
+            .AppendCallback(_started)
+            .Append(tweens.Value(BeginAngle, EndAngle, TravelTime, _setAngle).SetEase(TravelCurve))
+            .AppendInterval(WaitAfterEnd)
+            .Append(tweens.Value(EndAngle, BeginAngle, TravelTime, _setAngle).SetEase(ComeBackCurve))
+            .AppendCallback(_completed)
+            .SetLoops(-1)
+            .SetTarget(Object);
+    }
+
+    /// <summary>The world rotation with the animated axis at <paramref name="angle"/> and the other two as read on activation.</summary>
+    private void SetAngle(float angle)
+    {
+        var e = _euler;
+        switch (RotationAxis)
+        {
+            case Axis.X:
+                e.X = angle;
+                break;
+            case Axis.Z:
+                e.Z = angle;
+                break;
+            default:
+                e.Y = angle;
+                break;
+        }
+        Node.Rotation = EulerAngles.ToQuaternion(e);
+    }
+}

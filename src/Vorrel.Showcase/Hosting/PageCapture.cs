@@ -1,0 +1,48 @@
+using Vorrel.Platform;
+using Vorrel.Platform.Desktop;
+using Vorrel.Showcase.Content;
+
+namespace Vorrel.Showcase.Hosting;
+
+/// <summary>
+/// Opens the window and saves a PNG of the menu and of every page after it has settled for a moment,
+/// then closes: how the showcase's screenshots are made on any machine with a display (or under Xvfb).
+/// </summary>
+internal static class PageCapture
+{
+    /// <summary>Real seconds each scene runs before its picture is taken (its entrance animations are over by then).</summary>
+    private const double SETTLE_SECONDS = 1.5;
+
+    public static int Run(EngineOptions options, ShowcaseContent content, DesktopWindowSettings settings, string folder)
+    {
+        using var host = DesktopHost.OpenOrExplain(settings, Console.Error);
+        if (host is null)
+        {
+            return DesktopHost.EXIT_NO_DISPLAY;
+        }
+        Directory.CreateDirectory(folder);
+        var engine = host.CreateEngine(options);
+        engine.Start(ShowcaseContent.MENU_SCENE);
+        for (var scene = 0; scene < content.Scenes.Count; scene++)
+        {
+            if (scene > 0)
+            {
+                engine.Scenes.Load(scene);
+            }
+            var start = engine.Time.RealTime;
+            while (engine.Time.RealTime - start < SETTLE_SECONDS)
+            {
+                if (!host.RunFrame())
+                {
+                    return 1;
+                }
+            }
+            var path = Path.Combine(folder, content.Scenes[scene].Name.ToLowerInvariant() + ".png");
+            host.SaveScreenshot(path);
+            host.RunFrame();
+            Console.WriteLine("Saved " + Path.GetFullPath(path));
+        }
+        host.Close();
+        return engine.Log.ErrorCount > 0 ? 1 : 0;
+    }
+}

@@ -1,0 +1,61 @@
+using Vorrel.Platform;
+using Vorrel.Platform.Desktop;
+using Vorrel.Platform.Saving;
+using Vorrel.Showcase.Content;
+using Vorrel.Showcase.Hosting;
+
+namespace Vorrel.Showcase;
+
+public static class Program
+{
+    public const string WINDOW_TITLE = "Vorrel Kit Showcase";
+
+    /// <summary>Where the showcase is run from, for the message shown when no display is there.</summary>
+    public const string PROJECT_PATH = "src/Vorrel.Showcase";
+
+    /// <summary>The exit code of a command line that cannot be read (the usual "usage" code; 2 means no display).</summary>
+    public const int EXIT_USAGE = 64;
+
+    /// <summary>The folder beside the game's own, so the showcase's money never mixes with the game's.</summary>
+    public const string SAVE_FOLDER_NAME = "VorrelKitShowcase";
+
+    public static int Main(string[] args)
+    {
+        var (line, error) = ShowcaseCommandLine.Parse(args);
+        if (line is null)
+        {
+            Console.Error.WriteLine(error);
+            return EXIT_USAGE;
+        }
+        if (line.RunMode == ShowcaseCommandLine.Mode.Help)
+        {
+            Console.WriteLine(ShowcaseCommandLine.USAGE);
+            return 0;
+        }
+        var headless = line.RunMode == ShowcaseCommandLine.Mode.Headless;
+        var perPage = line.Seconds ?? ShowcaseCommandLine.DEFAULT_SECONDS;
+        var content = new ShowcaseContent(headless ? perPage : null);
+        var first = headless ? ShowcaseContent.FIRST_PAGE_SCENE : ShowcaseContent.MENU_SCENE;
+        if (line.Page is { } name)
+        {
+            if (content.SceneOf(name) is not int page)
+            {
+                Console.Error.WriteLine($"There is no page '{name}'. The pages: {string.Join(", ", content.Pages.Select(p => p.Name))}.");
+                return EXIT_USAGE;
+            }
+            first = page;
+        }
+        var options = new EngineOptions { Scenes = content.Scenes, SaveFolder = line.SaveFolder ?? DefaultSaveFolder() };
+        var settings = new DesktopWindowSettings { Title = WINDOW_TITLE, ProjectPath = PROJECT_PATH };
+        return line.RunMode switch
+        {
+            // Each page from the first runs its share of the time, then the tour moves on; the last one ends the run.
+            ShowcaseCommandLine.Mode.Headless => HeadlessRunner.Run(options, first, new HeadlessRunOptions { Seconds = perPage * (content.Scenes.Count - first) }),
+            ShowcaseCommandLine.Mode.Capture => PageCapture.Run(options, content, settings, line.CaptureFolder!),
+            _ => DesktopHost.Run(options, first, settings),
+        };
+    }
+
+    /// <summary>The user's local application data folder plus "VorrelKitShowcase".</summary>
+    public static string DefaultSaveFolder() => Path.Combine(Path.GetDirectoryName(SaveStore.DefaultFolder())!, SAVE_FOLDER_NAME);
+}

@@ -1,0 +1,193 @@
+using System.Globalization;
+using Microsoft.Extensions.Time.Testing;
+using Vorrel.Game.Content;
+using Vorrel.Game.Offline;
+using Vorrel.Platform.Logging;
+using Vorrel.Platform.UI;
+using Vorrel.Scripts.Manager;
+using Vorrel.Tests.Kit.Economy;
+
+namespace Vorrel.Tests.Game.Offline;
+
+/// <summary>The real game scene started on saves from an earlier run, on a calendar clock the test sets.</summary>
+[Collection(BalanceStateCollection.NAME)]
+public sealed class WelcomeBackTests : IDisposable
+{
+    private const double RATE = 120;
+    private const double BALANCE = 50;
+
+    private readonly string _folder = GameHost.NewSaveFolder();
+    private readonly FakeTimeProvider _wall = new(new DateTimeOffset(2026, 12, 24, 18, 0, 0, TimeSpan.Zero));
+
+    public void Dispose()
+    {
+        BalanceManager.ResetState();
+        if (Directory.Exists(_folder))
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData(10, RATE * 10 * 0.5, "You were away 10m 0s", "50% of your recent income for every minute away")]
+    [InlineData(20 * 60, RATE * 8 * 60 * 0.5, "You were away over 8h 0m 0s", "Offline earnings stop after 8h 0m 0s")]
+    public void The_panel_shows_the_time_away_and_the_pay_and_Collect_pays_it_once(double minutesAway, double pay, string awayText, string note)
+    {
+        SaveEarlierRun(TimeSpan.FromMinutes(minutesAway));
+        using (var game = Start())
+        {
+            var panel = game.Find<WelcomeBackPanel>();
+            Assert.True(panel.IsShown);
+            Assert.Equal(awayText, panel.AwayLabel.Text);
+            Assert.Equal("<sprite=0> " + Vorrel.Scripts.Utilities.MoneyFormat.DefaultWithoutIcon(pay), panel.AmountLabel.Text);
+            Assert.Equal(note, panel.CapLabel!.Text);
+            // The cards behind the panel take no taps: the backdrop catches them.
+            Assert.True(panel.Panel.GetComponent<Image>()!.RaycastTarget);
+
+            panel.CollectButton.Click();
+            panel.CollectButton.Click();
+            panel.Collect();
+
+            Assert.Equal(BALANCE + pay, BalanceManager.CurrentBalance, 6);
+            // On disk at once, not a second later.
+            Assert.Equal(BALANCE + pay, game.Engine.Saves.Load(BalanceManager.BALANCE_SAVE_KEY, 0.0), 6);
+            Assert.Equal(_wall.GetUtcNow(), SavedLastSeen());
+            game.StepSeconds(1);
+            Assert.False(panel.IsShown);
+            Assert.Empty(game.Errors);
+        }
+
+        // A restart after collecting: nothing new, the balance as it was left.
+        _wall.Advance(TimeSpan.FromSeconds(20));
+        using var again = Start();
+        Assert.False(again.Find<WelcomeBackPanel>().IsShown);
+        Assert.Equal(BALANCE + pay, BalanceManager.CurrentBalance, 6);
+    }
+
+    [Fact]
+    public void A_process_killed_before_Collect_offers_the_pay_again_at_the_next_start()
+    {
+        SaveEarlierRun(TimeSpan.FromHours(1));
+        var seen = SavedLastSeen();
+        var killed = GameHost.NewSaveFolder();
+        try
+        {
+            using (var game = Start())
+            {
+                Assert.True(game.Find<WelcomeBackPanel>().IsShown);
+                // Played on past a few autosaves, then killed: what the folder holds then is all a kill leaves.
+                game.StepSeconds(25);
+                _wall.Advance(TimeSpan.FromSeconds(25));
+                CopyFolder(_folder, killed);
+            }
+            Assert.Equal(seen, SavedLastSeen(killed));
+
+            _wall.Advance(TimeSpan.FromMinutes(2));
+            using var next = Start(killed);
+            var panel = next.Find<WelcomeBackPanel>();
+            Assert.True(panel.IsShown);
+            var rate = next.Engine.Saves.Load(OfflineSaves.INCOME_RATE_SAVE_KEY, 0.0);
+            var away = _wall.GetUtcNow() - seen;
+            Assert.Equal(rate * away.TotalMinutes * 0.5, WelcomeBack.Of(next.Engine).Earnings.Amount, 6);
+            panel.Collect();
+            Assert.True(BalanceManager.CurrentBalance > BALANCE + RATE * 60 * 0.5 * 0.9);
+        }
+        finally
+        {
+            if (Directory.Exists(killed))
+            {
+                Directory.Delete(killed, recursive: true);
+            }
+        }
+    }
+
+    public static TheoryData<string, string> Unpaid => new()
+    {
+        // What the last-seen save holds, and the warning that says why nothing is paid.
+        { Json(new DateTimeOffset(2026, 12, 24, 20, 0, 0, TimeSpan.Zero)), "after now" },
+        { "\"yesterday\"", "is not a time" },
+        { "1735000000", "is not a time" },
+        { "\"2026-13-45T99:00:00Z\"", "is not a time" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unpaid))]
+    public void A_clock_set_back_or_an_unreadable_time_pays_nothing_with_a_warning_and_no_error(string lastSeenFile, string warning)
+    {
+        SaveEarlierRun(TimeSpan.FromHours(1));
+        File.WriteAllText(Path.Combine(_folder, OfflineSaves.LAST_SEEN_SAVE_KEY), lastSeenFile);
+
+        using var game = Start();
+
+        Assert.False(game.Find<WelcomeBackPanel>().IsShown);
+        Assert.Equal(BALANCE, BalanceManager.CurrentBalance);
+        Assert.Contains(game.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains(warning));
+        Assert.Empty(game.Errors);
+        // The next save puts the time right, so the next start counts from now.
+        game.Engine.Quit();
+        Assert.Equal(_wall.GetUtcNow(), SavedLastSeen());
+    }
+
+    [Fact]
+    public void A_first_launch_shows_no_panel_and_a_quit_remembers_when_and_how_much_was_earned()
+    {
+        using var game = Start();
+        Assert.False(game.Find<WelcomeBackPanel>().IsShown);
+
+        game.StepSeconds(2);
+        BalanceManager.AddToBalance(300);
+        game.Engine.Quit();
+
+        Assert.Equal(_wall.GetUtcNow(), SavedLastSeen());
+        // 300 in the first minutes of a first run: the unplayed part of the window counts as nothing.
+        Assert.Equal(300 / (IncomeWindow.WINDOW_SECONDS / 60), game.Engine.Saves.Load(OfflineSaves.INCOME_RATE_SAVE_KEY, 0.0), 6);
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void The_collected_pay_is_not_taken_for_income()
+    {
+        SaveEarlierRun(TimeSpan.FromHours(3));
+        using var game = Start();
+        game.Find<WelcomeBackPanel>().Collect();
+        game.Engine.Quit();
+
+        // A frame of play without income lowers it a hair; the 5,400 paid would have added over a thousand.
+        Assert.InRange(game.Engine.Saves.Load(OfflineSaves.INCOME_RATE_SAVE_KEY, 0.0), RATE - 1, RATE);
+    }
+
+    private GameHost Start(string? folder = null)
+    {
+        var game = new GameHost(folder ?? _folder, wallClock: _wall);
+        game.Start(GameContent.GAME_SCENE);
+        game.Step();
+        return game;
+    }
+
+    /// <summary>What an earlier run left: its balance, its income rate, and when it was last seen.</summary>
+    private void SaveEarlierRun(TimeSpan agoFromNow)
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(Path.Combine(_folder, BalanceManager.BALANCE_SAVE_KEY), BALANCE.ToString(CultureInfo.InvariantCulture));
+        File.WriteAllText(Path.Combine(_folder, OfflineSaves.INCOME_RATE_SAVE_KEY), RATE.ToString(CultureInfo.InvariantCulture));
+        File.WriteAllText(Path.Combine(_folder, OfflineSaves.LAST_SEEN_SAVE_KEY), Json(_wall.GetUtcNow() - agoFromNow));
+    }
+
+    private DateTimeOffset SavedLastSeen(string? folder = null)
+    {
+        var text = System.Text.Json.JsonSerializer.Deserialize<string>(File.ReadAllText(Path.Combine(folder ?? _folder, OfflineSaves.LAST_SEEN_SAVE_KEY)))!;
+        Assert.EndsWith("Z", text);
+        return DateTimeOffset.Parse(text, CultureInfo.InvariantCulture);
+    }
+
+    private static string Json(DateTimeOffset time) => "\"" + time.UtcDateTime.ToString("O", CultureInfo.InvariantCulture) + "\"";
+
+    private static void CopyFolder(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from))
+        {
+            File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+        }
+    }
+}

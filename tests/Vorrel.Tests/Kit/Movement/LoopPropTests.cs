@@ -1,0 +1,139 @@
+using System.Numerics;
+using Vorrel.Platform.Objects;
+using Vorrel.Platform.Tweening;
+using Vorrel.Scripts.LevelDesign;
+using Vorrel.Tests.Kit.Framework;
+using Vorrel.Tests.Platform.Fixtures;
+
+namespace Vorrel.Tests.Kit.Movement;
+
+public class LoopPropTests
+{
+    private const double FRAME = 1.0 / 16.0;
+
+    private static T Add<T>(KitHost host, T prop, Vector3 position, Vector3 euler = default) where T : Component
+    {
+        var obj = new SceneObject(typeof(T).Name);
+        obj.Node.LocalPosition = position;
+        obj.Node.Rotation = EulerAngles.ToQuaternion(euler);
+        obj.Add(prop);
+        host.Engine.Scenes.Active.Add(obj);
+        return prop;
+    }
+
+    [Fact]
+    public void A_piston_goes_out_rests_and_comes_back_to_where_it_was_created_every_round()
+    {
+        using var host = new KitHost();
+        var piston = Add(host, new LoopMovement
+        {
+            MoveVector = new Vector3(0f, 2f, 0f),
+            TravelTime = 1f,
+            WaitAfterEnd = 0.5f,
+            WaitAfterComeBack = 0.5f,
+            RandomDelay = false,
+            TravelCurve = Ease.Linear,
+            ComeBackCurve = Ease.Linear,
+        }, new Vector3(1f, 0f, 0f));
+        host.Step(FRAME);
+        // Moved after creation: the loop still returns to the creation point.
+        piston.Node.LocalPosition = new Vector3(1f, 1f, 0f);
+
+        var ys = new List<float>();
+        for (var i = 0; i < 96; i++)
+        {
+            host.Step(FRAME);
+            ys.Add(piston.Node.LocalPosition.Y);
+        }
+
+        // One round is 3 s (48 frames): rest, out, rest, back.
+        Assert.Equal(1f, ys[7], 3);       // 0.5 s: the rest at the start
+        Assert.Equal(3f, ys[23], 3);      // 1.5 s: out by the move vector, from where it started
+        Assert.Equal(3f, ys[31], 3);      // 2 s: the rest at the far end
+        Assert.Equal(0.1875f, ys[46], 3); // a sixteenth of a second before 3 s: all but back at the creation point
+        Assert.Equal(ys[23], ys[71], 3);  // every round the same
+        Assert.Equal(ys[46], ys[94], 3);
+        Assert.All(ys, y => Assert.InRange(y, -0.001f, 3.001f));
+    }
+
+    [Fact]
+    public void The_start_waits_a_random_delay_within_its_bounds_and_activating_again_does_not_stack_loops()
+    {
+        using var host = new KitHost();
+        var props = Enumerable.Range(0, 8).Select(i => Add(host, new LoopMovement
+        {
+            MoveVector = Vector3.UnitY, TravelTime = 1f, MinDelay = 0.5f, MaxDelay = 1f,
+        }, new Vector3(i, 0f, 0f))).ToList();
+        host.Step(FRAME);
+        host.Steps(7, FRAME);
+        Assert.All(props, p => Assert.False(p.Sequence.IsActive));
+
+        host.Steps(9, FRAME);
+        Assert.All(props, p => Assert.True(p.Sequence.IsActive));
+        Assert.True(props.Select(p => p.Node.LocalPosition.Y).Distinct().Count() > 1, "identical props should drift out of step");
+
+        var first = props[0];
+        var before = host.Engine.Tweens.ActiveCount;
+        first.Activate();
+        first.Activate();
+        Assert.Equal(before, host.Engine.Tweens.ActiveCount);
+    }
+
+    [Fact]
+    public void A_gate_snaps_to_its_begin_angle_keeps_its_other_angles_and_turns_the_long_way_the_angles_say()
+    {
+        using var host = new KitHost();
+        var gate = Add(host, new LoopRotation
+        {
+            RotationAxis = LoopRotation.Axis.Y,
+            BeginAngle = 0f,
+            EndAngle = 270f,
+            TravelTime = 1f,
+            RandomDelay = false,
+            TravelCurve = Ease.Linear,
+            ComeBackCurve = Ease.Linear,
+        }, Vector3.Zero, new Vector3(10f, 45f, 0f));
+        var starts = 0;
+        var ends = 0;
+        gate.OnStartTween.Add(() => starts++);
+        gate.OnCompleteTween.Add(() => ends++);
+
+        host.Step(FRAME);
+        Vectors.Near(EulerAngles.ToQuaternion(new Vector3(10f, 0f, 0f)), gate.Node.Rotation);
+
+        host.Steps(8, FRAME);
+        // Half way out: 135 degrees, which the short way from 0 to 270 (backwards by 90) never reaches.
+        Vectors.Near(EulerAngles.ToQuaternion(new Vector3(10f, 135f, 0f)), gate.Node.Rotation, 1e-3f);
+        host.Steps(8, FRAME);
+        Vectors.Near(EulerAngles.ToQuaternion(new Vector3(10f, 270f, 0f)), gate.Node.Rotation, 1e-3f);
+        Assert.Equal((1, 0), (starts, ends));
+
+        host.Steps(16, FRAME);
+        Vectors.Near(EulerAngles.ToQuaternion(new Vector3(10f, 0f, 0f)), gate.Node.Rotation, 1e-3f);
+        host.Steps(2, FRAME);
+        Assert.Equal((2, 1), (starts, ends));
+    }
+
+    [Fact]
+    public void With_no_travel_time_the_prop_jumps_and_only_the_rests_give_the_rhythm()
+    {
+        using var host = new KitHost();
+        var piston = Add(host, new LoopMovement
+        {
+            MoveVector = new Vector3(0f, 0f, 1f), WaitAfterEnd = 0.5f, WaitAfterComeBack = 0.5f, RandomDelay = false,
+        }, Vector3.Zero);
+        host.Step(FRAME);
+
+        var zs = new List<float>();
+        for (var i = 0; i < 32; i++)
+        {
+            host.Step(FRAME);
+            zs.Add(piston.Node.LocalPosition.Z);
+        }
+
+        Assert.All(zs, z => Assert.True(z is 0f or 1f, $"between the ends: {z}"));
+        Assert.Equal(0f, zs[5]);
+        Assert.Equal(1f, zs[11]);
+        Assert.Equal(0f, zs[21]);
+    }
+}

@@ -1,0 +1,100 @@
+using Vorrel.Platform;
+using Vorrel.Platform.Logging;
+using Vorrel.Platform.Objects;
+using Vorrel.Platform.UI;
+using Vorrel.Scripts.Manager;
+using Vorrel.Showcase.Content;
+using Xunit.Sdk;
+
+namespace Vorrel.Tests.Showcase;
+
+/// <summary>
+/// The showcase, headless: fresh content (its own pages and data assets), an engine on a manual clock
+/// with its log in memory, and a save folder of its own unless one is given. The pages hold the static
+/// balance, so tests that use this host belong to <see cref="Kit.Economy.BalanceStateCollection"/>.
+/// </summary>
+internal sealed class ShowcaseHost : IDisposable
+{
+    public const double FRAME = 1.0 / 64.0;
+
+    private readonly HeadlessHost _host;
+
+    public ShowcaseHost(string? saveFolder = null, double? tourSeconds = null)
+    {
+        BalanceManager.ResetState();
+        Content = new ShowcaseContent(tourSeconds);
+        _host = new HeadlessHost(new EngineOptions { SaveFolder = saveFolder, Scenes = Content.Scenes });
+    }
+
+    public static string NewSaveFolder() => Path.Combine(Path.GetTempPath(), "vorrel-showcase-tests", Guid.NewGuid().ToString("N"));
+
+    public ShowcaseContent Content { get; }
+
+    public Engine Engine => _host.Engine;
+
+    public MemoryLogSink Log => _host.Log;
+
+    public string SaveFolder => _host.SaveFolder;
+
+    /// <summary>Log lines above info: warnings and errors.</summary>
+    public IEnumerable<string> Complaints => Log.Entries.Where(e => e.Level > LogLevel.Info).Select(e => $"{e.Level}: {e.Message}");
+
+    /// <summary>The page of type <typeparamref name="T"/> in this content.</summary>
+    public T Page<T>() where T : ShowcasePage => Content.Pages.OfType<T>().Single();
+
+    /// <summary>Starts the engine on the page of type <typeparamref name="T"/> and runs its first frames.</summary>
+    public T Open<T>() where T : ShowcasePage
+    {
+        var page = Page<T>();
+        Engine.Start(Content.SceneOf(page.Name)!.Value);
+        Step(2);
+        return page;
+    }
+
+    public void Step(int frames = 1) => _host.Steps(frames, FRAME);
+
+    public void RunFor(double seconds) => _host.RunFor(seconds, FRAME);
+
+    /// <summary>
+    /// The one component of type <typeparamref name="T"/> on the object named <paramref name="name"/>,
+    /// inside an object named <paramref name="under"/> when given.
+    /// </summary>
+    public T Find<T>(string name, string? under = null) where T : class
+    {
+        var found = Engine.Scenes.FindAll<T>().Where(c => c is Component component && component.Object.Name == name && (under is null || IsUnder(component.Node, under))).ToList();
+        if (found.Count != 1)
+        {
+            throw new XunitException($"Expected one {typeof(T).Name} on '{name}'{(under is null ? "" : " under '" + under + "'")}, found {found.Count}.");
+        }
+        return found[0];
+    }
+
+    private static bool IsUnder(SceneNode node, string name)
+    {
+        for (var parent = node.Parent; parent is not null; parent = parent.Parent)
+        {
+            if (parent.Object.Name == name)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Clicks the button on the object named <paramref name="name"/> as a pointer would: only when it takes clicks.</summary>
+    public void Click(string name)
+    {
+        var button = Find<Button>(name);
+        if (button.IsInteractable())
+        {
+            button.Click();
+        }
+        Step();
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        BalanceManager.ResetState();
+    }
+}
