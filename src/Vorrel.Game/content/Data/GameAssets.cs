@@ -38,6 +38,9 @@ internal sealed class GameAssets
 
     public PlayerSo Player { get; } = new() { Speed = 2.0 };
 
+    /// <summary>The tap speed-up and the hero's pace it drives.</summary>
+    public TapPace TapPace { get; } = new();
+
     public UpgradeCatalog Upgrades { get; }
 
     public EnemyCatalog Enemies { get; }

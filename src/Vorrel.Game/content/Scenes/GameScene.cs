@@ -71,7 +71,8 @@ internal sealed class GameScene
         var enemySpawner = world.CreateChild("EnemySpawner").Add(new EnemySpawner
         {
             EnemiesParent = enemies.Node,
-            Radius = 2.6f,
+            // Wide enough that three to six bodies and their health bars stand apart.
+            Radius = 4.2f,
             OnEnemiesDone = a.EnemiesDone,
             OnEnemiesSpawned = a.EnemiesSpawned,
         });
@@ -158,7 +159,7 @@ internal sealed class GameScene
             HPRecoveryData = u.HealthRecovery,
             MusicSound = a.Sounds.Music,
         });
-        var movement = root.Add(new PlayerMovement { PlayerData = a.Player, OnTravelComplete = a.TravelComplete });
+        var movement = root.Add(new PlayerMovement { PlayerData = a.Player, OnTravelComplete = a.TravelComplete, SpeedMultiplier = a.TapPace.Multiplier });
         root.Add(new PlayerCombat
         {
             BulletPrefab = _bullet,
@@ -170,7 +171,17 @@ internal sealed class GameScene
             AttackSpeedData = u.AttackInterval,
             BulletSpeedData = u.BulletFlight,
             CriticalHitChanceData = u.CriticalChance,
+            SpeedMultiplier = a.TapPace.Multiplier,
         });
+        var gauge = root.CreateChild("PaceGauge");
+        var paceBar = gauge.Add(new HealthBar
+        {
+            Offset = new Vector3(0f, 2.14f, 0f),
+            Size = new Vector2(1.1f, 0.08f),
+            FillColor = Palette.Accent,
+            BackColor = Palette.Panel.WithAlpha(0.7f),
+        });
+        gauge.Add(new PaceGauge { Multiplier = a.TapPace.Multiplier, Bar = paceBar, Floor = a.TapPace.Floor, Ceiling = a.TapPace.Ceiling });
         return (controller, movement);
     }
 }
