@@ -9,5 +9,8 @@ internal static class PageList
     public static ShowcasePage[] Create() => new ShowcasePage[]
     {
         new RewardsPage(),
+        new RunnerPage(),
+        new TapSpeedUpPage(),
+        new TweenHelpersPage(),
     };
 }
