@@ -3,6 +3,7 @@ using Vorrel.Game.Hosting;
 using Vorrel.Platform;
 using Vorrel.Platform.Desktop;
 using Vorrel.Platform.Logging;
+using Vorrel.Platform.Saving;
 using Vorrel.Platform.Timing;
 
 namespace Vorrel.Game;
@@ -11,6 +12,9 @@ public static class Program
 {
     /// <summary>The exit code of a command line that cannot be read (the usual "usage" code; 2 means no display).</summary>
     public const int EXIT_USAGE = 64;
+
+    /// <summary>The exit code when another game is running on the same save folder (the usual "try again later" code).</summary>
+    public const int EXIT_SAVE_FOLDER_IN_USE = 75;
 
     public static int Main(string[] args)
     {
@@ -25,6 +29,14 @@ public static class Program
             Console.WriteLine(CommandLine.USAGE);
             return 0;
         }
+        // One game per save folder: a second one would overwrite the first one's progress with its own.
+        // A simulation on a temporary folder of its own needs no lock.
+        var inUse = false;
+        using var folderLock = line.RunMode == CommandLine.Mode.Simulate && line.SaveFolder is null ? null : TakeSaveFolder(line.SaveFolder ?? SaveStore.DefaultFolder(), out inUse);
+        if (inUse)
+        {
+            return EXIT_SAVE_FOLDER_IN_USE;
+        }
         if (line.RunMode == CommandLine.Mode.Simulate)
         {
             return Simulate(line);
@@ -36,6 +48,20 @@ public static class Program
             SaveFolder = line.SaveFolder,
         };
         return Run(line, options);
+    }
+
+    /// <summary>Takes the lock of the save folder; <paramref name="inUse"/> (with a message on standard error) when another game holds it.</summary>
+    private static SaveFolderLock? TakeSaveFolder(string folder, out bool inUse)
+    {
+        var outcome = SaveFolderLock.TryTake(folder, out var taken);
+        inUse = outcome == SaveFolderLock.Outcome.InUse;
+        if (inUse)
+        {
+            Console.Error.WriteLine($"Another Vorrel Runner is already running on the save folder {Path.GetFullPath(folder)}. " +
+                "Close it first, or give this one a folder of its own with --save-folder PATH.");
+        }
+        // A folder that cannot hold files is the save store's to report, once, when the game opens it.
+        return taken;
     }
 
     /// <summary>
@@ -55,8 +81,9 @@ public static class Program
             Output = Console.Out,
             WallClock = (TimeProvider?)wallClock ?? TimeProvider.System,
         });
-        var code = simulation.Run(line.SimulatedMinutes);
-        if (code == 0 && wallClock is not null && line.AwayMinutes is { } away)
+        using var signal = new QuitSignal();
+        var code = simulation.Run(line.SimulatedMinutes, stop: signal.Token);
+        if (code == 0 && !signal.Requested && wallClock is not null && line.AwayMinutes is { } away)
         {
             // Before the simulation goes: its save folder may be a temporary one that goes with it.
             code = AwayCheck.Run(simulation.Host.SaveFolder, sinks, wallClock, TimeSpan.FromMinutes(away), Console.Out);

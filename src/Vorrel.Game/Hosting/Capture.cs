@@ -21,10 +21,12 @@ internal static class Capture
             return DesktopHost.EXIT_NO_DISPLAY;
         }
         Directory.CreateDirectory(folder);
+        // A signal ends the capture early the way the end does: the game quits and saves.
+        using var signal = new QuitSignal();
         var engine = host.CreateEngine(options);
         engine.Start(firstScene);
         var next = 0;
-        while (next < _moments.Length && host.RunFrame())
+        while (next < _moments.Length && !signal.Requested && host.RunFrame())
         {
             if (engine.Time.RealTime >= _moments[next])
             {

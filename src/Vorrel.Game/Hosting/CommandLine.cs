@@ -14,6 +14,9 @@ internal sealed record CommandLine(CommandLine.Mode RunMode, bool RealTime, doub
         Help,
     }
 
+    /// <summary>The longest simulation the command line takes: a week of play.</summary>
+    public const double MAX_SIMULATED_MINUTES = 7 * 24 * 60;
+
     public const string USAGE = """
         Usage: Vorrel.Game [options]
           (no options)          open the game window
@@ -21,20 +24,23 @@ internal sealed record CommandLine(CommandLine.Mode RunMode, bool RealTime, doub
           --realtime            with --headless: follow the wall clock instead
           --seconds N           with --headless: stop after N seconds (simulated, or real with --realtime)
           --simulate 30m        play N minutes headless with an automatic buyer and print a summary per minute
-                                (the number takes m, s or h; a bare number is minutes); it plays on a
-                                temporary save folder unless --save-folder is given
+                                (the number takes m, s or h; a bare number is minutes; at most 10080m, a
+                                week); it plays on a temporary save folder unless --save-folder is given
           --away 3h             with --simulate: then be away that long (m, s or h) and print what the
                                 welcome-back panel offers for it
           --capture DIR         open the window, save screenshots at 1, 6, 14, 30 and 60 s into DIR, then close
           --window 540x960      open the window at this size in pixels (default: sized for the screen)
           --save-folder PATH    keep saves in PATH instead of the user's application data folder
           --help                show this text
+        Only one of --headless, --simulate and --capture can be given.
         """;
 
     /// <summary>Reads the arguments; an error text when they make no sense.</summary>
     public static (CommandLine? Line, string? Error) Parse(IReadOnlyList<string> args)
     {
         var mode = Mode.Window;
+        string? modeOption = null;
+        var help = false;
         var realTime = false;
         double? seconds = null;
         double minutes = 0;
@@ -42,22 +48,44 @@ internal sealed record CommandLine(CommandLine.Mode RunMode, bool RealTime, doub
         string? capture = null;
         double? away = null;
         (int, int)? window = null;
+        string? Fail(string message) => $"{message}\n{USAGE}";
+        string? ChooseMode(Mode chosen, string option)
+        {
+            if (modeOption is not null && modeOption != option)
+            {
+                return Fail($"{modeOption} and {option} cannot be given together: choose one way to run.");
+            }
+            mode = chosen;
+            modeOption = option;
+            return null;
+        }
         for (var i = 0; i < args.Count; i++)
         {
-            switch (args[i])
+            var option = args[i];
+            var value = i + 1 < args.Count ? args[i + 1] : null;
+            string? error = null;
+            switch (option)
             {
                 case "--headless":
-                    mode = Mode.Headless;
+                    error = ChooseMode(Mode.Headless, option);
                     break;
                 case "--realtime":
                     realTime = true;
                     break;
-                case "--seconds" when i + 1 < args.Count && TryNumber(args[i + 1], out var s) && s > 0:
+                case "--seconds":
+                    if (value is null || !TryNumber(value, out var s) || s <= 0)
+                    {
+                        return (null, Fail($"--seconds takes a number of seconds above 0{Given(value)}."));
+                    }
                     seconds = s;
                     i++;
                     break;
-                case "--simulate" when i + 1 < args.Count && TryDuration(args[i + 1], out var m) && m > 0:
-                    mode = Mode.Simulate;
+                case "--simulate":
+                    if (value is null || !TryDuration(value, out var m) || m <= 0 || m > MAX_SIMULATED_MINUTES)
+                    {
+                        return (null, Fail($"--simulate takes a duration above 0 and at most {MAX_SIMULATED_MINUTES}m (a week), such as 30m, 90s or 1.5h{Given(value)}."));
+                    }
+                    error = ChooseMode(Mode.Simulate, option);
                     minutes = m;
                     i++;
                     break;
@@ -65,13 +93,21 @@ internal sealed record CommandLine(CommandLine.Mode RunMode, bool RealTime, doub
                     away = a;
                     i++;
                     break;
-                case "--save-folder" when i + 1 < args.Count && args[i + 1].Length > 0:
-                    saves = args[i + 1];
+                case "--save-folder":
+                    if (string.IsNullOrEmpty(value))
+                    {
+                        return (null, Fail("--save-folder takes the path of a folder."));
+                    }
+                    saves = value;
                     i++;
                     break;
-                case "--capture" when i + 1 < args.Count && args[i + 1].Length > 0:
-                    mode = Mode.Capture;
-                    capture = args[i + 1];
+                case "--capture":
+                    if (string.IsNullOrEmpty(value))
+                    {
+                        return (null, Fail("--capture takes the path of the folder for the screenshots."));
+                    }
+                    error = ChooseMode(Mode.Capture, option);
+                    capture = value;
                     i++;
                     break;
                 case "--window" when i + 1 < args.Count && TrySize(args[i + 1], out var size):
@@ -79,15 +115,24 @@ internal sealed record CommandLine(CommandLine.Mode RunMode, bool RealTime, doub
                     i++;
                     break;
                 case "--help" or "-h":
-                    mode = Mode.Help;
+                    help = true;
                     break;
                 default:
-                    return (null, $"Cannot read the argument '{args[i]}'.\n{USAGE}");
+                    return (null, Fail($"Cannot read the argument '{option}'."));
             }
+            if (error is not null)
+            {
+                return (null, error);
+            }
+        }
+        if (help)
+        {
+            return (new CommandLine(Mode.Help, false, null, 0, saves, capture, window, away), null);
         }
         if ((realTime || seconds is not null) && mode != Mode.Headless)
         {
-            return (null, $"--realtime and --seconds go with --headless.\n{USAGE}");
+            var which = realTime && seconds is not null ? "--realtime and --seconds go" : realTime ? "--realtime goes" : "--seconds goes";
+            return (null, Fail(modeOption is null ? $"{which} with --headless, which is not given." : $"{which} with --headless, not with {modeOption}."));
         }
         if (window is not null && mode is not (Mode.Window or Mode.Capture))
         {
@@ -99,6 +144,8 @@ internal sealed record CommandLine(CommandLine.Mode RunMode, bool RealTime, doub
         }
         return (new CommandLine(mode, realTime, seconds, minutes, saves, capture, window, away), null);
     }
+
+    private static string Given(string? value) => value is null ? ", and none is given" : $"; '{value}' is not one";
 
     private static bool TryNumber(string text, out double value) =>
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && double.IsFinite(value);

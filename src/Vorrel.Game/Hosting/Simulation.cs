@@ -41,7 +41,7 @@ internal sealed record SimulationSetup
 internal sealed class Simulation : IDisposable
 {
     /// <summary>The frame length runs use unless told otherwise.</summary>
-    public const double FRAME_LENGTH = 1.0 / 60.0;
+    public const double FRAME_LENGTH = 1.0 / 20.0;
 
     private const double BUY_EVERY = 0.5;
 
@@ -76,6 +76,8 @@ internal sealed class Simulation : IDisposable
             LogSinks = setup.LogSinks,
             WallClock = setup.WallClock,
         }, "vorrel-simulation-");
+        // A save folder of its own is thrown away after the run: no save has to wait for the disk.
+        Engine.Saves.FlushToDisk = setup.SaveFolder is not null;
         _out = setup.Output;
         _frameLength = setup.FrameLength;
         Record = new RunRecord(setup.Seed, _upgrades.Select(u => u.Name).ToArray());
@@ -102,14 +104,18 @@ internal sealed class Simulation : IDisposable
     /// <summary>Simulated seconds played so far; safe to read from another thread (for a progress line).</summary>
     public double SimulatedSeconds => Volatile.Read(ref _now);
 
-    /// <summary>Plays <paramref name="minutes"/> simulated minutes; returns the exit code (1 when an error was logged).</summary>
-    public int Run(double minutes, int firstScene = GameContent.LOADING_SCENE)
+    /// <summary>
+    /// Plays <paramref name="minutes"/> simulated minutes, or until <paramref name="stop"/> is cancelled (a
+    /// signal): the frame under way finishes, the game quits as it would at the end, and the summary covers
+    /// the time played. Returns the exit code (1 when an error was logged).
+    /// </summary>
+    public int Run(double minutes, int firstScene = GameContent.LOADING_SCENE, CancellationToken stop = default)
     {
         Engine.Start(firstScene);
         OpenLevel(CurrentLevel());
         var end = minutes * 60.0;
         var nextReport = 60.0;
-        while (_host.Clock.Now < end - 1e-9)
+        while (_host.Clock.Now < end - 1e-9 && !stop.IsCancellationRequested)
         {
             Step();
             if (_host.Clock.Now >= nextReport - 1e-9)
@@ -123,8 +129,11 @@ internal sealed class Simulation : IDisposable
         var errors = Engine.Log.ErrorCount;
         Record.Errors = errors;
         CloseLevel(null);
+        var played = stop.IsCancellationRequested
+            ? string.Create(CultureInfo.InvariantCulture, $"Stopped after {_host.Clock.Now / 60.0:0.##} of {minutes:0.##} simulated min")
+            : string.Create(CultureInfo.InvariantCulture, $"Simulated {minutes:0.##} min");
         _out?.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"Simulated {minutes:0.##} min: {kills} kills, {Deaths} deaths, {Purchases} purchases, level {CurrentLevel()}, at most {MaxLiveObjects} live objects, {errors} errors."));
+            $"{played}: {kills} kills, {Deaths} deaths, {Purchases} purchases, level {CurrentLevel()}, at most {MaxLiveObjects} live objects, {errors} errors."));
         return errors > 0 ? 1 : 0;
     }
 
@@ -156,8 +165,11 @@ internal sealed class Simulation : IDisposable
     /// <summary>Clicks the card of the cheapest upgrade the balance can pay for, if any.</summary>
     public void BuyCheapest()
     {
-        _cards.Clear();
-        Engine.Scenes.FindAll(_cards);
+        // The cards stand for the whole scene: they are looked up again only after a scene load.
+        if (_cards.Count == 0)
+        {
+            Engine.Scenes.FindAll(_cards);
+        }
         UpgradeableButton? best = null;
         foreach (var card in _cards)
         {
@@ -197,6 +209,7 @@ internal sealed class Simulation : IDisposable
             _kills += _spawner.KillCount;
         }
         _spawner = scene.FindFirst<EnemySpawner>();
+        _cards.Clear();
         if (scene.FindFirst<PlayerController>() is { } player)
         {
             var watcher = scene.CreateObject("SimulationDeathWatch").Add(new GameEventListener { Event = player.LoseGameEvent });

@@ -12,6 +12,9 @@ public sealed class LevelManager : Component
 {
     public const string CURRENT_LEVEL_SAVE_KEY = "CurrentLevel";
 
+    /// <summary>The highest level number a save may hold: far beyond any real play, yet a game that can still be won.</summary>
+    public const int MAX_LEVEL_NUMBER = 1_000_000;
+
     public IntRef CurrentLevel = null!;
     public List<Template> TutorialLevelPrefabs = new();
     public List<Template> LevelPrefabs = new();
@@ -25,14 +28,10 @@ public sealed class LevelManager : Component
     public void Load()
     {
         var saves = Engine.Saves;
-        var level = saves.Exists(CURRENT_LEVEL_SAVE_KEY) ? saves.Load(CURRENT_LEVEL_SAVE_KEY, 1) : 1;
-        if (level < 1)
-        {
-            // Level numbers start at 1; a damaged or hand-edited save must not leave the game without a level to play.
-            Log.Warning($"The saved level number {level} is not a level; play starts at level 1.", Object);
-            level = 1;
-        }
-        CurrentLevel.Value = level;
+        // Level numbers start at 1 and grow by one per level won; anything else is a damaged save.
+        CurrentLevel.Value = saves.Exists(CURRENT_LEVEL_SAVE_KEY)
+            ? saves.Load(CURRENT_LEVEL_SAVE_KEY, 1, static level => level is >= 1 and <= MAX_LEVEL_NUMBER, $"1 to {MAX_LEVEL_NUMBER}")
+            : 1;
     }
 
     public void Save() => Engine.Saves.Save(CURRENT_LEVEL_SAVE_KEY, CurrentLevel.Value);

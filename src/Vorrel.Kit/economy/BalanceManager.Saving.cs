@@ -1,3 +1,7 @@
+using Vorrel.Platform.Logging;
+using Vorrel.Platform.Objects;
+using Vorrel.Platform.Saving;
+
 namespace Vorrel.Scripts.Manager;
 
 /// <summary>
@@ -42,26 +46,42 @@ public partial class BalanceManager
             SetBalance(BeginMoney);
             return;
         }
-        var stored = saves.Load(BALANCE_SAVE_KEY, BeginMoney);
-        if (!double.IsFinite(stored))
-        {
-            Log.Error($"The saved balance {stored} is not a number of money; the balance starts at {BeginMoney}.", Object);
-            stored = BeginMoney;
-        }
-        SetBalance(stored);
+        // No play reaches a negative or endless balance: such a file is damaged, and the store says so.
+        SetBalance(saves.Load(BALANCE_SAVE_KEY, BeginMoney, IsStorableBalance, "a finite amount of 0 or more"));
     }
 
     /// <summary>Stores the balance under "Balance_Money". A NaN or infinite balance is not saved over the last good one.</summary>
-    public void Save()
+    public void Save() => SaveBalance(Engine.Saves, Log, Object);
+
+    /// <summary>
+    /// Stores the current balance in <paramref name="saves"/>: the manager's own saves, and a purchase's,
+    /// which commits the balance together with what it bought.
+    /// </summary>
+    internal static void SaveBalance(SaveStore saves, Logger log, SceneObject? context = null)
     {
         var balance = CurrentBalance;
         if (!double.IsFinite(balance))
         {
-            Log.Error($"The balance {balance} is not a number of money and is not saved.", Object);
+            log.Error($"The balance {balance} is not a number of money and is not saved.", context);
             return;
         }
-        Engine.Saves.Save(BALANCE_SAVE_KEY, balance);
+        saves.Save(BALANCE_SAVE_KEY, balance);
     }
+
+    /// <summary>
+    /// Saves the balance now, for a change that is committed together with what it paid for (a purchase, a
+    /// reward's paid mark), when an enabled manager keeps the balance. Without one the balance was never
+    /// loaded, and the stored one is not this one to overwrite.
+    /// </summary>
+    internal static void SaveWithCommit(SaveStore saves, Logger log)
+    {
+        if (_unsavedChange is not null)
+        {
+            SaveBalance(saves, log);
+        }
+    }
+
+    private static bool IsStorableBalance(double balance) => double.IsFinite(balance) && balance >= 0;
 
     private void MarkUnsaved()
     {

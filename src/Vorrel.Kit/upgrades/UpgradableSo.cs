@@ -99,10 +99,14 @@ public class UpgradableSo : DataAsset
 
     public void Save() => Saves().Save(LevelSaveKey, _level);
 
-    /// <summary>Reads the stored level (1 when none is stored), no higher than <see cref="MaximumLevel"/>. Tells nobody.</summary>
+    /// <summary>
+    /// Reads the stored level (1 when none is stored), no higher than <see cref="MaximumLevel"/>. Tells nobody.
+    /// A stored level below 1 is damaged (it would give a price below the first, even a negative one):
+    /// the store reports it and level 1 stands.
+    /// </summary>
     public void Load()
     {
-        var stored = Saves().Load(LevelSaveKey, 1);
+        var stored = Saves().Load(LevelSaveKey, 1, static level => level >= 1, "levels from 1 up");
         _level = Math.Min(stored, MaximumLevel);
         IsMaxedOut = stored >= MaximumLevel;
     }

@@ -127,9 +127,12 @@ public partial class UpgradeableButton : Component
         {
             return;
         }
+        // The price and the level are saved as one: a crash keeps both or neither, never a level left unpaid.
+        using var purchase = Engine.Saves.Together();
         // Every balance subscriber redraws now, this card with the old level; the upgrade's notice redraws it again.
         BalanceManager.AddToBalance(-UpgradeData.UpgradeCost);
         UpgradeData.Upgrade();
+        BalanceManager.SaveWithCommit(Engine.Saves, Log);
     }
 
     private void BalanceChangeResponse(bool willAnimate) => UpdateUI();

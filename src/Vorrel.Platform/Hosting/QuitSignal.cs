@@ -9,6 +9,7 @@ namespace Vorrel.Platform;
 public sealed class QuitSignal : IDisposable
 {
     private readonly PosixSignalRegistration[] _registrations;
+    private readonly CancellationTokenSource _cancel = new();
     private volatile bool _requested;
 
     public QuitSignal()
@@ -22,11 +23,15 @@ public sealed class QuitSignal : IDisposable
 
     public bool Requested => _requested;
 
+    /// <summary>Cancelled when the first signal arrives, for loops that take a token.</summary>
+    public CancellationToken Token => _cancel.Token;
+
     private void OnSignal(PosixSignalContext context)
     {
         // A second Ctrl+C while the first is being handled ends the process the usual way.
         context.Cancel = !_requested;
         _requested = true;
+        _cancel.Cancel();
     }
 
     public void Dispose()
@@ -35,5 +40,6 @@ public sealed class QuitSignal : IDisposable
         {
             registration.Dispose();
         }
+        _cancel.Dispose();
     }
 }

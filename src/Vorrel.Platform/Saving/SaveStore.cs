@@ -1,38 +1,62 @@
-using System.Text;
+using System.Globalization;
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Vorrel.Platform.Logging;
 
 namespace Vorrel.Platform.Saving;
 
 /// <summary>
 /// Typed values kept on the device under string keys: one file per key, named exactly as the key,
-/// holding the value as JSON in UTF-8. A write goes to a temporary file that is flushed and then
-/// renamed over the old one, so a crash mid-write leaves the previous value (and a temporary file,
-/// removed the next time a store opens the folder). A file that cannot be read or parsed is logged
-/// with its key and reads as missing. A key must be a plain file name.
+/// holding the value as JSON in UTF-8. A key must be a plain file name.
 /// </summary>
+/// <remarks>
+/// <para>A write goes to a temporary file that is flushed, then renamed over the old one, then the folder
+/// is flushed so the rename itself survives a power cut. Before the replace, the old value (when it is
+/// whole) becomes the key's last good copy, <c>&lt;key&gt;.bak</c>.</para>
+/// <para>A file that is torn, of the wrong kind, larger than <see cref="MAX_FILE_BYTES"/> or holding a
+/// value its owner rules out is damaged: it is moved aside as <c>&lt;key&gt;.&lt;time&gt;.damaged</c>
+/// (the newest <see cref="DAMAGED_COPIES_KEPT"/> are kept), and the last good copy is loaded in its
+/// place with a warning; only when that is damaged too does the caller's default stand, with an error.</para>
+/// <para>Saves made inside <see cref="Together"/> are committed as one: a journal of all of them is
+/// flushed first, then each key is written, then the journal is removed. A crash leaves either the
+/// journal (replayed the next time a store opens the folder) or no trace, never half of the saves.</para>
+/// <para>A folder that cannot hold saves (a file, unreadable, under a file) is reported once when the store
+/// opens; then nothing is loaded or saved, so nothing a player had is overwritten.</para>
+/// </remarks>
 public sealed class SaveStore
 {
+    /// <summary>Files larger than this hold no value this game writes; they are refused unread.</summary>
+    public const int MAX_FILE_BYTES = 1 << 20;
+
+    /// <summary>How many damaged copies of one key are kept; older ones are removed.</summary>
+    public const int DAMAGED_COPIES_KEPT = 3;
+
+    public const string BACKUP_SUFFIX = ".bak";
+    public const string DAMAGED_SUFFIX = ".damaged";
+
     private const string APP_FOLDER = "VorrelRunner";
     private const string TEMP_SUFFIX = ".tmp";
+    private const string JOURNAL_NAME = ".journal";
 
     // Names that some file system refuses, beyond what this machine's file system refuses itself.
     private static readonly char[] _portableInvalid = "<>:\"/\\|?*".ToCharArray();
 
-    private static readonly JsonSerializerOptions _json = new()
-    {
-        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
-        IncludeFields = true,
-    };
-
     private readonly Logger _log;
+    private readonly string? _folderProblem;
+    private readonly List<KeyValuePair<string, byte[]>> _staged = new();
+    private int _togetherDepth;
 
     public SaveStore(string folder, Logger log)
     {
         Folder = Path.GetFullPath(folder);
         _log = log;
+        _folderProblem = SaveFolderCheck.FindProblem(Folder);
+        if (_folderProblem is not null)
+        {
+            _log.Error($"The save folder {Folder} {_folderProblem}. Progress is neither loaded nor saved in this run.");
+            return;
+        }
         RemoveStrayTemporaryFiles();
+        FinishCutShortCommit();
     }
 
     /// <summary>The persistent data folder: the user's local application data folder plus "VorrelRunner".</summary>
@@ -48,82 +72,423 @@ public sealed class SaveStore
 
     public string Folder { get; }
 
-    /// <summary>Stores <paramref name="value"/> under <paramref name="key"/>, replacing any earlier value. False (and an error logged) when it could not be written.</summary>
+    /// <summary>
+    /// Whether saves wait until files and renames are on the disk (on by default). A store in a throw-away
+    /// folder (a simulation's) turns it off: renames still keep every file whole while the program runs.
+    /// </summary>
+    public bool FlushToDisk { get; set; } = true;
+
+    /// <summary>False when the folder cannot hold saves (reported when the store opened): loads give defaults and saves do nothing.</summary>
+    public bool IsUsable => _folderProblem is null;
+
+    /// <summary>
+    /// Stores <paramref name="value"/> under <paramref name="key"/>, replacing any earlier value. False (and an
+    /// error logged) when it could not be written. Inside <see cref="Together"/> the value is written when the
+    /// outermost scope ends, with the others.
+    /// </summary>
     public bool Save<T>(string key, T value)
     {
+        ValidateKey(key);
+        if (!IsUsable)
+        {
+            return false;
+        }
+        byte[] bytes;
+        try
+        {
+            bytes = SaveJson.Serialize(value);
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException)
+        {
+            _log.Error($"Could not save '{key}': {e.Message}");
+            return false;
+        }
+        if (_togetherDepth > 0)
+        {
+            Stage(key, bytes);
+            return true;
+        }
+        return WriteKey(key, bytes);
+    }
+
+    /// <summary>
+    /// Opens a scope whose saves are committed as one when it is disposed: after a crash either all of them
+    /// are on disk or none. Scopes nest; the outermost one commits.
+    /// </summary>
+    public SaveTogether Together()
+    {
+        _togetherDepth++;
+        return new SaveTogether(this);
+    }
+
+    /// <summary>The value stored under <paramref name="key"/> read as <typeparamref name="T"/>, or <paramref name="fallback"/> when there is none or it is damaged.</summary>
+    public T Load<T>(string key, T fallback) => Load(key, fallback, null, null);
+
+    /// <summary>
+    /// As <see cref="Load{T}(string, T)"/>, and a stored value for which <paramref name="isInRange"/> is false
+    /// is damaged too (a value no player could have reached); <paramref name="range"/> says what is allowed,
+    /// for the message.
+    /// </summary>
+    public T Load<T>(string key, T fallback, Func<T, bool>? isInRange, string? range)
+    {
+        ValidateKey(key);
+        if (!IsUsable)
+        {
+            return fallback;
+        }
+        T value = fallback;
+        string? ProblemOf(ReadOnlySpan<byte> bytes)
+        {
+            T? read;
+            try
+            {
+                read = SaveJson.Deserialize<T>(bytes);
+            }
+            catch (Exception e) when (e is JsonException or NotSupportedException)
+            {
+                return $"cannot be read as {typeof(T).Name}: {e.Message}";
+            }
+            if (read is null)
+            {
+                return "holds null";
+            }
+            if (isInRange is not null && !isInRange(read))
+            {
+                return string.Create(CultureInfo.InvariantCulture, $"holds {read}, outside {range}");
+            }
+            value = read;
+            return null;
+        }
+        return Resolve(key, ProblemOf, DescribeDefault(fallback)) ? value : fallback;
+    }
+
+    /// <summary>True when a readable value is stored under <paramref name="key"/> (or its last good copy stands in for a damaged one).</summary>
+    public bool Exists(string key)
+    {
+        ValidateKey(key);
+        return IsUsable && Resolve(key, static bytes => IsWholeJson(bytes) ? null : "is not whole JSON", null);
+    }
+
+    /// <summary>Removes the value stored under <paramref name="key"/>, and its last good copy, if any.</summary>
+    public void Delete(string key)
+    {
+        ValidateKey(key);
         var path = PathOf(key);
-        string? temp = null;
+        TryDelete(path);
+        TryDelete(path + BACKUP_SUFFIX);
+    }
+
+    /// <summary>Refuses a key that is empty, is not a plain file name inside the save folder, or names one of the store's own files.</summary>
+    public static void ValidateKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (key.Length == 0)
+        {
+            throw new ArgumentException("A save key cannot be empty.", nameof(key));
+        }
+        if (key is "." or ".." || key.IndexOfAny(_portableInvalid) >= 0 || key.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0
+            || key.Any(char.IsControl) || key.EndsWith(' ') || key.EndsWith('.'))
+        {
+            throw new ArgumentException($"The save key '{key}' is not a plain file name.", nameof(key));
+        }
+        // Temporary files, the journal and the lock start with a dot; copies end in these suffixes.
+        if (key.StartsWith('.') || key.EndsWith(BACKUP_SUFFIX, StringComparison.Ordinal) || key.EndsWith(DAMAGED_SUFFIX, StringComparison.Ordinal))
+        {
+            throw new ArgumentException($"The save key '{key}' would name one of the save store's own files.", nameof(key));
+        }
+    }
+
+    internal void EndTogether()
+    {
+        if (_togetherDepth == 0)
+        {
+            return;
+        }
+        _togetherDepth--;
+        if (_togetherDepth > 0 || _staged.Count == 0)
+        {
+            return;
+        }
+        try
+        {
+            Commit(_staged);
+        }
+        finally
+        {
+            _staged.Clear();
+        }
+    }
+
+    private void Stage(string key, byte[] bytes)
+    {
+        for (var i = 0; i < _staged.Count; i++)
+        {
+            if (_staged[i].Key == key)
+            {
+                _staged[i] = new(key, bytes);
+                return;
+            }
+        }
+        _staged.Add(new(key, bytes));
+    }
+
+    /// <summary>Writes several keys so that a crash leaves all or none of them: journal first, then the keys, then the journal goes.</summary>
+    private bool Commit(List<KeyValuePair<string, byte[]>> entries)
+    {
+        if (entries.Count == 1)
+        {
+            return WriteKey(entries[0].Key, entries[0].Value);
+        }
+        var journal = Path.Combine(Folder, JOURNAL_NAME);
         try
         {
             Directory.CreateDirectory(Folder);
-            var bytes = Encoding.UTF8.GetBytes(JsonSerializer.Serialize(value, _json));
-            temp = Path.Combine(Folder, $".{key}.{Guid.NewGuid():N}{TEMP_SUFFIX}");
+            WriteAtomically(journal, SaveJournal.Encode(entries));
+            FlushFolder();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Nothing of the commit is on disk: it is lost whole, never in part.
+            _log.Error($"Could not save {string.Join(", ", entries.Select(p => $"'{p.Key}'"))} together: {e.Message}");
+            return false;
+        }
+        // A key that fails leaves the journal, so the next start completes the commit.
+        return ApplyJournal(journal, entries);
+    }
+
+    /// <summary>Writes every key of a journal, then removes the journal; it stays when a key could not be written.</summary>
+    private bool ApplyJournal(string journal, List<KeyValuePair<string, byte[]>> entries)
+    {
+        var written = true;
+        foreach (var (key, bytes) in entries)
+        {
+            written &= WriteKey(key, bytes);
+        }
+        if (written)
+        {
+            TryDelete(journal);
+            FlushFolder();
+        }
+        return written;
+    }
+
+    /// <summary>A commit cut short by a crash left its journal: its saves are written now, as they were meant to be.</summary>
+    private void FinishCutShortCommit()
+    {
+        var journal = Path.Combine(Folder, JOURNAL_NAME);
+        if (ReadFile(journal, out var bytes, out var problem) == FileRead.Missing)
+        {
+            return;
+        }
+        var entries = problem is null ? SaveJournal.Decode(bytes) : null;
+        if (entries is null)
+        {
+            var kept = MoveAside(JOURNAL_NAME, journal);
+            _log.Error($"A save of several values cut short by a crash left a damaged journal ({problem ?? "not a journal"}); it is not applied and {kept}.");
+            return;
+        }
+        if (ApplyJournal(journal, entries))
+        {
+            _log.Info($"Finished saving {string.Join(", ", entries.Select(p => $"'{p.Key}'"))} together, cut short when the game last ended.");
+        }
+    }
+
+    /// <summary>
+    /// Finds the good bytes of <paramref name="key"/>: the file when <paramref name="problemOf"/> finds nothing
+    /// wrong, else the last good copy (moving the damaged file aside). False when nothing good is stored.
+    /// </summary>
+    private bool Resolve(string key, ProblemCheck problemOf, string? defaultText)
+    {
+        var path = PathOf(key);
+        var read = ReadFile(path, out var bytes, out var problem);
+        if (read == FileRead.Missing)
+        {
+            return false;
+        }
+        problem ??= problemOf(WithoutBom(bytes));
+        if (problem is null)
+        {
+            return true;
+        }
+        var kept = MoveAside(key, path);
+        var backup = path + BACKUP_SUFFIX;
+        var backupRead = ReadFile(backup, out var backupBytes, out var backupProblem);
+        if (backupRead == FileRead.Found)
+        {
+            backupProblem ??= problemOf(WithoutBom(backupBytes));
+            if (backupProblem is null)
+            {
+                _log.Warning($"The saved value of '{key}' {problem}; {kept}. Its last good copy {backup} is loaded instead.");
+                RestoreFromBackup(key, path, backupBytes);
+                return true;
+            }
+            var backupKept = MoveAside(key + BACKUP_SUFFIX, backup);
+            _log.Error($"The saved value of '{key}' {problem}; {kept}. Its last good copy is damaged too ({backupProblem}; {backupKept}). {defaultText ?? "It counts as missing"}.");
+            return false;
+        }
+        _log.Error($"The saved value of '{key}' {problem}; {kept}. There is no last good copy. {defaultText ?? "It counts as missing"}.");
+        return false;
+    }
+
+    private void RestoreFromBackup(string key, string path, byte[] bytes)
+    {
+        try
+        {
+            WriteAtomically(path, bytes);
+            FlushFolder();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Could not put the last good copy of '{key}' back in place: {e.Message}");
+        }
+    }
+
+    /// <summary>Writes one key: a damaged old file is moved aside, a whole one becomes the last good copy, then the new value replaces it.</summary>
+    private bool WriteKey(string key, byte[] bytes)
+    {
+        var path = PathOf(key);
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            var read = ReadFile(path, out var old, out var problem);
+            if (read == FileRead.Found)
+            {
+                problem ??= IsWholeJson(WithoutBom(old)) ? null : "is not whole JSON";
+                if (problem is null)
+                {
+                    WriteAtomically(path + BACKUP_SUFFIX, old);
+                }
+                else
+                {
+                    _log.Warning($"The saved value of '{key}' {problem}; {MoveAside(key, path)}, and the new value takes its place.");
+                }
+            }
+            WriteAtomically(path, bytes);
+            FlushFolder();
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            _log.Error($"Could not save '{key}': {e.Message}");
+            return false;
+        }
+    }
+
+    private void FlushFolder()
+    {
+        if (FlushToDisk)
+        {
+            FolderFlush.Flush(Folder);
+        }
+    }
+
+    /// <summary>Writes a temporary file beside <paramref name="path"/>, flushes it to disk and renames it over <paramref name="path"/>.</summary>
+    private void WriteAtomically(string path, ReadOnlySpan<byte> bytes)
+    {
+        var temp = Path.Combine(Folder, $".{Path.GetFileName(path)}.{Guid.NewGuid():N}{TEMP_SUFFIX}");
+        try
+        {
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
+                stream.Flush(flushToDisk: FlushToDisk);
             }
             File.Move(temp, path, overwrite: true);
-            return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or JsonException)
+        catch
         {
-            _log.Error($"Could not save '{key}': {e.Message}");
             TryDelete(temp);
-            return false;
+            throw;
         }
     }
 
-    /// <summary>The value stored under <paramref name="key"/> read as <typeparamref name="T"/>, or <paramref name="fallback"/> when there is none or it cannot be read.</summary>
-    public T Load<T>(string key, T fallback)
+    /// <summary>Moves a damaged file to "&lt;name&gt;.&lt;UTC time&gt;.damaged", keeping the newest few; the text says where it went.</summary>
+    private string MoveAside(string name, string path)
     {
-        var path = PathOf(key);
-        if (!File.Exists(path))
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
+        var target = Path.Combine(Folder, $"{name}.{stamp}{DAMAGED_SUFFIX}");
+        for (var n = 2; File.Exists(target); n++)
         {
-            return fallback;
+            target = Path.Combine(Folder, $"{name}.{stamp}-{n}{DAMAGED_SUFFIX}");
         }
         try
         {
-            var value = JsonSerializer.Deserialize<T>(File.ReadAllText(path, Encoding.UTF8), _json);
-            if (value is null && default(T) is not null)
+            File.Move(path, target);
+            FlushFolder();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"it could not be moved aside ({e.Message})";
+        }
+        DamagedCopies.Prune(Folder, name, DAMAGED_COPIES_KEPT);
+        return $"it is kept as {target}";
+    }
+
+    private enum FileRead
+    {
+        Missing,
+        Found,
+    }
+
+    /// <summary>Reads a saved file whole, unless it is larger than any value; <paramref name="problem"/> says why a found file cannot be used.</summary>
+    private static FileRead ReadFile(string path, out byte[] bytes, out string? problem)
+    {
+        bytes = Array.Empty<byte>();
+        problem = null;
+        if (Directory.Exists(path))
+        {
+            // A folder in a key's place holds no value; writing the key reports that it cannot replace it.
+            return FileRead.Missing;
+        }
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+            var length = stream.Length;
+            if (length > MAX_FILE_BYTES)
             {
-                throw new JsonException("the file holds null");
+                problem = string.Create(CultureInfo.InvariantCulture, $"is {length} bytes long, more than any saved value ({MAX_FILE_BYTES})");
+                return FileRead.Found;
             }
-            return value ?? fallback;
+            bytes = new byte[length];
+            stream.ReadExactly(bytes);
+            return FileRead.Found;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
-            _log.Error($"The saved value of '{key}' is damaged or unreadable and counts as missing: {e.Message}");
-            return fallback;
+            return FileRead.Missing;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = "cannot be read: " + e.Message;
+            return FileRead.Found;
         }
     }
 
-    /// <summary>True when a readable value is stored under <paramref name="key"/>.</summary>
-    public bool Exists(string key)
+    private static ReadOnlySpan<byte> WithoutBom(byte[] bytes) =>
+        bytes.AsSpan().StartsWith("\uFEFF"u8) ? bytes.AsSpan(3) : bytes;
+
+    private static bool IsWholeJson(ReadOnlySpan<byte> bytes)
     {
-        var path = PathOf(key);
-        if (!File.Exists(path))
-        {
-            return false;
-        }
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
-            return true;
+            var reader = new Utf8JsonReader(bytes);
+            while (reader.Read())
+            {
+            }
+            return reader.BytesConsumed > 0;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (JsonException)
         {
-            _log.Error($"The saved value of '{key}' is damaged or unreadable and counts as missing: {e.Message}");
             return false;
         }
     }
 
-    /// <summary>Removes the value stored under <paramref name="key"/>, if any.</summary>
-    public void Delete(string key)
-    {
-        var path = PathOf(key);
-        TryDelete(path);
-    }
+    private static string DescribeDefault<T>(T fallback) =>
+        fallback is IFormattable formattable
+            ? "The default " + formattable.ToString(null, CultureInfo.InvariantCulture) + " is used"
+            : fallback is bool flag ? $"The default {flag} is used" : "The default is used";
+
+    private delegate string? ProblemCheck(ReadOnlySpan<byte> bytes);
 
     /// <summary>
     /// A write cut short (the process killed before the rename) leaves its temporary file behind; the
@@ -152,7 +517,7 @@ public sealed class SaveStore
         }
     }
 
-    /// <summary>".{key}.{32 hex digits}.tmp", the name <see cref="Save{T}"/> writes to first.</summary>
+    /// <summary>".{name}.{32 hex digits}.tmp", the name a write goes to first.</summary>
     private static bool IsTemporaryName(string name)
     {
         const int ID_LENGTH = 32;
@@ -164,26 +529,7 @@ public sealed class SaveStore
             && !name.AsSpan(idStart, ID_LENGTH).ContainsAnyExcept("0123456789abcdef");
     }
 
-    private string PathOf(string key)
-    {
-        ValidateKey(key);
-        return Path.Combine(Folder, key);
-    }
-
-    /// <summary>Refuses a key that is empty or is not a plain file name inside the save folder.</summary>
-    public static void ValidateKey(string key)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        if (key.Length == 0)
-        {
-            throw new ArgumentException("A save key cannot be empty.", nameof(key));
-        }
-        if (key is "." or ".." || key.IndexOfAny(_portableInvalid) >= 0 || key.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0
-            || key.Any(char.IsControl) || key.EndsWith(' ') || key.EndsWith('.'))
-        {
-            throw new ArgumentException($"The save key '{key}' is not a plain file name.", nameof(key));
-        }
-    }
+    private string PathOf(string key) => Path.Combine(Folder, key);
 
     private static void TryDelete(string? path)
     {
@@ -197,7 +543,7 @@ public sealed class SaveStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Leaving a stray temporary file behind loses nothing.
+            // Leaving a stray file behind loses nothing.
         }
     }
 }

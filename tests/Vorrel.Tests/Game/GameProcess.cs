@@ -75,6 +75,33 @@ internal sealed class GameProcess : IDisposable
         return child;
     }
 
+    /// <summary>Sends the process a signal by name ("TERM", "INT"), as a user or a service manager would.</summary>
+    public void Signal(string name)
+    {
+        using var kill = Process.Start(new ProcessStartInfo("kill", new[] { "-s", name, _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) }) { UseShellExecute = false })!;
+        kill.WaitForExit();
+    }
+
+    /// <summary>Waits until the output holds <paramref name="text"/>; false when the process ended first or the limit passed.</summary>
+    public bool WaitForOutput(string text)
+    {
+        var deadline = DateTime.UtcNow + Limit;
+        while (DateTime.UtcNow < deadline)
+        {
+            if (Output.Contains(text, StringComparison.Ordinal))
+            {
+                return true;
+            }
+            if (_process.HasExited)
+            {
+                _process.WaitForExit();
+                return Output.Contains(text, StringComparison.Ordinal);
+            }
+            Thread.Sleep(20);
+        }
+        return false;
+    }
+
     /// <summary>Ends the process at once (SIGKILL on Linux): no hook of the game runs.</summary>
     public void Kill() => _process.Kill(entireProcessTree: true);
 

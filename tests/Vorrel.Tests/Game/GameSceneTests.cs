@@ -59,8 +59,7 @@ public class GameSceneTests
         AssertGameSceneIsWhole(host);
         host.StepSeconds(10);
         Assert.True(host.Enemies.KillCount > 0, "The first level plays.");
-        Assert.Single(host.Log.Entries, e => e.Level >= LogLevel.Warning);
-        Assert.Empty(host.Errors);
+        Assert.Contains("'CurrentLevel' holds 0", Assert.Single(host.Log.Entries, e => e.Level >= LogLevel.Warning).Message);
     }
 
     private static void AssertGameSceneIsWhole(GameHost host)

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
+using Vorrel.Platform.Logging;
+using Vorrel.Platform.Saving;
 using Vorrel.Game.Content;
 using Vorrel.Game.Content.Data;
 using Vorrel.Scripts.Manager;
@@ -135,17 +137,19 @@ public class PersistenceTests
             watcher.EnableRaisingEvents = false;
             Assert.True(killed, "The game was killed after a purchase and the save of its balance.\n" + game.Output);
             game.WaitForExit();
+            // A purchase cut short in the middle of its commit is completed when a store next opens the folder.
+            _ = new SaveStore(folder, new Logger());
 
-            // Every file is a whole value under its key; nothing was left half written.
+            // Every file is a whole value under its key (or its last good copy); nothing was left half written.
             var expected = catalog.All.Select(u => u.LevelSaveKey).Append(BalanceManager.BALANCE_SAVE_KEY).Append(LevelManager.CURRENT_LEVEL_SAVE_KEY).ToHashSet();
             foreach (var path in Directory.GetFiles(folder))
             {
                 var name = Path.GetFileName(path);
-                if (name.StartsWith('.') && name.EndsWith(TEMP_SUFFIX, StringComparison.Ordinal))
+                if ((name.StartsWith('.') && name.EndsWith(TEMP_SUFFIX, StringComparison.Ordinal)) || name == SaveFolderLock.FILE_NAME)
                 {
                     continue;
                 }
-                Assert.Contains(name, expected);
+                Assert.Contains(name.EndsWith(SaveStore.BACKUP_SUFFIX, StringComparison.Ordinal) ? name[..^SaveStore.BACKUP_SUFFIX.Length] : name, expected);
                 using var document = JsonDocument.Parse(File.ReadAllBytes(path));
                 Assert.Equal(JsonValueKind.Number, document.RootElement.ValueKind);
             }

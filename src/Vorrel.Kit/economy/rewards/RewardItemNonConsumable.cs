@@ -1,6 +1,7 @@
 using Vorrel.Platform;
 using Vorrel.Platform.Data;
 using Vorrel.Platform.Saving;
+using Vorrel.Scripts.Manager;
 
 namespace Vorrel.Scripts.RewardSystem;
 
@@ -29,12 +30,19 @@ public abstract class RewardItemNonConsumable : DataAsset, IPayableNonConsumable
             Engine.Current?.Log.Warning($"The one-time reward '{this}' has been paid before and pays nothing again.");
             return;
         }
+        // What the reward gives and its paid mark are saved as one: a crash keeps both or neither.
+        var engine = Engine.Current;
+        using var payment = engine?.Saves.Together();
         if (!GiveReward())
         {
             return;
         }
         IsPaidBefore = true;
         Save();
+        if (engine is not null)
+        {
+            BalanceManager.SaveWithCommit(engine.Saves, engine.Log);
+        }
     }
 
     /// <summary>Gives what the reward holds; false when nothing could be given (the reward stays unpaid).</summary>

@@ -60,13 +60,15 @@ public class LevelManagerTests : IDisposable
     [Theory]
     [InlineData(0)]
     [InlineData(-3)]
-    public void A_saved_level_number_below_one_starts_play_at_the_first_level_and_says_so(int saved)
+    [InlineData(LevelManager.MAX_LEVEL_NUMBER + 1)]
+    [InlineData(int.MaxValue)]
+    public void A_saved_level_number_out_of_range_starts_play_at_the_first_level_and_says_so(int saved)
     {
         _host.Engine.Saves.Save(LevelManager.CURRENT_LEVEL_SAVE_KEY, saved);
         Start(2, 3);
         Assert.Equal(1, _level.Value);
         Assert.Equal(new[] { "Tutorial0" }, Created());
-        Assert.Contains(_host.Log.Entries, e => e.Message.Contains($"saved level number {saved}"));
+        Assert.Contains($"'{LevelManager.CURRENT_LEVEL_SAVE_KEY}' holds {saved}", Assert.Single(_host.Errors));
     }
 
     [Fact]

@@ -82,5 +82,36 @@ public class CommandLineTests
         Assert.Contains("Usage:", error);
     }
 
+    [Theory]
+    [InlineData("--simulate 99999999999m", "at most 10080m")]
+    [InlineData("--simulate 10081", "'10081' is not one")]
+    [InlineData("--simulate 169h", "at most 10080m")]
+    [InlineData("--simulate", "none is given")]
+    [InlineData("--simulate 1s --capture /tmp/shots", "--simulate and --capture cannot be given together")]
+    [InlineData("--capture /tmp/shots --headless", "--capture and --headless cannot be given together")]
+    [InlineData("--headless --seconds 1 --simulate 1s", "--headless and --simulate cannot be given together")]
+    [InlineData("--simulate 1s --seconds 3", "--seconds goes with --headless, not with --simulate.")]
+    [InlineData("--realtime --capture /tmp/shots", "--realtime goes with --headless, not with --capture.")]
+    [InlineData("--realtime --seconds 2", "--realtime and --seconds go with --headless, which is not given.")]
+    [InlineData("--headless --seconds -1", "--seconds takes a number of seconds above 0; '-1' is not one.")]
+    public void Refusals_say_what_is_actually_wrong(string line, string expected)
+    {
+        var (parsed, error) = Parse(Split(line));
+        Assert.Null(parsed);
+        Assert.Contains(expected, error);
+        Assert.Contains("Usage:", error);
+    }
+
+    [Theory]
+    [InlineData("--simulate 10080m", 10080.0)]
+    [InlineData("--simulate 168h", 10080.0)]
+    [InlineData("--headless --headless", 0.0)]
+    public void The_longest_simulation_and_a_repeated_mode_are_taken(string line, double minutes)
+    {
+        var (parsed, error) = Parse(Split(line));
+        Assert.True(parsed is not null, error);
+        Assert.Equal(minutes, parsed!.SimulatedMinutes, 9);
+    }
+
     private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
 }

@@ -99,6 +99,8 @@ public sealed class RewardTests : IDisposable
         {
             using (var first = new EconomyHost(folder))
             {
+                first.Engine.Scenes.Active.CreateObject("balance").Add(new BalanceManager());
+                first.Step();
                 var pack = new OneTimeMoneyReward { UniqueSaveKey = "Starter", Amount = 500 };
                 pack.Load();
                 Assert.False(pack.IsPaidBefore);
@@ -109,6 +111,8 @@ public sealed class RewardTests : IDisposable
                 Assert.True(pack.IsPaidBefore);
                 Assert.Equal(500, BalanceManager.CurrentBalance);
                 Assert.True(first.Engine.Saves.Load("Starter_isPaid", false));
+                // The money is saved with the paid mark, not a second later: a crash cannot keep the mark alone.
+                Assert.Equal(500, first.Engine.Saves.Load(BalanceManager.BALANCE_SAVE_KEY, 0.0));
                 Assert.Empty(first.Errors);
             }
             using var second = new EconomyHost(folder);

@@ -118,9 +118,11 @@ public sealed class UpgradableSoTests : IDisposable
     [InlineData(5, 10, 5, false)]
     [InlineData(10, 10, 10, true)]
     [InlineData(20000, 10, 10, true)]
-    [InlineData(0, 10, 0, false)]
-    [InlineData(-3, 10, -3, false)]
-    public void Load_clamps_only_from_above(int stored, int maximum, int expectedLevel, bool expectedMaxed)
+    [InlineData(0, 10, 1, false)]
+    [InlineData(-3, 10, 1, false)]
+    [InlineData(-1000000, 10, 1, false)]
+    [InlineData(int.MinValue, 10, 1, false)]
+    public void Load_clamps_from_above_and_takes_a_level_below_one_as_damaged(int stored, int maximum, int expectedLevel, bool expectedMaxed)
     {
         _host.Engine.Saves.Save("Attack_Level", stored);
         var upgrade = MakeUpgrade(maximum: maximum);
@@ -132,18 +134,19 @@ public sealed class UpgradableSoTests : IDisposable
     }
 
     [Fact]
-    public void A_level_of_zero_reads_each_curve_below_its_first_level()
+    public void A_stored_level_below_one_is_reported_kept_aside_and_read_as_level_one_so_no_price_is_below_the_first()
     {
-        _host.Engine.Saves.Save("Attack_Level", 0);
+        _host.Engine.Saves.Save("Attack_Level", -1000000);
         var upgrade = MakeUpgrade();
-        upgrade.ValueDetails = new IncrementalValue { UseType = IncrementType.ManualEntry, ManualValues = new() { 4, 8 } };
+        var firstPrice = upgrade.CostDetails.GetValueOnLevel(1);
 
         upgrade.Load();
 
-        Assert.Equal(0, upgrade.UpgradeCost);
-        Assert.Equal(4, upgrade.CurrentValue);
+        Assert.Equal(firstPrice, upgrade.UpgradeCost);
+        Assert.Contains("'Attack_Level' holds -1000000", Assert.Single(_host.Errors));
+        Assert.Single(Directory.GetFiles(_host.SaveFolder, "Attack_Level.*.damaged"));
         upgrade.Upgrade();
-        Assert.Equal(1, upgrade.Level);
+        Assert.Equal(2, upgrade.Level);
     }
 
     [Fact]

@@ -82,7 +82,7 @@ public sealed class UpgradeableButtonTests : IDisposable
     [Fact]
     public void A_purchase_takes_the_price_raises_the_level_saves_it_and_redraws()
     {
-        BalanceManager.CurrentBalance = 100;
+        _host.Engine.Scenes.Active.CreateObject("balance").Add(new BalanceManager { BeginMoney = 100 });
         var card = AddCard();
 
         card.ButtonController!.Click();
@@ -90,6 +90,9 @@ public sealed class UpgradeableButtonTests : IDisposable
         Assert.Equal(90, BalanceManager.CurrentBalance);
         Assert.Equal(2, _upgrade.Level);
         Assert.Equal("2", File.ReadAllText(LevelFile));
+        // The price is saved with the level, not a second later: a crash in between cannot keep one without the other.
+        Assert.Equal("90", File.ReadAllText(Path.Combine(_host.SaveFolder, BalanceManager.BALANCE_SAVE_KEY)));
+        Assert.False(File.Exists(Path.Combine(_host.SaveFolder, ".journal")));
         Assert.Equal("LEVEL 2", card.LevelLabel().Text);
         Assert.Equal("+15%", card.ValueLabel().Text);
         Assert.Equal("$22", card.CostLabel().Text);

@@ -1,0 +1,84 @@
+using System.Globalization;
+using Vorrel.Game;
+using Vorrel.Platform.Saving;
+using Vorrel.Scripts.Manager;
+
+namespace Vorrel.Tests.Game.Hosting;
+
+/// <summary>The game as a process of its own: a signal ends every mode with its quit save, and one save folder serves one game.</summary>
+public sealed class ShutdownTests : IDisposable
+{
+    private readonly string _folder = GameHost.NewSaveFolder();
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder))
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData("--simulate", "600m")]
+    [InlineData("--headless", "")]
+    public void A_termination_signal_finishes_the_frame_saves_on_quitting_and_exits_0(string mode, string value)
+    {
+        var arguments = new List<string> { mode };
+        if (value.Length > 0)
+        {
+            arguments.Add(value);
+        }
+        arguments.AddRange(new[] { "--save-folder", _folder });
+        using var game = GameProcess.Start(arguments.ToArray());
+        // The balance manager saves a second after the first kill: the game is then well under way.
+        var balance = Path.Combine(_folder, BalanceManager.BALANCE_SAVE_KEY);
+        var deadline = DateTime.UtcNow + GameProcess.Limit;
+        while (!File.Exists(balance) && !game.HasExited && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(20);
+        }
+        Assert.True(File.Exists(balance), game.Output);
+        var before = Directory.GetFiles(_folder).Where(f => !Path.GetFileName(f).StartsWith('.')).ToDictionary(f => f, File.GetLastWriteTimeUtc);
+        var signalled = DateTime.UtcNow;
+
+        game.Signal("TERM");
+
+        Assert.Equal(0, game.WaitForExit());
+        // The quit hooks saved every upgrade's level and the balance once more.
+        Assert.All(Directory.GetFiles(_folder, "upgrade_*_Level"), f => Assert.True(File.GetLastWriteTimeUtc(f) >= signalled.AddSeconds(-1), f));
+        Assert.True(File.GetLastWriteTimeUtc(balance) >= before[balance]);
+        if (mode == "--simulate")
+        {
+            Assert.Contains("Stopped after", game.Output);
+            Assert.Contains("0 errors", game.Output);
+        }
+        Assert.InRange(double.Parse(File.ReadAllText(balance), CultureInfo.InvariantCulture), 0, double.MaxValue);
+    }
+
+    [Fact]
+    public void A_second_game_on_the_same_save_folder_says_so_exits_non_zero_and_leaves_the_files_alone()
+    {
+        using var first = GameProcess.Start("--headless", "--save-folder", _folder);
+        var balance = Path.Combine(_folder, BalanceManager.BALANCE_SAVE_KEY);
+        var deadline = DateTime.UtcNow + GameProcess.Limit;
+        while (!File.Exists(balance) && !first.HasExited && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(20);
+        }
+        Assert.True(File.Exists(balance), first.Output);
+        // The second game stops before it opens the folder's store: no stray file cleanup, no replay, no save.
+        using var second = GameProcess.Start("--headless", "--seconds", "30", "--save-folder", _folder);
+
+        Assert.Equal(Program.EXIT_SAVE_FOLDER_IN_USE, second.WaitForExit());
+        Assert.Contains("already running on the save folder", second.Output);
+        Assert.Contains(Path.GetFullPath(_folder), second.Output);
+        Assert.False(first.HasExited);
+
+        first.Signal("TERM");
+        Assert.Equal(0, first.WaitForExit());
+        // Once the first game has ended, the folder is free again.
+        using var third = GameProcess.Start("--headless", "--seconds", "1", "--save-folder", _folder);
+        Assert.Equal(0, third.WaitForExit());
+        Assert.True(File.Exists(Path.Combine(_folder, SaveFolderLock.FILE_NAME)));
+    }
+}
