@@ -11,5 +11,8 @@ internal static class PageList
         new MergePage(),
         new RewardsPage(),
         new EffectsPage(),
+        new RunnerPage(),
+        new TapSpeedUpPage(),
+        new TweenHelpersPage(),
     };
 }
