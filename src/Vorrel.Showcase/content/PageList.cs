@@ -12,5 +12,8 @@ internal static class PageList
         new RewardsPage(),
         new UseCountPage(),
         new EffectsPage(),
+        new RunnerPage(),
+        new TapSpeedUpPage(),
+        new TweenHelpersPage(),
     };
 }
