@@ -89,7 +89,7 @@ internal sealed class Simulation : IDisposable
         Engine.Saves.FlushToDisk = setup.SaveFolder is not null;
         _out = setup.Output;
         _frameLength = setup.FrameLength;
-        Record = new RunRecord(setup.Seed, _upgrades.Select(u => u.Name).ToArray());
+        Record = new RunRecord(setup.Seed, _upgrades.Select(u => u.Name).ToArray(), _upgrades.Select(u => u.MaximumLevel).ToArray());
         Engine.Scenes.Loaded += OnSceneLoaded;
     }
 
@@ -137,6 +137,7 @@ internal sealed class Simulation : IDisposable
         Engine.Quit();
         var errors = Engine.Log.ErrorCount;
         Record.Errors = errors;
+        Record.PlayedSeconds = _host.Clock.Now;
         CloseLevel(null);
         var played = stop.IsCancellationRequested
             ? string.Create(CultureInfo.InvariantCulture, $"Stopped after {_host.Clock.Now / 60.0:0.##} of {minutes:0.##} simulated min")
