@@ -69,6 +69,7 @@ public class SimulationRunTests
         }
     }
 
-    private static string Describe(RunRecord record) => string.Join(" | ", record.Minutes.Select(m =>
+    /// <summary>Every minute of a run on one line, for comparing runs.</summary>
+    internal static string Describe(RunRecord record) => string.Join(" | ", record.Minutes.Select(m =>
         $"{m.Minute}: {m.Money:0.##} +{m.Income:0.##} [{string.Join(",", m.UpgradeLevels)}] p{m.Purchases} L{m.Level} k{m.Kills} d{m.Deaths}"));
 }
