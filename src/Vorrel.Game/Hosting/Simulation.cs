@@ -41,7 +41,7 @@ internal sealed record SimulationSetup
 internal sealed class Simulation : IDisposable
 {
     /// <summary>The frame length runs use unless told otherwise.</summary>
-    public const double FRAME_LENGTH = 1.0 / 60.0;
+    public const double FRAME_LENGTH = 1.0 / 20.0;
 
     private const double BUY_EVERY = 0.5;
 
@@ -76,6 +76,8 @@ internal sealed class Simulation : IDisposable
             LogSinks = setup.LogSinks,
             WallClock = setup.WallClock,
         }, "vorrel-simulation-");
+        // A save folder of its own is thrown away after the run: no save has to wait for the disk.
+        Engine.Saves.FlushToDisk = setup.SaveFolder is not null;
         _out = setup.Output;
         _frameLength = setup.FrameLength;
         Record = new RunRecord(setup.Seed, _upgrades.Select(u => u.Name).ToArray());
@@ -163,8 +165,11 @@ internal sealed class Simulation : IDisposable
     /// <summary>Clicks the card of the cheapest upgrade the balance can pay for, if any.</summary>
     public void BuyCheapest()
     {
-        _cards.Clear();
-        Engine.Scenes.FindAll(_cards);
+        // The cards stand for the whole scene: they are looked up again only after a scene load.
+        if (_cards.Count == 0)
+        {
+            Engine.Scenes.FindAll(_cards);
+        }
         UpgradeableButton? best = null;
         foreach (var card in _cards)
         {
@@ -204,6 +209,7 @@ internal sealed class Simulation : IDisposable
             _kills += _spawner.KillCount;
         }
         _spawner = scene.FindFirst<EnemySpawner>();
+        _cards.Clear();
         if (scene.FindFirst<PlayerController>() is { } player)
         {
             var watcher = scene.CreateObject("SimulationDeathWatch").Add(new GameEventListener { Event = player.LoseGameEvent });

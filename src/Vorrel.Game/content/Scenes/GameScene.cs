@@ -81,7 +81,8 @@ internal sealed class GameScene
         var enemySpawner = world.CreateChild("EnemySpawner").Add(new EnemySpawner
         {
             EnemiesParent = enemies.Node,
-            Radius = 2.6f,
+            // Wide enough that three to six bodies and their health bars stand apart.
+            Radius = 4.2f,
             OnEnemiesDone = a.EnemiesDone,
             OnEnemiesSpawned = a.EnemiesSpawned,
         });

@@ -105,7 +105,9 @@ internal sealed class LevelTemplates
     {
         var canvasObject = root.CreateChild("HintCanvas");
         canvasObject.Add(new Canvas { SortOrder = 5 });
-        var panel = UiBuild.Panel(canvasObject, "HintPanel", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 1040f), new Vector2(1100f, 220f), Palette.Panel.WithAlpha(0.82f), Sprite.RoundedRect);
-        UiBuild.Text(panel, "Hint", text, 46f, Palette.TextLight, stretch: true, margin: 24f);
+        // Under the progress bar, out of the fight's way: the camera keeps the fight below it.
+        var panel = UiBuild.Panel(canvasObject, "HintPanel", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -470f), new Vector2(1100f, 190f), Palette.Panel.WithAlpha(0.88f), Sprite.RoundedRect);
+        panel.Add(new FightCover());
+        UiBuild.Text(panel, "Hint", text, 46f, Palette.TextLight, stretch: true, margin: 20f);
     }
 }

@@ -12,21 +12,28 @@ public class ProgramTests
     public void A_simulation_without_a_save_folder_plays_on_a_temporary_one_and_removes_it()
     {
         BalanceManager.ResetState();
-        var before = Scratch();
         var players = SaveStore.DefaultFolder();
         var playersBefore = Snapshot(players);
         var output = Console.Out;
+        // A temporary folder of the test's own: other programs on the machine make simulation folders too.
+        var temp = Path.Combine(Path.GetTempPath(), "vorrel-program-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(temp);
+        var tmpdir = Environment.GetEnvironmentVariable("TMPDIR");
         try
         {
+            Environment.SetEnvironmentVariable("TMPDIR", temp);
             Console.SetOut(TextWriter.Null);
             Assert.Equal(0, Program.Main(new[] { "--simulate", "5s" }));
+            Assert.Equal(temp, Path.GetFullPath(Path.GetTempPath()).TrimEnd('/'));
+            Assert.Empty(Directory.GetDirectories(temp, "vorrel-simulation-*"));
         }
         finally
         {
+            Environment.SetEnvironmentVariable("TMPDIR", tmpdir);
             Console.SetOut(output);
             BalanceManager.ResetState();
+            Directory.Delete(temp, recursive: true);
         }
-        Assert.Equal(before, Scratch());
         Assert.Equal(playersBefore, Snapshot(players));
     }
 
@@ -71,7 +78,4 @@ public class ProgramTests
             Console.SetError(errors);
         }
     }
-
-    private static string[] Scratch() =>
-        Directory.GetDirectories(Path.GetTempPath(), "vorrel-simulation-*").Order().ToArray();
 }
