@@ -23,6 +23,8 @@ internal static class WindowCases
         ["broken-shader"] = MeshCases.BrokenShader,
         ["gameplay"] = GameplayCase.Run,
         ["welcome"] = GameplayCase.RunWelcome,
+        ["showcase-merge"] = ShowcaseMergeCase.Run,
+        ["showcase-inspect"] = ShowcaseMergeCase.Inspect,
     };
 
     public static IEnumerable<string> Names => _cases.Keys;
