@@ -10,6 +10,7 @@ internal static class Palette
     public static readonly Color Kerb = Color.FromHex("#E9EDF2");
     public static readonly Color KerbStripe = Color.FromHex("#E4574A");
     public static readonly Color LaneMark = Color.FromHex("#F4D35E");
+    public static readonly Color Verge = Color.FromHex("#C9B48A");
 
     // Hero
     public static readonly Color HeroSuit = Color.FromHex("#2F80ED");

@@ -22,6 +22,10 @@ internal sealed class EnemyCatalog
 
     public EnemySo Ember { get; } = Kind("Ember", health: 40, attack: 4, money: 9, speed: 2.4, attackSpeed: 1.7, moveDelay: 2.3f);
 
+    public EnemySo Coral { get; } = Kind("Coral", health: 42, attack: 4.2, money: 9, speed: 2.6, attackSpeed: 1.7, moveDelay: 2.3f);
+
+    public EnemySo Spore { get; } = Kind("Spore", health: 45, attack: 4.4, money: 10, speed: 2.3, attackSpeed: 1.65, moveDelay: 2.2f);
+
     /// <summary>Writes <paramref name="kind"/> scaled to <paramref name="level"/> into <paramref name="into"/> (the asset the enemy template reads).</summary>
     public static void ForLevel(EnemySo kind, int level, EnemySo into)
     {
