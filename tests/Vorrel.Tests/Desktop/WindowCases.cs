@@ -23,7 +23,10 @@ internal static class WindowCases
         ["broken-shader"] = MeshCases.BrokenShader,
         ["gameplay"] = GameplayCase.Run,
         ["effects"] = GameplayCase.RunEffects,
+        ["layout"] = LayoutCase.Run,
         ["welcome"] = GameplayCase.RunWelcome,
+        ["showcase-merge"] = ShowcaseMergeCase.Run,
+        ["showcase-inspect"] = ShowcaseMergeCase.Inspect,
     };
 
     public static IEnumerable<string> Names => _cases.Keys;
