@@ -24,6 +24,8 @@ internal static class WindowCases
         ["gameplay"] = GameplayCase.Run,
         ["layout"] = LayoutCase.Run,
         ["welcome"] = GameplayCase.RunWelcome,
+        ["showcase-merge"] = ShowcaseMergeCase.Run,
+        ["showcase-inspect"] = ShowcaseMergeCase.Inspect,
     };
 
     public static IEnumerable<string> Names => _cases.Keys;
