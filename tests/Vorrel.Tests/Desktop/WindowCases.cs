@@ -22,6 +22,7 @@ internal static class WindowCases
         ["broken-shader"] = MeshCases.BrokenShader,
         ["gameplay"] = GameplayCase.Run,
         ["welcome"] = GameplayCase.RunWelcome,
+        ["runner-page"] = RunnerPageCase.Run,
     };
 
     public static IEnumerable<string> Names => _cases.Keys;
