@@ -40,6 +40,18 @@ public static class FloatingTexts
         SpawnText(engine, ToCanvas(viewport), text, color);
     }
 
+    /// <summary>Shows <paramref name="text"/> over a world point, drawn <paramref name="scale"/> times its usual size (a critical hit's number).</summary>
+    public static void ShowFloatingText(Vector3 worldPosition, string text, Color color, float scale)
+    {
+        var engine = Prepare();
+        if (engine is null)
+        {
+            return;
+        }
+        var viewport = _mainCam!.WorldToViewport(worldPosition);
+        SpawnText(engine, ToCanvas(viewport), text, color, scale);
+    }
+
     /// <summary>Shows <paramref name="text"/> over a screen point in pixels measured from the lower-left corner.</summary>
     public static void ShowFloatingText(Vector2 screenPosition, string text, Color color)
     {
@@ -118,12 +130,14 @@ public static class FloatingTexts
         _textsParent = rect;
     }
 
-    private static void SpawnText(Engine engine, Vector2 uiPos, string text, Color color)
+    private static void SpawnText(Engine engine, Vector2 uiPos, string text, Color color, float scale = 1f)
     {
         // Local placement: the copy keeps its template's own place under the layer; the anchored position follows.
         var prefab = _textPrefab!;
         var copy = engine.Pool.Spawn(prefab, prefab.Position, prefab.Rotation, _textsParent!.Node, worldPlacement: false);
         var floating = copy.GetComponent<FloatingText>()!;
+        // A pooled copy may come back from a scaled showing: every showing sets its own size.
+        copy.Node.LocalScale = prefab.Scale * scale;
         floating.Rect.AnchoredPosition = uiPos;
         floating.SetColor(color);
         floating.SetText(text);

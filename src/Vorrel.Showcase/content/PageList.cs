@@ -10,6 +10,7 @@ internal static class PageList
     {
         new MergePage(),
         new RewardsPage(),
+        new UseCountPage(),
         new EffectsPage(),
         new RunnerPage(),
         new TapSpeedUpPage(),

@@ -30,4 +30,12 @@ internal static class ShowcaseIcons
         SpritePart.Polygon(Color.FromHex("#B5862A"), new Vector2(0.52f, 0.56f), new Vector2(0.98f, 0.56f), new Vector2(0.75f, 0.14f)),
         SpritePart.Polygon(Color.FromHex("#FFC93C"), new Vector2(0.52f, 0.56f), new Vector2(0.62f, 0.78f), new Vector2(0.88f, 0.78f), new Vector2(0.98f, 0.56f)),
     });
+
+    /// <summary>A heart: two round lobes over a point, in white so an image can tint it.</summary>
+    public static Sprite Heart { get; } = new("Heart", new[]
+    {
+        SpritePart.Ellipse(0.04f, 0.42f, 0.5f, 0.5f, Color.White),
+        SpritePart.Ellipse(0.46f, 0.42f, 0.5f, 0.5f, Color.White),
+        SpritePart.Polygon(Color.White, new Vector2(0.07f, 0.6f), new Vector2(0.5f, 0.05f), new Vector2(0.93f, 0.6f), new Vector2(0.5f, 0.75f)),
+    });
 }

@@ -20,8 +20,8 @@ internal static class ShowcasePalette
     // World
     public static readonly Color Sky = Color.FromHex("#2A3550");
     public static readonly Color Table = Color.FromHex("#3B4660");
-    public static readonly Color SlotDisc = Color.FromHex("#56647F");
-    public static readonly Color SlotRing = Color.FromHex("#9FB3D1");
+    public static readonly Color SlotDisc = Color.FromHex("#465370");
+    public static readonly Color SlotRing = Color.FromHex("#8FE3F0");
 
     // Runner course
     public static readonly Color Asphalt = Color.FromHex("#3B4250");

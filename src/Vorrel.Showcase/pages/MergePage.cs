@@ -72,8 +72,8 @@ internal sealed class MergePage : ShowcasePage
     public override void Build(PageFrame frame)
     {
         var scene = frame.Scene;
-        frame.Camera.Node.Position = new Vector3(0f, 10.5f, -6.8f);
-        frame.Camera.Node.LookAt(new Vector3(0f, 0f, -0.7f));
+        frame.Camera.Node.Position = new Vector3(0f, 13f, -8.6f);
+        frame.Camera.Node.LookAt(new Vector3(0f, 0f, -0.9f));
 
         var table = scene.CreateObject("Table");
         Prims.Box(table, "Top", new Vector3(0f, -0.2f, 0f), new Vector3(6.6f, 0.4f, 6.6f), ShowcasePalette.Table);
@@ -142,7 +142,7 @@ internal sealed class MergePage : ShowcasePage
             label.Object.SetActive(false);
             labels.Add(label);
         }
-        layer.Add(new SlotLabels { Slots = slots, Labels = labels, Camera = frame.Camera, Canvas = frame.Canvas.GetComponent<UiRect>() });
+        layer.Add(new SlotLabels { Slots = slots, Labels = labels, Camera = frame.Camera, Canvas = frame.Canvas.GetComponent<Canvas>() });
     }
 
     private static IncrementalValue Linear(double start, double step) =>

@@ -28,7 +28,7 @@ internal static class GameUi
     /// <summary>Where the coin sits across the money box, as a fraction of its width.</summary>
     private const float MONEY_PIVOT = 0.16f;
 
-    public static (ProgressBarStepper Progress, SceneObject Banner) Build(Scene scene, GameAssets a, Template card, Template tick)
+    public static (ProgressBarStepper Progress, SceneObject Banner, DefeatBanner Defeat) Build(Scene scene, GameAssets a, Template card, Template tick)
     {
         var canvasObject = scene.CreateObject("UI");
         canvasObject.Add(new Canvas());
@@ -40,13 +40,14 @@ internal static class GameUi
         var progress = BuildProgress(canvasObject, tick, a.GroupsCleared, a.GroupsPerLevel);
         BuildCards(canvasObject, a, card);
         var banner = BuildBanner(canvasObject);
+        var defeat = BuildDefeat(canvasObject);
         BuildCoins(canvasObject);
         WelcomeBackUi.Build(scene, a);
 
         var flash = UiBuild.Stretch(canvasObject, "ScreenEffect");
         var image = flash.Add(new Image { Color = Color.Clear, RaycastTarget = false });
         canvasObject.Add(new ScreenEffects { ScreenEffectImage = image });
-        return (progress, banner);
+        return (progress, banner, defeat);
     }
 
     // The first child of the canvas, so every panel, card and button lies over it and keeps its own presses.
@@ -153,6 +154,16 @@ internal static class GameUi
         UiBuild.Text(banner, "Title", "LEVEL COMPLETE", 96f, Palette.Accent, position: new Vector2(0f, 40f), box: new Vector2(960f, 130f), bold: true);
         UiBuild.Text(banner, "Subtitle", "Bonus coins!", 48f, Palette.TextLight, position: new Vector2(0f, -70f), box: new Vector2(900f, 70f));
         return banner;
+    }
+
+    /// <summary>The message over the fallen hero: big red letters on a dark band across the screen.</summary>
+    private static DefeatBanner BuildDefeat(SceneObject canvas)
+    {
+        var band = UiBuild.Panel(canvas, "Defeated", new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, 260f), new Vector2(0f, 300f), Palette.Panel.WithAlpha(0.82f));
+        var group = band.Add(new CanvasGroup { Interactable = false, BlocksRaycasts = false });
+        UiBuild.Text(band, "Title", "DEFEATED", 150f, Palette.DeathFlash, position: new Vector2(0f, 20f), box: new Vector2(1200f, 190f), bold: true);
+        UiBuild.Text(band, "Subtitle", "Upgrade and try again", 48f, Palette.TextLight, position: new Vector2(0f, -95f), box: new Vector2(1000f, 70f));
+        return band.Add(new DefeatBanner { Group = group });
     }
 
     private static void BuildCoins(SceneObject canvas)

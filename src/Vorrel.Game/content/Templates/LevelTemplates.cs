@@ -74,8 +74,9 @@ internal sealed class LevelTemplates
     {
         var stats = new EnemySo();
         EnemyCatalog.ForLevel(kind, 1, stats);
-        var burst = KillBurstTemplate.Create(name + "Burst", look.Body);
-        return (EnemyTemplate.Create(name, look, stats, burst, _assets, _creatureClips), stats);
+        // A kill breaks the creature into pieces that tumble on real physics.
+        var debris = CreatureDebrisTemplate.Create(name + "Debris", look);
+        return (EnemyTemplate.Create(name, look, stats, killParticle: null, debris, _assets, _creatureClips), stats);
     }
 
     private Template Level(string name, Color sky, Color ground, Template[] props, (Template Enemy, EnemySo Stats) foe, EnemySo kind, int minGroup, int maxGroup, string? hint) =>

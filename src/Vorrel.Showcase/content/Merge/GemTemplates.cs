@@ -20,7 +20,7 @@ internal static class GemTemplates
         Color.FromHex("#FFC93C"),
         Color.FromHex("#FF7A59"),
         Color.FromHex("#E056FD"),
-        Color.FromHex("#F5F7FF"),
+        Color.FromHex("#FF3B5C"),
     };
 
     public static List<GemData> CreateLevels()
@@ -33,7 +33,7 @@ internal static class GemTemplates
                 Name = "Gem level " + level.ToString(CultureInfo.InvariantCulture),
                 Level = level,
                 Color = _colors[level - 1],
-                Size = 0.55f + 0.09f * (level - 1),
+                Size = 0.5f + 0.08f * (level - 1),
                 Label = "Lv " + level.ToString(CultureInfo.InvariantCulture),
             };
             data.ItemPrefab = Create(data);
@@ -45,12 +45,14 @@ internal static class GemTemplates
     private static Template Create(GemData data) => new("Gem" + data.Level.ToString(CultureInfo.InvariantCulture), root =>
     {
         var size = data.Size;
-        // The girdle (the widest ring) sits at the body's origin: the crown rises from it, the pavilion hangs under it.
-        var body = Prims.Pivot(root, "Body", new Vector3(0f, size * 0.66f, 0f));
-        var glow = (data.Color * 0.22f).WithAlpha(1f);
-        Prims.Shape(body, "Crown", PrimitiveKind.Cone, new Vector3(0f, size * 0.17f, 0f), new Vector3(size * 0.95f, size * 0.34f, size * 0.95f), data.Color, emission: glow);
-        Prims.Shape(body, "Pavilion", PrimitiveKind.Cone, new Vector3(0f, -size * 0.31f, 0f), new Vector3(size * 0.95f, size * 0.62f, size * 0.95f), (data.Color * 0.8f).WithAlpha(1f), euler: new Vector3(180f, 0f, 0f), emission: glow);
-        Prims.Shape(body, "Table", PrimitiveKind.Cylinder, new Vector3(0f, size * 0.24f, 0f), new Vector3(size * 0.4f, 0.015f, size * 0.4f), Color.White, emission: glow);
+        // A cube stood on one corner reads as a cut crystal.
+        var body = Prims.Pivot(root, "Body", new Vector3(0f, size * 0.9f, 0f));
+        var glow = (data.Color * 0.25f).WithAlpha(1f);
+        var crystal = Prims.Pivot(body, "Tilt", Vector3.Zero);
+        crystal.Node.LocalRotation = Quaternion.Concatenate(
+            Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f),
+            Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.Atan(1f / MathF.Sqrt(2f))));
+        Prims.Shape(crystal, "Crystal", PrimitiveKind.Cube, Vector3.Zero, new Vector3(size), data.Color, emission: glow);
         root.Add(new GemItem { Body = body.Node });
     });
 }

@@ -18,7 +18,7 @@ internal sealed class SlotLabels : Component
     public List<Slot> Slots = new();
     public List<Label> Labels = new();
     public Camera? Camera;
-    public UiRect? Canvas;
+    public Canvas? Canvas;
 
     protected override void OnLateFrame()
     {
@@ -26,7 +26,6 @@ internal sealed class SlotLabels : Component
         {
             return;
         }
-        var size = Canvas.Size;
         for (var i = 0; i < Slots.Count && i < Labels.Count; i++)
         {
             var label = Labels[i];
@@ -45,7 +44,7 @@ internal sealed class SlotLabels : Component
                 label.Color = gem.Color;
             }
             var viewport = Camera.WorldToViewport(Slots[i].GetPosition() + Offset);
-            label.Rect!.AnchoredPosition = new Vector2(viewport.X * size.X, viewport.Y * size.Y);
+            label.Rect!.AnchoredPosition = Canvas.ViewportToCanvas(new Vector2(viewport.X, viewport.Y));
         }
     }
 }
