@@ -19,13 +19,20 @@ public static class FloatingTexts
     public const string TEMPLATE_NAME = "FloatingText";
     public const string LAYER_NAME = "FloatingTexts";
 
+    // What a scene resolved is kept per thread, as engines are: an engine on another thread finds its own.
+
+    [ThreadStatic]
     private static Template? _textPrefab;
+    [ThreadStatic]
     private static Camera? _mainCam;
+    [ThreadStatic]
     private static UiRect? _mainCanvas;
+    [ThreadStatic]
     private static UiRect? _textsParent;
 
     // The store the template came from: it stays loaded for the run, but another engine (a later run,
     // another test) has its own store and its own pool.
+    [ThreadStatic]
     private static ResourceStore? _prefabStore;
 
     /// <summary>Shows <paramref name="text"/> over the point where the main camera sees <paramref name="worldPosition"/>.</summary>

@@ -61,7 +61,7 @@ internal sealed class LabelPainter
         var cursor = line.Start;
         while (cursor != line.End && LabelLayout.Next(runs, cursor, out var kind, out var codepoint, out var next))
         {
-            var run = runs[cursor.Run];
+            var run = runs[LabelLayout.TokenRun(kind, next)];
             if (kind == TokenKind.Sprite)
             {
                 var sprite = label.GetInlineSprite(run.SpriteIndex);

@@ -22,8 +22,11 @@ internal static class WindowCases
         ["resize"] = Resize,
         ["broken-shader"] = MeshCases.BrokenShader,
         ["gameplay"] = GameplayCase.Run,
+        ["layout"] = LayoutCase.Run,
         ["welcome"] = GameplayCase.RunWelcome,
         ["runner-page"] = RunnerPageCase.Run,
+        ["showcase-merge"] = ShowcaseMergeCase.Run,
+        ["showcase-inspect"] = ShowcaseMergeCase.Inspect,
     };
 
     public static IEnumerable<string> Names => _cases.Keys;

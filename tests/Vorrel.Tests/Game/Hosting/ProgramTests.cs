@@ -64,14 +64,18 @@ public class ProgramTests
         ? Directory.GetFiles(folder).Order().Select(f => f + "@" + File.GetLastWriteTimeUtc(f).Ticks).ToArray()
         : new[] { "absent" };
 
-    [Fact]
-    public void A_command_line_that_cannot_be_read_exits_with_the_usage_code()
+    [Theory]
+    [InlineData("--no-such-option")]
+    [InlineData("--simulate 1m --runs 0")]
+    [InlineData("--simulate 1m --runs x")]
+    [InlineData("--simulate 1m --report")]
+    public void A_command_line_that_cannot_be_read_exits_with_the_usage_code(string line)
     {
         var errors = Console.Error;
         try
         {
             Console.SetError(TextWriter.Null);
-            Assert.Equal(Program.EXIT_USAGE, Program.Main(new[] { "--no-such-option" }));
+            Assert.Equal(Program.EXIT_USAGE, Program.Main(line.Split(' ')));
         }
         finally
         {
