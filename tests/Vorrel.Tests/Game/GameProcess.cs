@@ -18,6 +18,8 @@ internal sealed class GameProcess : IDisposable
 
     private GameProcess(Process process) => _process = process;
 
+    public int Id => _process.Id;
+
     public bool HasExited => _process.HasExited;
 
     /// <summary>Raised on a thread of the pool when the process has ended.</summary>
