@@ -15,6 +15,14 @@ public static class Program
         {
             return Desktop.WindowSoak.Run(args[1..]);
         }
+        if (args.Length > 0 && args[0] == "kill-subject")
+        {
+            return Game.KillCheck.Subject(args[1..]);
+        }
+        if (args.Length > 0 && args[0] == "kill-check")
+        {
+            return Game.KillCheck.Check(args[1..]);
+        }
         if (args.Length > 0 && args[0] == "sim-speed")
         {
             return Game.SimulationSpeed.Run(args[1..]);

@@ -9,8 +9,10 @@ using Vorrel.Platform.Objects;
 namespace Vorrel.Bench.Desktop;
 
 /// <summary>
-/// <c>dotnet run -c Release -- window-soak [minutes] [sample-seconds]</c> (needs a display, e.g. under xvfb-run):
-/// plays the real game in its window for a long time and prints a memory sample at each interval:
+/// <c>dotnet run -c Release -- window-soak [minutes] [sample-seconds] [game|scene|bare]</c> (needs a display, e.g.
+/// under xvfb-run): plays the real game in its window for a long time (or, to tell where memory goes, the
+/// still benchmark scene through the engine, or the same scene drawn by raylib alone) and prints a memory
+/// sample at each interval:
 /// resident memory, the managed heap after a full collection, what the process allocated, the meshes on
 /// the graphics card and the live scene objects. Growth after the first minute shows a leak; the split
 /// between managed and resident memory says on which side of the engine it is.
@@ -21,6 +23,7 @@ internal static class WindowSoak
     {
         var minutes = args.Length > 0 ? double.Parse(args[0], CultureInfo.InvariantCulture) : 20;
         var every = args.Length > 1 ? double.Parse(args[1], CultureInfo.InvariantCulture) : 60;
+        var subject = args.Length > 2 ? args[2] : "game";
         using var host = DesktopHost.OpenOrExplain(new DesktopWindowSettings { Audio = true }, Console.Error);
         if (host is null)
         {
@@ -28,14 +31,19 @@ internal static class WindowSoak
         }
         var saves = Directory.CreateTempSubdirectory("vorrel-window-soak-");
         using var signal = new QuitSignal();
-        var content = new GameContent();
         var engine = host.CreateEngine(new EngineOptions
         {
-            Scenes = content.Scenes,
+            Scenes = subject == "game" ? new GameContent().Scenes : new[] { DesktopFpsScene.Definition() },
             SaveFolder = saves.FullName,
             LogSinks = new ILogSink[] { new ConsoleLogSink { MinimumLevel = LogLevel.Warning } },
         });
-        engine.Start(GameContent.LOADING_SCENE);
+        engine.Start(subject == "game" ? GameContent.LOADING_SCENE : 0);
+        using var bare = subject == "bare" ? new DesktopFps.BareLoop(engine.Log) : null;
+        Func<bool> frame = bare is null ? host.RunFrame : () =>
+        {
+            bare.Frame();
+            return !Raylib_cs.Raylib.WindowShouldClose();
+        };
         var objects = new List<SceneObject>();
         var clock = Stopwatch.StartNew();
         var next = 0.0;
@@ -45,7 +53,7 @@ internal static class WindowSoak
         var frames = 0;
         var framesAtSample = 0;
         var lastSample = 0.0;
-        while (!signal.Requested && clock.Elapsed.TotalMinutes < minutes && host.RunFrame())
+        while (!signal.Requested && clock.Elapsed.TotalMinutes < minutes && frame())
         {
             frames++;
             var now = clock.Elapsed.TotalSeconds;
