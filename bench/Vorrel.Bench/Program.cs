@@ -23,6 +23,10 @@ public static class Program
         {
             return Game.KillCheck.Check(args[1..]);
         }
+        if (args.Length > 0 && args[0] == "desktop-cpu")
+        {
+            return Desktop.DesktopCpu.Run(args[1..]);
+        }
         if (args.Length > 0 && args[0] == "sim-speed")
         {
             return Game.SimulationSpeed.Run(args[1..]);

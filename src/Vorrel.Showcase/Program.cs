@@ -16,6 +16,9 @@ public static class Program
     /// <summary>The exit code of a command line that cannot be read (the usual "usage" code; 2 means no display).</summary>
     public const int EXIT_USAGE = 64;
 
+    /// <summary>The exit code when another showcase is running on the same save folder (the usual "try again later" code).</summary>
+    public const int EXIT_SAVE_FOLDER_IN_USE = 75;
+
     /// <summary>The folder beside the game's own, so the showcase's money never mixes with the game's.</summary>
     public const string SAVE_FOLDER_NAME = "VorrelKitShowcase";
 
@@ -45,7 +48,14 @@ public static class Program
             }
             first = page;
         }
-        var options = new EngineOptions { Scenes = content.Scenes, SaveFolder = line.SaveFolder ?? DefaultSaveFolder() };
+        var folder = line.SaveFolder ?? DefaultSaveFolder();
+        // One showcase per save folder: a second one would overwrite the first one's board and money with its own.
+        using var folderLock = TakeSaveFolder(folder, out var inUse);
+        if (inUse)
+        {
+            return EXIT_SAVE_FOLDER_IN_USE;
+        }
+        var options = new EngineOptions { Scenes = content.Scenes, SaveFolder = folder };
         var settings = new DesktopWindowSettings { Title = WINDOW_TITLE, ProjectPath = PROJECT_PATH };
         return line.RunMode switch
         {
@@ -54,6 +64,18 @@ public static class Program
             ShowcaseCommandLine.Mode.Capture => PageCapture.Run(options, content, settings, line.CaptureFolder!),
             _ => DesktopHost.Run(options, first, settings),
         };
+    }
+
+    /// <summary>Takes the lock of the save folder; <paramref name="inUse"/> (with a message on standard error) when another showcase holds it.</summary>
+    private static SaveFolderLock? TakeSaveFolder(string folder, out bool inUse)
+    {
+        inUse = SaveFolderLock.TryTake(folder, out var taken) == SaveFolderLock.Outcome.InUse;
+        if (inUse)
+        {
+            Console.Error.WriteLine($"Another {WINDOW_TITLE} is already running on the save folder {Path.GetFullPath(folder)}. " +
+                "Close it first, or give this one a folder of its own with --save-folder PATH.");
+        }
+        return taken;
     }
 
     /// <summary>The user's local application data folder plus "VorrelKitShowcase".</summary>

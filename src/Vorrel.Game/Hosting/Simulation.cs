@@ -41,9 +41,17 @@ internal sealed record SimulationSetup
 internal sealed class Simulation : IDisposable
 {
     /// <summary>The frame length runs use unless told otherwise.</summary>
-    public const double FRAME_LENGTH = 1.0 / 60.0;
+    public const double FRAME_LENGTH = 1.0 / 20.0;
 
     private const double BUY_EVERY = 0.5;
+
+    /// <summary>Seconds between two counts of the live objects (a walk of the whole scene).</summary>
+    private const double COUNT_EVERY = 2.0;
+
+    private const string FOLDER_PREFIX = "vorrel-simulation-";
+
+    /// <summary>A folder in memory, where it exists: a run saves every second, and a disk file system makes each rename wait.</summary>
+    private const string MEMORY_FOLDER = "/dev/shm";
 
     private readonly HeadlessHost _host;
     private readonly TextWriter? _out;
@@ -54,6 +62,7 @@ internal sealed class Simulation : IDisposable
     private int _kills;
     private EnemySpawner? _spawner;
     private double _nextBuy;
+    private double _nextCount;
     private double _lastBalance;
     private double _minuteIncome;
     private int _levelDeaths;
@@ -75,10 +84,12 @@ internal sealed class Simulation : IDisposable
             Seed = setup.Seed,
             LogSinks = setup.LogSinks,
             WallClock = setup.WallClock,
-        }, "vorrel-simulation-");
+        }, FOLDER_PREFIX, setup.SaveFolder is null ? ScratchParent() : null);
+        // A save folder of its own is thrown away after the run: no save has to wait for the disk.
+        Engine.Saves.FlushToDisk = setup.SaveFolder is not null;
         _out = setup.Output;
         _frameLength = setup.FrameLength;
-        Record = new RunRecord(setup.Seed, _upgrades.Select(u => u.Name).ToArray());
+        Record = new RunRecord(setup.Seed, _upgrades.Select(u => u.Name).ToArray(), _upgrades.Select(u => u.MaximumLevel).ToArray());
         Engine.Scenes.Loaded += OnSceneLoaded;
     }
 
@@ -126,6 +137,7 @@ internal sealed class Simulation : IDisposable
         Engine.Quit();
         var errors = Engine.Log.ErrorCount;
         Record.Errors = errors;
+        Record.PlayedSeconds = _host.Clock.Now;
         CloseLevel(null);
         var played = stop.IsCancellationRequested
             ? string.Create(CultureInfo.InvariantCulture, $"Stopped after {_host.Clock.Now / 60.0:0.##} of {minutes:0.##} simulated min")
@@ -155,6 +167,10 @@ internal sealed class Simulation : IDisposable
         {
             _nextBuy = _host.Clock.Now + BUY_EVERY;
             BuyCheapest();
+        }
+        if (_host.Clock.Now >= _nextCount)
+        {
+            _nextCount = _host.Clock.Now + COUNT_EVERY;
             MaxLiveObjects = Math.Max(MaxLiveObjects, CountLiveObjects());
         }
         _lastBalance = BalanceManager.CurrentBalance;
@@ -163,8 +179,11 @@ internal sealed class Simulation : IDisposable
     /// <summary>Clicks the card of the cheapest upgrade the balance can pay for, if any.</summary>
     public void BuyCheapest()
     {
-        _cards.Clear();
-        Engine.Scenes.FindAll(_cards);
+        // The cards stand for the whole scene: they are looked up again only after a scene load.
+        if (_cards.Count == 0)
+        {
+            Engine.Scenes.FindAll(_cards);
+        }
         UpgradeableButton? best = null;
         foreach (var card in _cards)
         {
@@ -196,6 +215,19 @@ internal sealed class Simulation : IDisposable
 
     public void Dispose() => _host.Dispose();
 
+    /// <summary>
+    /// Where a run's own save folder goes: the temporary folder when one is set (TMPDIR), else the folder in
+    /// memory if it exists, else the temporary folder.
+    /// </summary>
+    internal static string ScratchParent()
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("TMPDIR")) || !OperatingSystem.IsLinux() || !Directory.Exists(MEMORY_FOLDER))
+        {
+            return Path.GetTempPath();
+        }
+        return MEMORY_FOLDER;
+    }
+
     private void OnSceneLoaded(Vorrel.Platform.Scenes.Scene scene)
     {
         // The spawner of the scene just unloaded is destroyed, but its count still reads.
@@ -204,6 +236,7 @@ internal sealed class Simulation : IDisposable
             _kills += _spawner.KillCount;
         }
         _spawner = scene.FindFirst<EnemySpawner>();
+        _cards.Clear();
         if (scene.FindFirst<PlayerController>() is { } player)
         {
             var watcher = scene.CreateObject("SimulationDeathWatch").Add(new GameEventListener { Event = player.LoseGameEvent });

@@ -37,7 +37,7 @@ public sealed class Bullet : Component, ITriggerHandler, ICollisionHandler
         {
             return;
         }
-        enemy.Damage(Attack);
+        enemy.Damage(Attack, IsCritical);
         Engine.Pool.Despawn(Object);
         Engine.Tweens.StopAll(Node);
     }

@@ -3,12 +3,14 @@ using Vorrel.Platform.Audio;
 using Vorrel.Platform.Objects;
 using Vorrel.Platform.Routines;
 using Vorrel.Platform.Templates;
+using Vorrel.Scripts.ReferenceValue;
 using Vorrel_Upgradables.Scripts;
 
 /// <summary>
 /// The shooting routine: every attack interval, while enemies stand, a bullet flies at the earliest
 /// spawned enemy still alive. A shot is critical with the chance (in percent) of the critical-hit
-/// upgrade and then deals twice the attack.
+/// upgrade and then deals twice the attack. With a <see cref="SpeedMultiplier"/> each wait between shots
+/// is the attack interval divided by the pace of that moment.
 /// </summary>
 public sealed class PlayerCombat : Component
 {
@@ -25,6 +27,9 @@ public sealed class PlayerCombat : Component
     public UpgradableSo BulletSpeedData = null!;
     public UpgradableSo? CriticalHitChanceData;
 
+    /// <summary>The hero's pace (1 normal, 2 twice as fast); none means always normal.</summary>
+    public FloatRef? SpeedMultiplier;
+
     private EnemySpawner _enemySpawner = null!;
     private RoutineHandle _shooting = RoutineHandle.None;
 
@@ -32,6 +37,9 @@ public sealed class PlayerCombat : Component
     public int ShotCount { get; private set; }
 
     public int CriticalShotCount { get; private set; }
+
+    /// <summary>The pace the shooting goes at now.</summary>
+    public float Pace => SpeedMultiplier is { Value: > 0f and var pace } ? pace : 1f;
 
     protected override void OnEnabled()
     {
@@ -66,7 +74,7 @@ public sealed class PlayerCombat : Component
     {
         while (true)
         {
-            yield return Wait.Seconds((float)AttackSpeedData.CurrentValue);
+            yield return Wait.Seconds((float)AttackSpeedData.CurrentValue / Pace);
             if (_enemySpawner.EnemyCount == 0)
             {
                 yield break;

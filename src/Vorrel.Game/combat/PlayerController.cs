@@ -9,7 +9,8 @@ using Vorrel_Upgradables.Scripts;
 
 /// <summary>
 /// The player's health: it regenerates one recovery step a second while below the maximum, dies at
-/// zero or below, and is reset to full at the start point. It also keeps the animation in step.
+/// zero or below, and is reset to full at the start point. It also keeps the animation in step. A dead
+/// hero neither heals nor takes more hits until it is reset, so one death raises the lose event once.
 /// </summary>
 public sealed class PlayerController : Component, IDamageable
 {
@@ -25,6 +26,9 @@ public sealed class PlayerController : Component, IDamageable
     public Animator? Animator;
     public UpgradableSo HpData = null!;
     public UpgradableSo HPRecoveryData = null!;
+
+    /// <summary>Shaken when a hit leaves the hero standing; none for no shake.</summary>
+    public CameraShakeSource? HitShake;
 
     private double _currentHealth;
     private Vector3 _playerStartPoint;
@@ -44,7 +48,7 @@ public sealed class PlayerController : Component, IDamageable
 
     protected override void OnFrame()
     {
-        if (_currentHealth < HpData.CurrentValue)
+        if (!IsDead && _currentHealth < HpData.CurrentValue)
         {
             _currentCounter -= Time.DeltaTime;
             if (_currentCounter <= 0f)
@@ -65,11 +69,20 @@ public sealed class PlayerController : Component, IDamageable
 
     public void Damage(double damage)
     {
+        // The death now plays out over a moment before the resets: strikes still on their way land on nothing.
+        if (IsDead)
+        {
+            return;
+        }
         _currentHealth -= damage;
         SetHealthBar();
         if (_currentHealth <= 0)
         {
             Kill();
+        }
+        else
+        {
+            HitShake?.Shake();
         }
     }
 

@@ -11,8 +11,16 @@ public sealed class SDKInitialize : Component
 {
     private Vorrel.Platform.Engine? _subscribedTo;
 
+    // Per thread, as engines are: an engine on another thread has its own.
+    [ThreadStatic]
+    private static SDKInitialize? _instance;
+
     /// <summary>The one live instance; one whose object was destroyed counts as none.</summary>
-    public static SDKInitialize? Instance { get; private set; }
+    public static SDKInitialize? Instance
+    {
+        get => _instance;
+        private set => _instance = value;
+    }
 
     /// <summary>Nothing to do: no outside service is wired.</summary>
     public void InitCallback()

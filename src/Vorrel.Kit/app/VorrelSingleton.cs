@@ -11,6 +11,8 @@ namespace Vorrel.Scripts.Utilities;
 public abstract class VorrelSingleton<T> : Component where T : Component, new()
 {
     // Static per closed type, so each deriving type has its own slot.
+    // Per thread, as engines are: an engine on another thread has its own.
+    [ThreadStatic]
     private static T? _instance;
 
     /// <summary>The one instance of <typeparamref name="T"/> in the current engine's loaded scenes; never none.</summary>

@@ -11,6 +11,8 @@ namespace Vorrel.Scripts.Utilities;
 /// </summary>
 public abstract class VorrelSingleton_DontDestroyOnLoad<T> : Component where T : Component
 {
+    // Per thread, as engines are: an engine on another thread has its own.
+    [ThreadStatic]
     private static T? _instance;
 
     /// <summary>The registered instance, or none before the first one is created (or once it is destroyed).</summary>

@@ -16,12 +16,26 @@ public partial class BalanceManager : Component
     /// <summary>A balance change: <paramref name="willAnimate"/> is true when coins fly, so labels count up instead of jumping.</summary>
     public delegate void BalanceChanged(bool willAnimate);
 
+    // The static state is kept per thread. The game runs on one thread, so for it this is the program's one
+    // balance; engines run on threads of their own (parallel simulations, tests), and each keeps its money apart.
+    [ThreadStatic]
     private static double _currentBalance;
 
     // The managers that save soon after a change; not part of the subscribers that are told of changes.
+    [ThreadStatic]
     private static Action? _unsavedChange;
 
-    private static BalanceChanged[] _subscribers = Array.Empty<BalanceChanged>();
+    [ThreadStatic]
+    private static BalanceChanged[]? _subscriberList;
+
+    [ThreadStatic]
+    private static List<SceneNode>? _activeTexts;
+
+    private static BalanceChanged[] Subscribers
+    {
+        get => _subscriberList ?? Array.Empty<BalanceChanged>();
+        set => _subscriberList = value;
+    }
 
     /// <summary>
     /// Told after every change, in subscription order. Subscribing and unsubscribing replace the whole
@@ -33,28 +47,28 @@ public partial class BalanceManager : Component
         add
         {
             ArgumentNullException.ThrowIfNull(value);
-            var next = new BalanceChanged[_subscribers.Length + 1];
-            _subscribers.CopyTo(next, 0);
+            var next = new BalanceChanged[Subscribers.Length + 1];
+            Subscribers.CopyTo(next, 0);
             next[^1] = value;
-            _subscribers = next;
+            Subscribers = next;
         }
         remove
         {
             // The most recent subscription of that handler goes, as with any event.
-            var index = Array.LastIndexOf(_subscribers, value);
+            var index = Array.LastIndexOf(Subscribers, value);
             if (index < 0)
             {
                 return;
             }
-            var next = new BalanceChanged[_subscribers.Length - 1];
-            Array.Copy(_subscribers, 0, next, 0, index);
-            Array.Copy(_subscribers, index + 1, next, index, _subscribers.Length - index - 1);
-            _subscribers = next;
+            var next = new BalanceChanged[Subscribers.Length - 1];
+            Array.Copy(Subscribers, 0, next, 0, index);
+            Array.Copy(Subscribers, index + 1, next, index, Subscribers.Length - index - 1);
+            Subscribers = next;
         }
     }
 
     /// <summary>The scene nodes of the money labels that are enabled, in the order they were enabled.</summary>
-    public static List<SceneNode> ActiveBalanceTexts { get; } = new();
+    public static List<SceneNode> ActiveBalanceTexts => _activeTexts ??= new();
 
     /// <summary>The label enabled last, where coins fly and the growth plays; none when no label is enabled.</summary>
     public static SceneNode? ActiveBalanceText => ActiveBalanceTexts.Count > 0 ? ActiveBalanceTexts[^1] : null;
@@ -111,7 +125,7 @@ public partial class BalanceManager : Component
     /// <summary>Tells every subscriber of the change, in subscription order.</summary>
     private static void Announce(bool willAnimate)
     {
-        var subscribers = _subscribers;
+        var subscribers = Subscribers;
         for (var i = 0; i < subscribers.Length; i++)
         {
             try
@@ -147,7 +161,7 @@ public partial class BalanceManager : Component
     internal static void ResetState()
     {
         _currentBalance = 0;
-        _subscribers = Array.Empty<BalanceChanged>();
+        Subscribers = Array.Empty<BalanceChanged>();
         _unsavedChange = null;
         ActiveBalanceTexts.Clear();
     }

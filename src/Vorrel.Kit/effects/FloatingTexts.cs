@@ -19,13 +19,20 @@ public static class FloatingTexts
     public const string TEMPLATE_NAME = "FloatingText";
     public const string LAYER_NAME = "FloatingTexts";
 
+    // What a scene resolved is kept per thread, as engines are: an engine on another thread finds its own.
+
+    [ThreadStatic]
     private static Template? _textPrefab;
+    [ThreadStatic]
     private static Camera? _mainCam;
+    [ThreadStatic]
     private static UiRect? _mainCanvas;
+    [ThreadStatic]
     private static UiRect? _textsParent;
 
     // The store the template came from: it stays loaded for the run, but another engine (a later run,
     // another test) has its own store and its own pool.
+    [ThreadStatic]
     private static ResourceStore? _prefabStore;
 
     /// <summary>Shows <paramref name="text"/> over the point where the main camera sees <paramref name="worldPosition"/>.</summary>
@@ -38,6 +45,18 @@ public static class FloatingTexts
         }
         var viewport = _mainCam!.WorldToViewport(worldPosition);
         SpawnText(engine, ToCanvas(viewport), text, color);
+    }
+
+    /// <summary>Shows <paramref name="text"/> over a world point, drawn <paramref name="scale"/> times its usual size (a critical hit's number).</summary>
+    public static void ShowFloatingText(Vector3 worldPosition, string text, Color color, float scale)
+    {
+        var engine = Prepare();
+        if (engine is null)
+        {
+            return;
+        }
+        var viewport = _mainCam!.WorldToViewport(worldPosition);
+        SpawnText(engine, ToCanvas(viewport), text, color, scale);
     }
 
     /// <summary>Shows <paramref name="text"/> over a screen point in pixels measured from the lower-left corner.</summary>
@@ -118,12 +137,14 @@ public static class FloatingTexts
         _textsParent = rect;
     }
 
-    private static void SpawnText(Engine engine, Vector2 uiPos, string text, Color color)
+    private static void SpawnText(Engine engine, Vector2 uiPos, string text, Color color, float scale = 1f)
     {
         // Local placement: the copy keeps its template's own place under the layer; the anchored position follows.
         var prefab = _textPrefab!;
         var copy = engine.Pool.Spawn(prefab, prefab.Position, prefab.Rotation, _textsParent!.Node, worldPlacement: false);
         var floating = copy.GetComponent<FloatingText>()!;
+        // A pooled copy may come back from a scaled showing: every showing sets its own size.
+        copy.Node.LocalScale = prefab.Scale * scale;
         floating.Rect.AnchoredPosition = uiPos;
         floating.SetColor(color);
         floating.SetText(text);

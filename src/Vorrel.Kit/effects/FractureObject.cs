@@ -77,10 +77,12 @@ public sealed class FractureObject : Component
             var piece = FracturesRoot.GetChild(i).Object;
             var body = piece.GetComponent<RigidBody>() ?? piece.Add(new RigidBody());
             body.Kind = BodyKind.Kinematic;
-            var collider = piece.GetComponent<ConvexMeshCollider>() ?? piece.Add(new ConvexMeshCollider());
-            if (collider.Points is not { Count: > 0 } && piece.GetComponent<MeshRenderer>()?.Mesh is { } mesh)
+            // The hull is fitted to the piece's mesh before the collider goes live, so it joins with its shape.
+            var points = piece.GetComponent<MeshRenderer>()?.Mesh is { } mesh ? mesh.Vertices.ToArray() : null;
+            var collider = piece.GetComponent<ConvexMeshCollider>() ?? piece.Add(new ConvexMeshCollider { Points = points });
+            if (collider.Points is not { Count: > 0 } && points is not null)
             {
-                collider.Points = mesh.Vertices.ToArray();
+                collider.Points = points;
             }
         }
         SolidModel?.Object.SetActive(true);

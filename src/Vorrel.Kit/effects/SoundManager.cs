@@ -14,6 +14,8 @@ public sealed class SoundManager : Component
     public float LowPitchRange = 0.95f;
     public float HighPitchRange = 1.05f;
 
+    // Per thread, as engines are: an engine on another thread has its own.
+    [ThreadStatic]
     private static SoundManager? _instance;
 
     /// <summary>

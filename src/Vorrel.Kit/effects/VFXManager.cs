@@ -10,6 +10,8 @@ public sealed class VFXManager : Component
 {
     public SceneNode? VFXParent;
 
+    // Per thread, as engines are: an engine on another thread has its own.
+    [ThreadStatic]
     private static VFXManager? _instance;
 
     /// <summary>

@@ -32,7 +32,27 @@ public sealed class RefValueText : Component
         /// <summary>Prefix, number and suffix; a reference of any other kind than the two shown is an <see cref="InvalidOperationException"/>.</summary>
         public string GetString() => Prefix + FormatNumber() + Suffix;
 
-        internal void AppendTo(StringBuilder text) => text.Append(Prefix).Append(FormatNumber()).Append(Suffix);
+        /// <summary>Appends prefix, number and suffix without making a string of the number.</summary>
+        internal void AppendTo(StringBuilder text)
+        {
+            text.Append(Prefix);
+            Span<char> digits = stackalloc char[64];
+            var written = Reference switch
+            {
+                FloatRef f when f.Value.TryFormat(digits, out var n, FixedPoint(), _numbers) => n,
+                IntRef i when i.Value.TryFormat(digits, out var n, default, _numbers) => n,
+                _ => -1,
+            };
+            if (written >= 0)
+            {
+                text.Append(digits[..written]);
+            }
+            else
+            {
+                text.Append(FormatNumber());
+            }
+            text.Append(Suffix);
+        }
 
         private string FormatNumber() => Reference switch
         {
@@ -107,7 +127,8 @@ public sealed class RefValueText : Component
         {
             elements[i].AppendTo(_text);
         }
-        if (_tmp is not null)
+        // A value written again unchanged (some writers write every frame) leaves the label, and the heap, alone.
+        if (_tmp is not null && !_text.Equals(_tmp.Text.AsSpan()))
         {
             _tmp.Text = _text.ToString();
         }

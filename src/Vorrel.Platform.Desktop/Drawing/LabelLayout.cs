@@ -53,8 +53,8 @@ internal sealed class LabelLayout
                 continue;
             }
             var advance = kind == TokenKind.Sprite
-                ? SpriteAdvance(label.GetInlineSprite(runs[cursor.Run].SpriteIndex), size)
-                : Face(fonts, label, runs[cursor.Run]).Advance(codepoint, size);
+                ? SpriteAdvance(label.GetInlineSprite(runs[TokenRun(kind, next)].SpriteIndex), size)
+                : Face(fonts, label, runs[TokenRun(kind, next)]).Advance(codepoint, size);
             var isSpace = kind == TokenKind.Glyph && codepoint == ' ';
             if (wrap && width > 0f && width + advance > maxWidth)
             {
@@ -96,6 +96,12 @@ internal sealed class LabelLayout
     }
 
     public static FontFace Face(FontSet fonts, Label label, in LabelRun run) => fonts.Face(label.Bold || run.Bold, run.Italic);
+
+    /// <summary>
+    /// The run a token found by <see cref="Next"/> belongs to. Not the cursor's own run: a cursor at the end
+    /// of one run finds its token at the start of the next, which has its own colour and face.
+    /// </summary>
+    public static int TokenRun(TokenKind kind, RunCursor next) => kind == TokenKind.Glyph ? next.Run : next.Run - 1;
 
     /// <summary>The token at <paramref name="at"/> and the place after it; false at the end.</summary>
     public static bool Next(IReadOnlyList<LabelRun> runs, RunCursor at, out TokenKind kind, out int codepoint, out RunCursor next)

@@ -12,7 +12,7 @@ namespace Vorrel.Platform.Desktop.Drawing;
 /// <summary>
 /// Draws the render world into the area the canvas covers (the whole window): each camera in rising depth (cleared as it asks),
 /// its renderers with their material colours under the lit shader, opaque first and see-through ones
-/// after, far to near; the live particles; then the health bars over the main camera's picture.
+/// after, far to near; the lines; the live particles; then the health bars over the main camera's picture.
 /// </summary>
 internal sealed unsafe partial class WorldPass : IDisposable
 {
@@ -122,6 +122,7 @@ internal sealed unsafe partial class WorldPass : IDisposable
         Rlgl.EnableDepthTest();
 
         DrawRenderers(world, camera);
+        DrawLines(world, camera);
         DrawParticles(world, camera);
 
         Rlgl.DrawRenderBatchActive();
@@ -276,6 +277,44 @@ internal sealed unsafe partial class WorldPass : IDisposable
             }
         }
         Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>Each piece of each line as a flat band across the view, so it keeps its width from any angle.</summary>
+    private static void DrawLines(RenderWorld world, Camera camera)
+    {
+        var lines = world.Lines;
+        if (lines.Length == 0)
+        {
+            return;
+        }
+        var eye = camera.EyePosition;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        for (var l = 0; l < lines.Length; l++)
+        {
+            var line = lines[l];
+            if (!line.IsActiveAndEnabled || !camera.DrawsLayer(line.Object.Layer) || line.Width <= 0f)
+            {
+                continue;
+            }
+            var color = Colors.ToRaylib(line.Color);
+            var half = line.Width * 0.5f;
+            for (var s = 0; s < line.SegmentCount; s++)
+            {
+                line.GetSegment(s, out var a, out var b);
+                var side = Vector3.Cross(b - a, eye - (a + b) * 0.5f);
+                var length = side.Length();
+                if (length < 1e-6f)
+                {
+                    continue;
+                }
+                side *= half / length;
+                Raylib.DrawTriangle3D(a - side, a + side, b + side, color);
+                Raylib.DrawTriangle3D(a - side, b + side, b - side, color);
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
     }
 
     /// <summary>Flat bars over the characters, where the main camera sees them.</summary>

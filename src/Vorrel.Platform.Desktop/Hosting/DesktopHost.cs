@@ -10,7 +10,8 @@ namespace Vorrel.Platform.Desktop;
 /// <summary>
 /// The desktop window: opens it, runs one engine frame per window frame on the wall clock, feeds the
 /// pointer, keys and window size into the engine, draws each frame (it is the engine's drawer) and
-/// tells the engine when the game is hidden or shown. Closing the window quits the engine first, so
+/// tells the engine when the game is hidden or shown. Minimized or hidden, it draws nothing and sleeps
+/// between frames; visible behind another window, it runs at a low frame rate. Closing the window quits the engine first, so
 /// the quit hooks run and what saves on quitting is saved, then closes the sound device and the window.
 /// </summary>
 public sealed class DesktopHost : IFrameDrawer, IDisposable
@@ -21,6 +22,12 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
     /// <summary>Exit code when the window was destroyed from outside or the display went away (progress is saved first).</summary>
     public const int EXIT_WINDOW_LOST = 3;
 
+    /// <summary>The frame rate while the window is visible but another one has the focus.</summary>
+    public const int UNFOCUSED_FPS = 15;
+
+    /// <summary>Milliseconds the loop sleeps between frames while minimized: ten frames a second keep it answering.</summary>
+    public const int DORMANT_FRAME_MS = 100;
+
     private readonly DesktopWindowSettings _settings;
     private readonly RaylibInputSource _input = new();
     private readonly WindowVisibility _visibility = new();
@@ -30,6 +37,7 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
     private bool _ownsEngine;
     private int _appliedFrameRate = int.MinValue;
     private bool _closed;
+    private bool _dormant;
 
     private DesktopHost(DesktopWindowSettings settings)
     {
@@ -162,14 +170,27 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
         {
             Raylib.ToggleBorderlessWindowed();
         }
-        ApplyFrameRate(engine.Time.TargetFrameRate);
-        UpdateScreenSize();
-        if (_visibility.Update(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused()) is bool shown)
+        var (minimized, focused) = WindowStateOverride ?? (Raylib.IsWindowMinimized() || Raylib.IsWindowHidden(), Raylib.IsWindowFocused());
+        if (_visibility.Update(minimized, focused) is bool shown)
         {
             engine.SetGameShown(shown);
         }
+        var pace = _visibility.Pace;
+        ApplyFrameRate(pace == FramePace.Unfocused ? UnfocusedFrameRate(engine.Time.TargetFrameRate) : engine.Time.TargetFrameRate);
+        UpdateScreenSize();
         _audio?.Update();
+        _dormant = pace == FramePace.Dormant;
         engine.RunFrame();
+        if (_dormant)
+        {
+            // Nothing was drawn, so nothing polled the window's events or waited for the frame rate.
+            Raylib.PollInputEvents();
+            Thread.Sleep(DORMANT_FRAME_MS);
+        }
+        else
+        {
+            DrawnFrames++;
+        }
         return true;
     }
 
@@ -187,6 +208,18 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
         return true;
     }
 
+    /// <summary>
+    /// Stands in for what the window system reports (minimized, focused), for tests and benchmarks on a
+    /// virtual display, which has no window manager to minimize the window; null reads the real state.
+    /// </summary>
+    internal (bool Minimized, bool Focused)? WindowStateOverride { get; set; }
+
+    /// <summary>Frames drawn so far (for tests: a minimized window draws none).</summary>
+    internal long DrawnFrames { get; private set; }
+
+    /// <summary>Behind another window the game is paused: a few frames a second keep it looking alive.</summary>
+    private static int UnfocusedFrameRate(int target) => target > 0 ? Math.Min(target, UNFOCUSED_FPS) : UNFOCUSED_FPS;
+
     /// <summary>Generated meshes held on the graphics card now (for tests and benchmarks).</summary>
     internal int UploadedMeshCount => _renderer.UploadedMeshCount;
 
@@ -196,7 +229,13 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
     /// <summary>Saves the next drawn frame as a PNG at <paramref name="path"/> (made absolute here).</summary>
     public void SaveScreenshot(string path) => _renderer.RequestScreenshot(Path.GetFullPath(path));
 
-    void IFrameDrawer.Draw(Engine engine) => _renderer.Draw(engine, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    void IFrameDrawer.Draw(Engine engine)
+    {
+        if (!_dormant)
+        {
+            _renderer.Draw(engine, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        }
+    }
 
     /// <summary>The UI lays itself out and maps the pointer by the window's size in pixels.</summary>
     private void UpdateScreenSize()

@@ -24,15 +24,16 @@ public sealed class HeadlessHost : IDisposable
     /// options' own when it is one), its save folder when none is given, seed 1 when none is given, and
     /// its memory log ahead of any sinks the options list. The scene list, wall clock and physics limit pass through.
     /// A folder the host chooses is named <paramref name="folderPrefix"/> plus a unique part, so a tool can
-    /// tell its own folders from others'.
+    /// tell its own folders from others', and lies in <paramref name="folderParent"/> (the temporary folder
+    /// when none is given).
     /// </summary>
-    public HeadlessHost(EngineOptions? options = null, string folderPrefix = FOLDER_PREFIX)
+    public HeadlessHost(EngineOptions? options = null, string folderPrefix = FOLDER_PREFIX, string? folderParent = null)
     {
         options ??= new EngineOptions();
         Clock = options.Clock as ManualClock
             ?? throw new ArgumentException("A headless host steps its own time; its options take a ManualClock or none.", nameof(options));
         _ownsFolder = options.SaveFolder is null;
-        SaveFolder = options.SaveFolder ?? Path.Combine(Path.GetTempPath(), folderPrefix + Guid.NewGuid().ToString("N"));
+        SaveFolder = options.SaveFolder ?? Path.Combine(folderParent ?? Path.GetTempPath(), folderPrefix + Guid.NewGuid().ToString("N"));
         var sinks = new List<ILogSink> { Log };
         if (options.LogSinks is { } extra)
         {

@@ -24,6 +24,7 @@ public sealed class InputState
     private bool _pointerWanted;
     private bool _pointerPressQueued;
     private bool _pointerReleaseQueued;
+    private bool _pointerPlaced;
 
     public IInputSource? Source { get; set; }
 
@@ -36,6 +37,12 @@ public sealed class InputState
 
     public bool PointerReleased { get; private set; }
 
+    /// <summary>
+    /// Whether there is a pointer at all: a source feeds one, or code has placed one. A headless run that
+    /// places none has nothing under which the UI could be hovered, pressed or clicked.
+    /// </summary>
+    public bool HasPointer => _pointerPlaced || Source is not null;
+
     public bool IsKeyDown(Key key) => _keyDown[(int)key];
 
     public bool IsKeyPressed(Key key) => _keyPressed[(int)key];
@@ -46,6 +53,7 @@ public sealed class InputState
     public void SetPointer(Vector2 position, bool held)
     {
         PointerPosition = position;
+        _pointerPlaced = true;
         if (held && !_pointerWanted)
         {
             _pointerPressQueued = true;

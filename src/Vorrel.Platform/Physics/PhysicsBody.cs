@@ -87,6 +87,7 @@ internal sealed partial class PhysicsBody
     public void Join(float step)
     {
         InWorld = true;
+        StillFor = 0f;
         _teleport = true;
         _restoreAfterStep = false;
         _restoreRotation = false;
@@ -207,7 +208,11 @@ internal sealed partial class PhysicsBody
         _teleport = false;
         _syncedPosition = position;
         _syncedRotation = rotation;
+        StillFor = moved ? 0f : StillFor + dt;
     }
+
+    /// <summary>Seconds of steps since the node last moved the body (or since it joined).</summary>
+    public float StillFor { get; private set; }
 
     /// <summary>After a step: a dynamic body writes its pose to the node; a follower steps back to its node's pose.</summary>
     public void PostStep()

@@ -22,6 +22,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
     private readonly List<PhysicsBody> _bodies = new();
     private readonly List<Collider> _adopt = new();
     private readonly DynamicTree.RayCastFilterPre _rayFilter;
+    private readonly SensingPass _sensing;
     private int _rayLayerMask;
     private bool _rayHitsTriggers;
     private bool _disposed;
@@ -31,6 +32,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
         _world = new World();
         Contacts = new ContactTracker(this);
         _world.BroadPhaseFilter = Contacts;
+        _sensing = new SensingPass(_world, Contacts);
         _world.Gravity = new JVector(0f, -9.81f, 0f);
         _rayFilter = AcceptsRay;
         if (Engine.Current is { } engine)
@@ -99,14 +101,24 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
             }
         }
         var bodies = _bodies;
+        var anyDynamic = false;
         for (var i = 0; i < bodies.Count; i++)
         {
             RefreshScaledShapes(bodies[i]);
             bodies[i].PreStep(seconds);
+            anyDynamic |= bodies[i].Kind == BodyKind.Dynamic;
         }
         SyncJoints();
         Contacts.BeginStep();
-        _world.Step(seconds, MultiThreaded);
+        // Without a dynamic body the library has nothing to move or push: only the touches are wanted.
+        if (anyDynamic)
+        {
+            _world.Step(seconds, MultiThreaded);
+        }
+        else
+        {
+            _sensing.Run(bodies, seconds);
+        }
         StepCount++;
         for (var i = 0; i < bodies.Count; i++)
         {

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Vorrel.Platform.Rendering;
 
 /// <summary>
-/// What one engine has to draw: the enabled cameras, renderers, lights, particle systems and health
-/// bars of active objects, each listed while it is enabled and in the order it was enabled. Reached
+/// What one engine has to draw: the enabled cameras, renderers, lights, particle systems, lines and
+/// health bars of active objects, each listed while it is enabled and in the order it was enabled. Reached
 /// through <see cref="Of"/> (one per engine, no statics). A backend draws from it each frame:
 /// <list type="number">
 /// <item>set <see cref="ScreenSize"/> to the window size in pixels, then call <see cref="PrepareDraw"/>;</item>
@@ -17,6 +17,8 @@ namespace Vorrel.Platform.Rendering;
 /// (<see cref="Material.IsTransparent"/>) after the solid ones, farthest first;</item>
 /// <item>then the live particles of each system of <see cref="ParticleSystems"/> (<see cref="ParticleSystem.Particles"/>: world position,
 /// size, colour, rotation; shape from <see cref="ParticleSystem.RenderMode"/>, colour times <see cref="ParticleSystem.Material"/> when set);</item>
+/// <item>then each line of <see cref="Lines"/> on a layer the camera draws: <see cref="LineRenderer.SegmentCount"/> flat bands
+/// (<see cref="LineRenderer.GetSegment"/>, world space) <see cref="LineRenderer.Width"/> wide, facing the camera, unlit in <see cref="LineRenderer.Color"/>;</item>
 /// <item>last, over the picture of <see cref="MainCamera"/>, each health bar of <see cref="HealthBars"/> that <see cref="HealthBar.IsShown"/>,
 /// at the rectangle <see cref="HealthBar.TryGetScreenRect"/> gives.</item>
 /// </list>
@@ -32,6 +34,7 @@ public sealed class RenderWorld
     private readonly RenderList<DirectionalLight> _lights = new();
     private readonly RenderList<ParticleSystem> _particleSystems = new();
     private readonly RenderList<HealthBar> _healthBars = new();
+    private readonly RenderList<LineRenderer> _lines = new();
     private Vector2 _screenSize = new(1242f, 2688f);
 
     /// <summary>The render world of <paramref name="engine"/>.</summary>
@@ -53,6 +56,8 @@ public sealed class RenderWorld
     public ReadOnlySpan<ParticleSystem> ParticleSystems => _particleSystems.Items;
 
     public ReadOnlySpan<HealthBar> HealthBars => _healthBars.Items;
+
+    public ReadOnlySpan<LineRenderer> Lines => _lines.Items;
 
     /// <summary>The first enabled camera marked <see cref="Camera.IsMain"/>, in the order cameras were enabled; null when there is none.</summary>
     public Camera? MainCamera
@@ -101,4 +106,8 @@ public sealed class RenderWorld
     internal void Add(HealthBar bar) => _healthBars.Add(bar);
 
     internal void Remove(HealthBar bar) => _healthBars.Remove(bar);
+
+    internal void Add(LineRenderer line) => _lines.Add(line);
+
+    internal void Remove(LineRenderer line) => _lines.Remove(line);
 }

@@ -72,6 +72,12 @@ public sealed class SaveStore
 
     public string Folder { get; }
 
+    /// <summary>
+    /// Whether saves wait until files and renames are on the disk (on by default). A store in a throw-away
+    /// folder (a simulation's) turns it off: renames still keep every file whole while the program runs.
+    /// </summary>
+    public bool FlushToDisk { get; set; } = true;
+
     /// <summary>False when the folder cannot hold saves (reported when the store opened): loads give defaults and saves do nothing.</summary>
     public bool IsUsable => _folderProblem is null;
 
@@ -238,7 +244,7 @@ public sealed class SaveStore
         {
             Directory.CreateDirectory(Folder);
             WriteAtomically(journal, SaveJournal.Encode(entries));
-            FolderFlush.Flush(Folder);
+            FlushFolder();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -261,7 +267,7 @@ public sealed class SaveStore
         if (written)
         {
             TryDelete(journal);
-            FolderFlush.Flush(Folder);
+            FlushFolder();
         }
         return written;
     }
@@ -329,7 +335,7 @@ public sealed class SaveStore
         try
         {
             WriteAtomically(path, bytes);
-            FolderFlush.Flush(Folder);
+            FlushFolder();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -358,13 +364,21 @@ public sealed class SaveStore
                 }
             }
             WriteAtomically(path, bytes);
-            FolderFlush.Flush(Folder);
+            FlushFolder();
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             _log.Error($"Could not save '{key}': {e.Message}");
             return false;
+        }
+    }
+
+    private void FlushFolder()
+    {
+        if (FlushToDisk)
+        {
+            FolderFlush.Flush(Folder);
         }
     }
 
@@ -377,7 +391,7 @@ public sealed class SaveStore
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
+                stream.Flush(flushToDisk: FlushToDisk);
             }
             File.Move(temp, path, overwrite: true);
         }
@@ -400,7 +414,7 @@ public sealed class SaveStore
         try
         {
             File.Move(path, target);
-            FolderFlush.Flush(Folder);
+            FlushFolder();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -54,6 +54,11 @@ public sealed class EventSystem : Component
             return;
         }
         var input = Engine.Input;
+        if (!input.HasPointer)
+        {
+            // No pointer anywhere: nothing is hovered, and the hit test would only ask about a corner pixel.
+            return;
+        }
         var pixel = input.PointerPosition;
         var hit = ui.HitTest(Engine, pixel);
         var hitObject = hit.Object;

@@ -8,6 +8,12 @@ internal static class PageList
     /// <summary>Fresh pages (and so fresh data assets) for each content, so two engines never share a page's state.</summary>
     public static ShowcasePage[] Create() => new ShowcasePage[]
     {
+        new MergePage(),
         new RewardsPage(),
+        new UseCountPage(),
+        new EffectsPage(),
+        new RunnerPage(),
+        new TapSpeedUpPage(),
+        new TweenHelpersPage(),
     };
 }

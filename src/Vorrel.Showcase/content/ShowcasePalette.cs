@@ -20,6 +20,18 @@ internal static class ShowcasePalette
     // World
     public static readonly Color Sky = Color.FromHex("#2A3550");
     public static readonly Color Table = Color.FromHex("#3B4660");
-    public static readonly Color SlotDisc = Color.FromHex("#56647F");
-    public static readonly Color SlotRing = Color.FromHex("#9FB3D1");
+    public static readonly Color SlotDisc = Color.FromHex("#465370");
+    public static readonly Color SlotRing = Color.FromHex("#8FE3F0");
+
+    // Runner course
+    public static readonly Color Asphalt = Color.FromHex("#3B4250");
+    public static readonly Color Ground = Color.FromHex("#263042");
+    public static readonly Color Kerb = Color.FromHex("#E9EDF2");
+    public static readonly Color KerbStripe = Color.FromHex("#E4574A");
+    public static readonly Color LaneMark = Color.FromHex("#F4D35E");
+    public static readonly Color Gold = Color.FromHex("#FFC93C");
+    public static readonly Color RunnerSuit = Color.FromHex("#2F80ED");
+    public static readonly Color RunnerSkin = Color.FromHex("#F1C27D");
+    public static readonly Color Steel = Color.FromHex("#8D99AE");
+    public static readonly Color Crate = Color.FromHex("#C9884C");
 }

@@ -13,6 +13,7 @@ internal static class WindowCases
         ["no-display"] = NoDisplay,
         ["probe"] = Probe,
         ["lifecycle"] = Lifecycle,
+        ["dormant"] = Dormant,
         ["canvas"] = CanvasFrame,
         ["click"] = Click,
         ["world"] = WorldFrame,
@@ -21,7 +22,11 @@ internal static class WindowCases
         ["resize"] = Resize,
         ["broken-shader"] = MeshCases.BrokenShader,
         ["gameplay"] = GameplayCase.Run,
+        ["effects"] = GameplayCase.RunEffects,
+        ["layout"] = LayoutCase.Run,
         ["welcome"] = GameplayCase.RunWelcome,
+        ["showcase-merge"] = ShowcaseMergeCase.Run,
+        ["showcase-inspect"] = ShowcaseMergeCase.Inspect,
     };
 
     public static IEnumerable<string> Names => _cases.Keys;
@@ -75,6 +80,37 @@ internal static class WindowCases
         RunUntilClosed(host);
         host.Close();
         Console.WriteLine("CLOSED");
+        return 0;
+    }
+
+    /// <summary>
+    /// The window minimized (as a window manager would report it) for 20 frames, then behind another
+    /// window for 20, then focused again: prints "SHOWN state" at each change and "DRAWN minimized
+    /// unfocused restored", the frames drawn in each stretch.
+    /// </summary>
+    private static int Dormant(string[] args)
+    {
+        using var host = DesktopHost.Open(new DesktopWindowSettings { Audio = false });
+        var engine = host.CreateEngine(Options(TestCanvasScene.Definition(withButton: false)));
+        engine.GameShownChanged += shown => Console.WriteLine($"SHOWN {shown}");
+        engine.Start(0);
+        var drawn = new long[3];
+        var states = new (bool Minimized, bool Focused)?[] { (true, true), (false, false), null };
+        for (var stretch = 0; stretch < states.Length; stretch++)
+        {
+            host.WindowStateOverride = states[stretch];
+            var before = host.DrawnFrames;
+            for (var frame = 0; frame < 20; frame++)
+            {
+                if (!host.RunFrame())
+                {
+                    return 1;
+                }
+            }
+            drawn[stretch] = host.DrawnFrames - before;
+        }
+        Console.WriteLine($"DRAWN {drawn[0]} {drawn[1]} {drawn[2]}");
+        host.Close();
         return 0;
     }
 

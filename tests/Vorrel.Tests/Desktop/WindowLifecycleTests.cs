@@ -55,4 +55,15 @@ public class WindowLifecycleTests
             saves.Delete(recursive: true);
         }
     }
+
+    [WindowFact]
+    public void A_minimized_window_draws_nothing_and_one_behind_others_still_draws_with_the_game_paused()
+    {
+        var (code, output, errors) = ChildProcess.Run("dormant");
+
+        Assert.True(code == 0, output + errors);
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        // The unfocused window was shown already (it had the focus before), so only its return is news.
+        Assert.Equal(new[] { "SHOWN False", "SHOWN True", "DRAWN 0 20 20" }, lines.Where(l => l.StartsWith("SHOWN") || l.StartsWith("DRAWN")));
+    }
 }

@@ -31,4 +31,29 @@ public class WindowVisibilityTests
         Assert.False(visibility.Update(minimized: true, focused: false));
         Assert.True(visibility.Update(minimized: false, focused: false));
     }
+
+    [Theory]
+    [InlineData(false, true, "Full")]
+    [InlineData(false, false, "Unfocused")]
+    [InlineData(true, true, "Dormant")]
+    [InlineData(true, false, "Dormant")]
+    public void A_window_that_had_the_focus_runs_fully_when_focused_slowly_behind_others_and_dormant_when_minimized(bool minimized, bool focused, string pace)
+    {
+        var visibility = new WindowVisibility();
+        visibility.Update(minimized: false, focused: true);
+
+        visibility.Update(minimized, focused);
+
+        Assert.Equal(pace, visibility.Pace.ToString());
+    }
+
+    [Fact]
+    public void A_window_that_never_had_the_focus_runs_fully()
+    {
+        var visibility = new WindowVisibility();
+
+        visibility.Update(minimized: false, focused: false);
+
+        Assert.Equal(FramePace.Full, visibility.Pace);
+    }
 }

@@ -151,7 +151,7 @@ public class CombatLoopTests
     [Theory]
     [InlineData(Weakness.StrongEnemies)]
     [InlineData(Weakness.WeakPlayer)]
-    public void A_death_resets_the_player_removes_the_enemies_rebuilds_the_road_and_flashes_the_screen_red(Weakness weakness)
+    public void A_death_flashes_the_screen_red_then_resets_the_player_removes_the_enemies_and_rebuilds_the_road(Weakness weakness)
     {
         using var host = new GameHost();
         var lost = host.Watch(host.Assets.PlayerLost);
@@ -174,23 +174,26 @@ public class CombatLoopTests
         var group = host.Enemies.SpawnedEnemies.ToList();
 
         host.StepUntil(() => lost.Count > 0, 30, "the player's death");
-
-        Assert.Single(lost);
-        Assert.Equal(host.Assets.Upgrades.Health.CurrentValue, player.CurrentHealth);
-        Assert.False(player.IsDead);
-        Assert.True(Vector3.Distance(start, player.Node.Position) < 0.01f, $"The player stands at {player.Node.Position}.");
-        Assert.All(group, e => Assert.False(e.IsAlive()));
-        Assert.Equal(new float[] { 10, 20, 30, 40 }, host.RoadXs());
-        Assert.Equal(lost[0], announced[^1]);
-        Assert.DoesNotContain(host.Enemies.SpawnedEnemies, group.Contains);
         var flash = ScreenEffects.Instance.ScreenEffectImage.Color;
         Assert.Equal((Palette.DeathFlash.R, Palette.DeathFlash.G, Palette.DeathFlash.B), (flash.R, flash.G, flash.B));
         Assert.True(Palette.DeathFlash.R > 0.8f && Palette.DeathFlash.G < 0.3f && Palette.DeathFlash.B < 0.3f, "The flash is red.");
-        Assert.InRange(flash.A, 0.4f, 0.55f);
+        Assert.InRange(flash.A, 0.4f, 0.56f);
+        var diedAt = host.Engine.Time.RealTime;
+
+        host.StepUntil(() => !player.IsDead, host.Assets.DeathDelay + 0.5, "the resets");
+
+        Assert.InRange(host.Engine.Time.RealTime - diedAt, host.Assets.DeathDelay - GameHost.FRAME, host.Assets.DeathDelay + 2 * GameHost.FRAME);
+        Assert.Single(lost);
+        Assert.Equal(host.Assets.Upgrades.Health.CurrentValue, player.CurrentHealth);
+        Assert.True(Vector3.Distance(start, player.Node.Position) < 0.01f, $"The player stands at {player.Node.Position}.");
+        Assert.All(group, e => Assert.False(e.IsAlive()));
+        Assert.Equal(new float[] { 10, 20, 30, 40 }, host.RoadXs());
+        Assert.True(announced[^1] > lost[0], "The rebuilt road is announced after the death.");
+        Assert.DoesNotContain(host.Enemies.SpawnedEnemies, group.Contains);
+        Assert.Equal(0f, ScreenEffects.Instance.ScreenEffectImage.Color.A);
 
         // The rebuilt road starts the next cycle: a travel to x = 30 and a new group around x = 40.
         host.StepSeconds(host.Assets.Player.Speed + GameHost.FRAME);
-        Assert.Equal(0f, ScreenEffects.Instance.ScreenEffectImage.Color.A);
         if (weakness == Weakness.StrongEnemies)
         {
             Assert.Equal(30f, player.Node.Position.X);

@@ -37,22 +37,30 @@ internal sealed class GameProcess : IDisposable
     }
 
     /// <summary>src/Vorrel.Game/bin/&lt;configuration&gt;/net10.0/Vorrel.Game.dll, found from where this test assembly was built.</summary>
-    public static string GameAssembly()
+    public static string GameAssembly() => BuiltAssembly("Vorrel.Game");
+
+    /// <summary>src/Vorrel.Showcase/bin/&lt;configuration&gt;/net10.0/Vorrel.Showcase.dll, the kit showcase.</summary>
+    public static string ShowcaseAssembly() => BuiltAssembly("Vorrel.Showcase");
+
+    private static string BuiltAssembly(string project)
     {
         // tests/Vorrel.Tests/bin/<configuration>/<framework>/
         var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
         var framework = here.Name;
         var configuration = here.Parent!.Name;
         var root = here.Parent.Parent!.Parent!.Parent!.Parent!.FullName;
-        var path = Path.Combine(root, "src", "Vorrel.Game", "bin", configuration, framework, "Vorrel.Game.dll");
+        var path = Path.Combine(root, "src", project, "bin", configuration, framework, project + ".dll");
         if (!File.Exists(path))
         {
-            throw new FileNotFoundException($"The game is not built at {path}.", path);
+            throw new FileNotFoundException($"{project} is not built at {path}.", path);
         }
         return path;
     }
 
-    public static GameProcess Start(params string[] arguments)
+    public static GameProcess Start(params string[] arguments) => StartAssembly(GameAssembly(), arguments);
+
+    /// <summary>Runs the program <paramref name="assembly"/> (a built .dll) with <paramref name="arguments"/>.</summary>
+    public static GameProcess StartAssembly(string assembly, params string[] arguments)
     {
         var info = new ProcessStartInfo(DotnetHost())
         {
@@ -61,7 +69,7 @@ internal sealed class GameProcess : IDisposable
             UseShellExecute = false,
         };
         info.ArgumentList.Add("exec");
-        info.ArgumentList.Add(GameAssembly());
+        info.ArgumentList.Add(assembly);
         foreach (var argument in arguments)
         {
             info.ArgumentList.Add(argument);
@@ -82,26 +90,6 @@ internal sealed class GameProcess : IDisposable
     {
         using var kill = Process.Start(new ProcessStartInfo("kill", new[] { "-s", name, _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) }) { UseShellExecute = false })!;
         kill.WaitForExit();
-    }
-
-    /// <summary>Waits until the output holds <paramref name="text"/>; false when the process ended first or the limit passed.</summary>
-    public bool WaitForOutput(string text)
-    {
-        var deadline = DateTime.UtcNow + Limit;
-        while (DateTime.UtcNow < deadline)
-        {
-            if (Output.Contains(text, StringComparison.Ordinal))
-            {
-                return true;
-            }
-            if (_process.HasExited)
-            {
-                _process.WaitForExit();
-                return Output.Contains(text, StringComparison.Ordinal);
-            }
-            Thread.Sleep(20);
-        }
-        return false;
     }
 
     /// <summary>Ends the process at once (SIGKILL on Linux): no hook of the game runs.</summary>

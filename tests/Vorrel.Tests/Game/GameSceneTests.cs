@@ -33,9 +33,12 @@ public class GameSceneTests
         Assert.NotNull(sounds);
         Assert.NotNull(particles);
         AssertGameSceneIsWhole(host);
+        var broken = false;
+        host.FrameDone += () => broken |= host.Engine.Scenes.FindAll<CreatureDebris>().Count > 0;
         host.StepSeconds(20);
         Assert.Same(sounds, SoundManager.Instance);
-        Assert.True(particles.Node.ChildCount > 0, "Kills burst into particles under the particle manager.");
+        Assert.Same(particles, VFXManager.Instance);
+        Assert.True(broken, "Kills break the creatures into pieces.");
         Assert.Empty(host.Log.Entries.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message));
     }
 

@@ -82,9 +82,9 @@ internal sealed class ShowcaseHost : IDisposable
     }
 
     /// <summary>Clicks the button on the object named <paramref name="name"/> as a pointer would: only when it takes clicks.</summary>
-    public void Click(string name)
+    public void Click(string name, string? under = null)
     {
-        var button = Find<Button>(name);
+        var button = Find<Button>(name, under);
         if (button.IsInteractable())
         {
             button.Click();

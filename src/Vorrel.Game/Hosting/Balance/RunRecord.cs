@@ -12,16 +12,23 @@ internal sealed record LevelSpan(int Level, double StartSeconds, double? EndSeco
 /// <summary>What one simulated run measured: a sample per minute, the purchases and the levels it played.</summary>
 internal sealed class RunRecord
 {
-    public RunRecord(int seed, IReadOnlyList<string> upgradeNames)
+    public RunRecord(int seed, IReadOnlyList<string> upgradeNames, IReadOnlyList<int> upgradeMaxLevels)
     {
         Seed = seed;
         UpgradeNames = upgradeNames;
+        UpgradeMaxLevels = upgradeMaxLevels;
     }
 
     public int Seed { get; }
 
     /// <summary>The upgrades in the order of <see cref="MinuteSample.UpgradeLevels"/>.</summary>
     public IReadOnlyList<string> UpgradeNames { get; }
+
+    /// <summary>The last level of each upgrade, in the same order.</summary>
+    public IReadOnlyList<int> UpgradeMaxLevels { get; }
+
+    /// <summary>Simulated seconds the run played.</summary>
+    public double PlayedSeconds { get; set; }
 
     public List<MinuteSample> Minutes { get; } = new();
 

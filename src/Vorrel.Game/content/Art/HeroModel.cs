@@ -21,7 +21,8 @@ internal static class HeroModel
 
         var spine = Prims.Pivot(hips, nameof(HumanBone.Spine), new Vector3(0f, 0.1f, 0f));
         var chest = Prims.Pivot(spine, nameof(HumanBone.Chest), new Vector3(0f, 0.3f, 0f));
-        Prims.Box(spine, "Torso", new Vector3(0f, 0.3f, 0f), new Vector3(0.66f, 0.6f, 0.42f), Palette.HeroSuit);
+        // The torso rides on the chest, so it goes with the upper body when the hero falls limp.
+        Prims.Box(chest, "Torso", Vector3.Zero, new Vector3(0.66f, 0.6f, 0.42f), Palette.HeroSuit);
         Prims.Box(chest, "ChestPlate", new Vector3(0f, 0.08f, 0.17f), new Vector3(0.5f, 0.32f, 0.12f), Palette.HeroTrim);
         Prims.Box(chest, "Pack", new Vector3(0f, 0.02f, -0.26f), new Vector3(0.44f, 0.46f, 0.16f), Palette.HeroBoots);
 
@@ -36,13 +37,15 @@ internal static class HeroModel
         {
             var upperName = side < 0 ? nameof(HumanBone.LeftUpperArm) : nameof(HumanBone.RightUpperArm);
             var lowerName = side < 0 ? nameof(HumanBone.LeftLowerArm) : nameof(HumanBone.RightLowerArm);
+            var handName = side < 0 ? nameof(HumanBone.LeftHand) : nameof(HumanBone.RightHand);
             var upper = Prims.Pivot(chest, upperName, new Vector3(side * 0.42f, 0.18f, 0f));
             upper.Node.LocalEulerAngles = new Vector3(-70f, side * -12f, 0f);
             Prims.Box(upper, "UpperArm", new Vector3(0f, -0.2f, 0f), new Vector3(0.17f, 0.42f, 0.17f), Palette.HeroSuit);
             var lower = Prims.Pivot(upper, lowerName, new Vector3(0f, -0.4f, 0f));
             lower.Node.LocalEulerAngles = new Vector3(-15f, 0f, 0f);
             Prims.Box(lower, "Forearm", new Vector3(0f, -0.17f, 0f), new Vector3(0.15f, 0.36f, 0.15f), Palette.HeroTrim);
-            Prims.Ball(lower, "Hand", new Vector3(0f, -0.38f, 0f), 0.16f, Palette.HeroSkin);
+            var hand = Prims.Pivot(lower, handName, new Vector3(0f, -0.38f, 0f));
+            Prims.Ball(hand, "Hand", Vector3.Zero, 0.16f, Palette.HeroSkin);
             if (side > 0)
             {
                 muzzle = BuildGun(lower);
@@ -53,14 +56,17 @@ internal static class HeroModel
         {
             var upperName = side < 0 ? nameof(HumanBone.LeftUpperLeg) : nameof(HumanBone.RightUpperLeg);
             var lowerName = side < 0 ? nameof(HumanBone.LeftLowerLeg) : nameof(HumanBone.RightLowerLeg);
+            var footName = side < 0 ? nameof(HumanBone.LeftFoot) : nameof(HumanBone.RightFoot);
             var upper = Prims.Pivot(hips, upperName, new Vector3(side * 0.17f, -0.06f, 0f));
             Prims.Box(upper, "Thigh", new Vector3(0f, -0.22f, 0f), new Vector3(0.22f, 0.44f, 0.24f), Palette.HeroSuit);
             var lower = Prims.Pivot(upper, lowerName, new Vector3(0f, -0.44f, 0f));
             Prims.Box(lower, "Shin", new Vector3(0f, -0.2f, 0f), new Vector3(0.2f, 0.4f, 0.22f), Palette.HeroTrim);
-            Prims.Box(lower, "Boot", new Vector3(0f, -0.42f, 0.06f), new Vector3(0.22f, 0.12f, 0.34f), Palette.HeroBoots);
+            var foot = Prims.Pivot(lower, footName, new Vector3(0f, -0.42f, 0f));
+            Prims.Box(foot, "Boot", new Vector3(0f, 0f, 0.06f), new Vector3(0.22f, 0.12f, 0.34f), Palette.HeroBoots);
         }
 
         var animator = model.Add(new Animator { ClipSet = clips });
+        animator.MapBonesByName();
         return (model, muzzle!, animator);
     }
 

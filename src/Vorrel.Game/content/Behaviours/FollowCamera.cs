@@ -1,34 +1,176 @@
 using System.Numerics;
 using Vorrel.Platform.Objects;
+using Vorrel.Platform.Rendering;
+using Vorrel.Platform.UI;
 
 namespace Vorrel.Game.Content;
 
 /// <summary>
-/// Keeps the camera behind and above the runner, looking ahead down the road so the fight stays in view.
-/// It eases toward its place (frame-rate independent), so travels and resets glide rather than jump.
+/// Keeps the runner and the whole group it is to fight in the clear part of the picture, between the
+/// header and the cards, at every moment of travel and fight and at every window shape. The camera keeps
+/// one orientation (behind and above the runner, looking down the road) and eases toward the place that
+/// frames hero and group comfortably (see <see cref="CameraFraming"/>) in the part of the picture that no
+/// <see cref="FightCover"/> hides; wherever the easing stands, it is
+/// held where everything still shows, so a group that appears far ahead pulls the camera back at once.
 /// </summary>
 internal sealed class FollowCamera : Component
 {
+    private const int MAX_POINTS = 64;
+
     public SceneNode Target = null!;
+
+    /// <summary>Where the camera sits from the runner when it stands alone, and the point ahead it looks at: the view's angle and its closest distance.</summary>
     public Vector3 Offset = new(-9.5f, 16.5f, 0f);
     public Vector3 LookAhead = new(3.5f, -4.5f, 0f);
 
     /// <summary>How quickly the camera closes the gap: the fraction left after one second is e^(−Sharpness).</summary>
     public float Sharpness = 4f;
 
-    protected override void OnEnabled() => Snap();
+    /// <summary>The group to keep in view with the runner; the scene's spawner when not set.</summary>
+    public EnemySpawner? Enemies;
 
+    /// <summary>Space kept between what must show and the band's edges, in viewport fractions; the comfortable framing keeps twice as much.</summary>
+    public float Margin = 0.025f;
+
+    /// <summary>How high a body and its health bar reach above its feet.</summary>
+    public float BodyHeight = 2.6f;
+
+    /// <summary>Half a body's width, so the band holds whole bodies and not just their centres.</summary>
+    public float BodyRadius = 0.7f;
+
+    private readonly Vector3[] _points = new Vector3[MAX_POINTS];
+    private Camera? _camera;
+
+    private Vector3 Forward => Vector3.Normalize(LookAhead - Offset);
+
+    protected override void OnEnabled()
+    {
+        _camera = GetComponent<Camera>();
+        Enemies ??= FindFirst<EnemySpawner>();
+        Snap();
+    }
+
+    /// <summary>Jumps to the comfortable framing at once.</summary>
     public void Snap()
     {
-        Node.Position = Target.Position + Offset;
-        Node.LookAt(Target.Position + LookAhead);
+        Node.Position = Frame(Node.Position, 1f);
+        Node.LookAt(Node.Position + Forward);
     }
 
     protected override void OnLateFrame()
     {
         var k = 1f - MathF.Exp(-Sharpness * Time.RealDeltaTime);
-        var wanted = Target.Position + Offset;
-        Node.Position = Vector3.Lerp(Node.Position, wanted, k);
-        Node.LookAt(Node.Position - Offset + LookAhead);
+        Node.Position = Frame(Node.Position, k);
+        Node.LookAt(Node.Position + Forward);
     }
+
+    /// <summary>
+    /// The camera's place this frame: <paramref name="from"/> moved the fraction <paramref name="k"/> toward
+    /// the comfortable framing, then held inside what keeps everything in the band.
+    /// </summary>
+    private Vector3 Frame(Vector3 from, float k)
+    {
+        var anchor = Target.Position;
+        var forward = Forward;
+        var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, forward));
+        var up = Vector3.Cross(forward, right);
+        var count = GatherPoints(right);
+        var points = new ReadOnlySpan<Vector3>(_points, 0, count);
+        var tan = MathF.Tan((_camera?.FieldOfView ?? 60f) * 0.5f * MathF.PI / 180f);
+        var aspect = _camera?.Aspect ?? 1f;
+        var band = Band();
+        var comfortable = CameraFraming.Solve(points, anchor, forward, up, right, tan, aspect, Inset(band, 2f * Margin));
+        var hard = CameraFraming.Solve(points, anchor, forward, up, right, tan, aspect, Inset(band, Margin));
+
+        // The comfortable place: no nearer than the lone runner's view, centred in the band, straight behind the runner.
+        var depth = MathF.Max(comfortable.LeastDepth, -Vector3.Dot(Offset, forward));
+        var (low, high) = comfortable.Height(depth);
+        var (left, rightMost) = comfortable.Side(depth);
+        var wanted = anchor + up * ((low + high) * 0.5f) - forward * depth + right * Math.Clamp(0f, left, rightMost);
+        var eased = Vector3.Lerp(from, wanted, k);
+
+        // Held where every point still shows.
+        var d = eased - anchor;
+        var b = MathF.Max(-Vector3.Dot(d, forward), hard.LeastDepth);
+        var (aLow, aHigh) = hard.Height(b);
+        var (cLow, cHigh) = hard.Side(b);
+        var a = Math.Clamp(Vector3.Dot(d, up), aLow, MathF.Max(aLow, aHigh));
+        var c = Math.Clamp(Vector3.Dot(d, right), cLow, MathF.Max(cLow, cHigh));
+        return anchor + up * a - forward * b + right * c;
+    }
+
+    /// <summary>The feet and heads of the runner and of every enemy standing, widened by a body's half width.</summary>
+    private int GatherPoints(Vector3 right)
+    {
+        var count = 0;
+        Add(ref count, Target.Position, right);
+        if (Enemies is { } spawner && spawner.IsAlive())
+        {
+            var enemies = spawner.SpawnedEnemies;
+            for (var i = 0; i < enemies.Count && count + 4 <= MAX_POINTS; i++)
+            {
+                if (enemies[i].IsAlive())
+                {
+                    Add(ref count, enemies[i].Node.Position, right);
+                }
+            }
+        }
+        return count;
+    }
+
+    private void Add(ref int count, Vector3 feet, Vector3 right)
+    {
+        var head = feet + new Vector3(0f, BodyHeight, 0f);
+        var side = right * BodyRadius;
+        _points[count++] = feet - side;
+        _points[count++] = feet + side;
+        _points[count++] = head - side;
+        _points[count++] = head + side;
+    }
+
+    /// <summary>The clear part of the picture, between the covers above and those below, in viewport fractions.</summary>
+    private ViewBand Band()
+    {
+        var top = 1f;
+        var bottom = 0f;
+        var covers = Engine.Service<FightCovers>().Rects;
+        for (var i = 0; i < covers.Count; i++)
+        {
+            var rect = covers[i];
+            if (!rect.IsAlive() || !rect.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            var (low, high, canvasHeight) = Edges(rect);
+            if (low + high > canvasHeight)
+            {
+                top = MathF.Min(top, low / canvasHeight);
+            }
+            else
+            {
+                bottom = MathF.Max(bottom, high / canvasHeight);
+            }
+        }
+        // A window so squat that little is left between the covers still gets a sliver to aim at.
+        if (top - bottom < 0.12f)
+        {
+            var middle = (top + bottom) * 0.5f;
+            (bottom, top) = (middle - 0.06f, middle + 0.06f);
+        }
+        return new ViewBand(0f, 1f, bottom, top);
+    }
+
+    /// <summary>The lower and upper edge of a rectangle on its canvas, and the canvas's height.</summary>
+    private static (float Low, float High, float CanvasHeight) Edges(UiRect rect)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        rect.GetCanvasCorners(corners);
+        var low = MathF.Min(MathF.Min(corners[0].Y, corners[1].Y), MathF.Min(corners[2].Y, corners[3].Y));
+        var high = MathF.Max(MathF.Max(corners[0].Y, corners[1].Y), MathF.Max(corners[2].Y, corners[3].Y));
+        var canvas = rect.Object.GetComponentInParent<Canvas>();
+        return (low, high, canvas?.Size.Y ?? Canvas.REFERENCE_HEIGHT);
+    }
+
+    private static ViewBand Inset(ViewBand band, float margin) =>
+        new(band.Left + margin, band.Right - margin, band.Bottom + margin, band.Top - margin);
 }

@@ -2,6 +2,7 @@ using Vorrel.Game.Content.Sounds;
 using Vorrel.Game.Offline;
 using Vorrel.Scripts.ReferenceValue;
 using Vorrel.Scripts.ScriptableEvent;
+using Vorrel.Scripts.Utilities;
 
 namespace Vorrel.Game.Content.Data;
 
@@ -38,11 +39,25 @@ internal sealed class GameAssets
 
     public PlayerSo Player { get; } = new() { Speed = 2.0 };
 
+    /// <summary>The tap speed-up and the hero's pace it drives.</summary>
+    public TapPace TapPace { get; } = new();
+
     public UpgradeCatalog Upgrades { get; }
 
     public EnemyCatalog Enemies { get; }
 
     public GameSounds Sounds { get; } = new();
+
+    // Camera shakes: a short knock when the hero is struck, a heavy one when it falls.
+    public CameraShakeSource HitShake { get; } = new() { Name = "HitShake", Amplitude = 0.45f, Frequency = 1.3f, Duration = 0.25f };
+
+    public CameraShakeSource DeathShake { get; } = new() { Name = "DeathShake", Amplitude = 2.4f, Frequency = 1.2f, Duration = 1.1f };
+
+    /// <summary>Real seconds between the hero's fall and the resets of the run: the death plays out, "DEFEATED" shows.</summary>
+    public float DeathDelay { get; init; } = 2.6f;
+
+    /// <summary>The death's slow motion: the time scale it eases down to, how long the ease takes (game seconds) and the hold (real seconds).</summary>
+    public (float Scale, float Ease, float Hold) DeathSlowMotion { get; init; } = (0.3f, 0.15f, 0.6f);
 
     /// <summary>Half the recent income rate for up to 8 hours away.</summary>
     public OfflineEarningsSo Offline { get; } = new() { Name = "OfflineEarnings" };

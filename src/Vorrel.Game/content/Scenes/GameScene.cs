@@ -4,6 +4,7 @@ using Vorrel.Game.Content.Data;
 using Vorrel.Game.Content.Templates;
 using Vorrel.Game.Offline;
 using Vorrel.Platform.Objects;
+using Vorrel.Platform.Physics;
 using Vorrel.Platform.Rendering;
 using Vorrel.Platform.Scenes;
 using Vorrel.Platform.Templates;
@@ -11,6 +12,7 @@ using Vorrel.Platform.UI;
 using Vorrel.Scripts.Manager;
 using Vorrel.Scripts.ReferenceValue;
 using Vorrel.Scripts.ScriptableEvent;
+using Vorrel.Scripts.TimeSystem;
 using Vorrel.Scripts.UI;
 using Vorrel.Scripts.Utilities;
 
@@ -54,6 +56,14 @@ internal sealed class GameScene
 
         var camera = scene.CreateObject("Main Camera");
         camera.Add(new Camera { IsMain = true, FieldOfView = 60f, FarClip = 300f, BackgroundColor = Color.FromHex("#9ED8F0") });
+        camera.Add(new VirtualCamera { Noise = new NoiseChannel() });
+        camera.Add(new CameraShakeListener { Sources = { a.HitShake, a.DeathShake } });
+        // What tumbles for show (the hero's ragdoll, creature pieces, their ground) meets nothing else.
+        var layers = PhysicsWorld.Of(scene.Engine).Layers;
+        for (var layer = 0; layer < CollisionLayers.COUNT; layer++)
+        {
+            layers.SetCollide(HeroRagdoll.LAYER, layer, layer == HeroRagdoll.LAYER);
+        }
         var sun = scene.CreateObject("Sun");
         sun.Node.LocalEulerAngles = new Vector3(50f, 60f, 0f);
         sun.Add(new DirectionalLight { Intensity = 1.05f, AmbientIntensity = 0.9f });
@@ -71,7 +81,8 @@ internal sealed class GameScene
         var enemySpawner = world.CreateChild("EnemySpawner").Add(new EnemySpawner
         {
             EnemiesParent = enemies.Node,
-            Radius = 2.6f,
+            // Wide enough that three to six bodies and their health bars stand apart.
+            Radius = 4.2f,
             OnEnemiesDone = a.EnemiesDone,
             OnEnemiesSpawned = a.EnemiesSpawned,
         });
@@ -91,6 +102,7 @@ internal sealed class GameScene
         var reload = scene.CreateObject("Reload").Add(new ReloadScene());
 
         var ui = GameUi.Build(scene, a, _card, _tick);
+        var ragdoll = player.Ragdoll;
         var progress = scene.CreateObject("LevelProgress").Add(new LevelProgress
         {
             GroupsCleared = a.GroupsCleared,
@@ -114,11 +126,23 @@ internal sealed class GameScene
         grow.ResponseIfNumberComparison = NumberValueComparisonRule.LessThan;
         grow.CompareToValueInt = a.GroupsPerLevel;
         Listen(wiring, "EnemiesDone → count group", a.EnemiesDone, progress.GroupCleared);
-        Listen(wiring, "Lose → resets", a.PlayerLost,
+        // A death plays out before the run starts again: the hero falls limp, time slows, the view
+        // shakes and "DEFEATED" shows; the resets wait for the listener's delay (real time).
+        Listen(wiring, "Lose → death", a.PlayerLost,
+            () => FallLimp(ragdoll),
+            () => TimescaleManager.EnterSlowMotion(a.DeathSlowMotion.Scale, a.DeathSlowMotion.Ease, a.DeathSlowMotion.Hold),
+            a.DeathShake.Shake,
+            ui.Defeat.Show,
+            () => ScreenEffects.Instance.Flash(Palette.DeathFlash, 0.55f, 0.6f));
+        var resets = Listen(wiring, "Lose → resets", a.PlayerLost,
+            () => ragdoll.SetRagdoll(false),
+            ui.Defeat.Hide,
             player.Controller.Reset,
             enemySpawner.Reset,
-            roadSpawner.Reset,
-            () => ScreenEffects.Instance.Flash(Palette.DeathFlash, 0.55f, 0.6f));
+            roadSpawner.Reset);
+        resets.UseDelay = true;
+        resets.DelayType = FloatOrFloatRef.Float;
+        resets.FloatDelay = a.DeathDelay;
         Listen(wiring, "Upgrade → sound", a.UpgradeBought, () => SoundManager.Instance?.Play(a.Sounds.Click));
     }
 
@@ -141,13 +165,28 @@ internal sealed class GameScene
         return listener;
     }
 
-    private (PlayerController Controller, PlayerMovement Movement) BuildPlayer(SceneObject world)
+    /// <summary>The hero goes limp and is knocked back from the creatures ahead of it.</summary>
+    private static void FallLimp(RagdollController ragdoll)
+    {
+        ragdoll.SetRagdoll(true);
+        var back = -Vector3.UnitX;
+        ragdoll.AddForce(RagdollController.BoneName.Chest, back * 3.5f + Vector3.UnitY * 1.5f, ForceMode.VelocityChange);
+        ragdoll.AddForce(RagdollController.BoneName.Head, back * 5f, ForceMode.VelocityChange);
+    }
+
+    private (PlayerController Controller, PlayerMovement Movement, RagdollController Ragdoll) BuildPlayer(SceneObject world)
     {
         var a = _assets;
         var u = a.Upgrades;
         var root = world.CreateChild("Player");
         var (model, muzzle, animator) = HeroModel.Build(root, _heroClips);
         model.Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        var ragdoll = HeroRagdoll.Rig(model, animator);
+        // The ground the ragdoll and the creatures' pieces land on travels with the hero.
+        var ground = root.CreateChild("Debris Ground");
+        ground.Layer = HeroRagdoll.LAYER;
+        ground.Node.LocalPosition = new Vector3(6f, -0.5f, 0f);
+        ground.Add(new BoxCollider { Size = new Vector3(40f, 1f, 16f) });
         var bar = root.Add(new HealthBar { Offset = new Vector3(0f, 2.35f, 0f), Size = new Vector2(1.4f, 0.16f) });
         var controller = root.Add(new PlayerController
         {
@@ -156,9 +195,10 @@ internal sealed class GameScene
             Animator = animator,
             HpData = u.Health,
             HPRecoveryData = u.HealthRecovery,
+            HitShake = a.HitShake,
             MusicSound = a.Sounds.Music,
         });
-        var movement = root.Add(new PlayerMovement { PlayerData = a.Player, OnTravelComplete = a.TravelComplete });
+        var movement = root.Add(new PlayerMovement { PlayerData = a.Player, OnTravelComplete = a.TravelComplete, SpeedMultiplier = a.TapPace.Multiplier });
         root.Add(new PlayerCombat
         {
             BulletPrefab = _bullet,
@@ -170,7 +210,17 @@ internal sealed class GameScene
             AttackSpeedData = u.AttackInterval,
             BulletSpeedData = u.BulletFlight,
             CriticalHitChanceData = u.CriticalChance,
+            SpeedMultiplier = a.TapPace.Multiplier,
         });
-        return (controller, movement);
+        var gauge = root.CreateChild("PaceGauge");
+        var paceBar = gauge.Add(new HealthBar
+        {
+            Offset = new Vector3(0f, 2.14f, 0f),
+            Size = new Vector2(1.1f, 0.08f),
+            FillColor = Palette.Accent,
+            BackColor = Palette.Panel.WithAlpha(0.7f),
+        });
+        gauge.Add(new PaceGauge { Multiplier = a.TapPace.Multiplier, Bar = paceBar, Floor = a.TapPace.Floor, Ceiling = a.TapPace.Ceiling });
+        return (controller, movement, ragdoll);
     }
 }

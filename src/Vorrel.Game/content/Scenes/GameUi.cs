@@ -1,4 +1,5 @@
 using System.Numerics;
+using Utils;
 using Vorrel.Game.Content.Art;
 using Vorrel.Game.Content.Data;
 using Vorrel.Platform.Objects;
@@ -13,43 +14,70 @@ using Vorrel.Scripts.Utilities;
 namespace Vorrel.Game.Content.Scenes;
 
 /// <summary>
-/// The game's UI on the portrait canvas: a top bar with the money, the level and the sound switch; the
-/// level's progress; the six upgrade cards; the level-complete banner; the coins; and the full-screen
-/// effects image; and the welcome-back panel on a canvas of its own, over everything.
+/// The game's UI on the portrait canvas: the play area that takes speed-up taps, below everything; a top
+/// bar with the money, the level and the sound switch; the level's progress; the six upgrade cards; the
+/// level-complete banner; the coins; and the full-screen effects image; and the welcome-back panel on a
+/// canvas of its own, over everything.
 /// </summary>
 internal static class GameUi
 {
     private const int COIN_COUNT = 24;
 
-    public static (ProgressBarStepper Progress, SceneObject Banner) Build(Scene scene, GameAssets a, Template card, Template tick)
+    private const float TRAY_PADDING = 18f;
+
+    /// <summary>Where the coin sits across the money box, as a fraction of its width.</summary>
+    private const float MONEY_PIVOT = 0.16f;
+
+    public static (ProgressBarStepper Progress, SceneObject Banner, DefeatBanner Defeat) Build(Scene scene, GameAssets a, Template card, Template tick)
     {
         var canvasObject = scene.CreateObject("UI");
         canvasObject.Add(new Canvas());
         canvasObject.Add(new MainCanvas());
         scene.CreateObject("EventSystem").Add(new EventSystem());
 
+        BuildPlayArea(canvasObject, a.TapPace);
         BuildTopBar(canvasObject, a);
         var progress = BuildProgress(canvasObject, tick, a.GroupsCleared, a.GroupsPerLevel);
         BuildCards(canvasObject, a, card);
         var banner = BuildBanner(canvasObject);
+        var defeat = BuildDefeat(canvasObject);
         BuildCoins(canvasObject);
         WelcomeBackUi.Build(scene, a);
 
         var flash = UiBuild.Stretch(canvasObject, "ScreenEffect");
         var image = flash.Add(new Image { Color = Color.Clear, RaycastTarget = false });
         canvasObject.Add(new ScreenEffects { ScreenEffectImage = image });
-        return (progress, banner);
+        return (progress, banner, defeat);
+    }
+
+    // The first child of the canvas, so every panel, card and button lies over it and keeps its own presses.
+    private static void BuildPlayArea(SceneObject canvas, TapPace pace)
+    {
+        var area = UiBuild.Stretch(canvas, "PlayArea");
+        area.Add(new Image { Color = Color.Clear });
+        var taps = area.Add(new ClickHandler
+        {
+            SpeedMultiplierMinMax = new Vector2(pace.Floor, pace.Ceiling),
+            SpeedMultiplier = pace.Multiplier,
+            IncreasePerClick = pace.PerTap,
+            SpeedDownDelay = pace.DecayDelay,
+            SpeedDownMultiplier = pace.DecayPerSecond,
+        });
+        area.Add(new PlayAreaTaps { Taps = taps });
     }
 
     private static void BuildTopBar(SceneObject canvas, GameAssets a)
     {
         var bar = UiBuild.Rect(canvas, "TopBar", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -140f), new Vector2(-40f, 200f));
         bar.Add(new Image { Sprite = Sprite.RoundedRect, Color = Palette.Panel.WithAlpha(0.88f), RaycastTarget = false });
+        bar.Add(new FightCover());
 
-        var moneyBox = UiBuild.Rect(bar, "Money", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(250f, 0f), new Vector2(440f, 130f));
+        // The money box turns about its coin (the pivot, at its left): the flying coins land on the coin
+        // and the growth on arrival swells from there, so the digits stay readable while the count runs.
+        var moneyBox = UiBuild.Rect(bar, "Money", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(30f + 440f * MONEY_PIVOT, 0f), new Vector2(440f, 130f), new Vector2(MONEY_PIVOT, 0.5f));
         moneyBox.Add(new Image { Sprite = Sprite.RoundedRect, Color = Palette.PanelEdge, RaycastTarget = false });
         var moneyLabel = UiBuild.Text(moneyBox, "Amount", "", 64f, Palette.TextLight, stretch: true, margin: 10f, bold: true);
-        moneyBox.Add(new MoneyText { Text = moneyLabel, Prefix = "<sprite=0> " });
+        moneyBox.Add(new MoneyText { Text = moneyLabel, Prefix = "<sprite=0> ", WholeWhileCounting = true });
 
         var level = UiBuild.Text(bar, "Level", "", 60f, Palette.Accent, position: new Vector2(150f, 0f), box: new Vector2(360f, 100f), bold: true);
         level.Object.Add(new RefValueText
@@ -69,11 +97,15 @@ internal static class GameUi
 
     private static ProgressBarStepper BuildProgress(SceneObject canvas, Template tick, IntRef groupsCleared, int groupsPerLevel)
     {
-        var holder = UiBuild.Rect(canvas, "Progress", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -300f), new Vector2(820f, 60f));
-        holder.Add(new Image { Sprite = Sprite.RoundedRect, Color = Palette.Panel.WithAlpha(0.75f), RaycastTarget = false });
+        var holder = UiBuild.Rect(canvas, "Progress", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -310f), new Vector2(900f, 76f));
+        holder.Add(new Image { Sprite = Sprite.RoundedRect, Color = Palette.Panel.WithAlpha(0.85f), RaycastTarget = false });
+        holder.Add(new FightCover());
         var fillObject = UiBuild.Rect(holder, "Fill", Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-16f, -16f));
         var fill = fillObject.Add(new Image { Sprite = Sprite.RoundedRect, Color = Palette.Good, FillMethod = ImageFillMethod.Horizontal, FillAmount = 0f, RaycastTarget = false });
-        var caption = UiBuild.Text(holder, "Caption", "", 34f, Palette.TextLight, stretch: true, bold: true);
+        // The caption sits on a dark pill over the middle of the bar: clear of the tick marks (which live
+        // under the fill) and readable whether the fill has reached it or not.
+        var pill = UiBuild.Panel(holder, "CaptionPill", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(330f, 64f), Palette.Panel, Sprite.RoundedRect);
+        var caption = UiBuild.Text(pill, "Caption", "", 44f, Palette.TextLight, stretch: true, bold: true);
         caption.Object.Add(new RefValueText
         {
             Elements = { new RefValueText.RefValueTextElement { Prefix = "GROUPS ", Reference = groupsCleared, Suffix = " / " + groupsPerLevel, AutoUpdate = true } },
@@ -83,15 +115,29 @@ internal static class GameUi
 
     private static void BuildCards(SceneObject canvas, GameAssets a, Template card)
     {
-        var tray = UiBuild.Rect(canvas, "CardTray", new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 460f), new Vector2(-20f, 900f));
-        tray.Add(new Image { Sprite = Sprite.RoundedRect, Color = Palette.Panel.WithAlpha(0.94f), RaycastTarget = false });
-        var grid = UiBuild.Stretch(tray, "Cards", 18f);
-        grid.Add(new GridLayout
+        // Anchored at the bottom centre and turning about its bottom edge, so the layout's scaling grows it upward.
+        var cardSize = new Vector2(Templates.UpgradeCardTemplate.WIDTH, Templates.UpgradeCardTemplate.HEIGHT);
+        var spacing = new Vector2(14f, 14f);
+        var tray = UiBuild.Rect(canvas, "CardTray", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(1280f, 950f), new Vector2(0.5f, 0f));
+        // The tray catches presses between the cards, so they are not taken for taps on the play area.
+        tray.Add(new Image { Sprite = Sprite.RoundedRect, Color = Palette.Panel.WithAlpha(0.96f) });
+        tray.Add(new FightCover());
+        var grid = UiBuild.Stretch(tray, "Cards", TRAY_PADDING);
+        var layout = grid.Add(new GridLayout
         {
-            CellSize = new Vector2(Templates.UpgradeCardTemplate.WIDTH, Templates.UpgradeCardTemplate.HEIGHT),
-            Spacing = new Vector2(14f, 16f),
+            CellSize = cardSize,
+            Spacing = spacing,
             Columns = 3,
             ChildAlignment = UiAlignment.MiddleCenter,
+        });
+        tray.Add(new CardTrayLayout
+        {
+            Grid = layout,
+            CardCount = a.Upgrades.All.Count,
+            CardSize = cardSize,
+            Spacing = spacing,
+            Padding = TRAY_PADDING,
+            SmallestText = Templates.UpgradeCardTemplate.SMALLEST_TEXT,
         });
         canvas.CreateChild("UpgradeManager").Add(new UpgradeManager
         {
@@ -108,6 +154,16 @@ internal static class GameUi
         UiBuild.Text(banner, "Title", "LEVEL COMPLETE", 96f, Palette.Accent, position: new Vector2(0f, 40f), box: new Vector2(960f, 130f), bold: true);
         UiBuild.Text(banner, "Subtitle", "Bonus coins!", 48f, Palette.TextLight, position: new Vector2(0f, -70f), box: new Vector2(900f, 70f));
         return banner;
+    }
+
+    /// <summary>The message over the fallen hero: big red letters on a dark band across the screen.</summary>
+    private static DefeatBanner BuildDefeat(SceneObject canvas)
+    {
+        var band = UiBuild.Panel(canvas, "Defeated", new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, 260f), new Vector2(0f, 300f), Palette.Panel.WithAlpha(0.82f));
+        var group = band.Add(new CanvasGroup { Interactable = false, BlocksRaycasts = false });
+        UiBuild.Text(band, "Title", "DEFEATED", 150f, Palette.DeathFlash, position: new Vector2(0f, 20f), box: new Vector2(1200f, 190f), bold: true);
+        UiBuild.Text(band, "Subtitle", "Upgrade and try again", 48f, Palette.TextLight, position: new Vector2(0f, -95f), box: new Vector2(1000f, 70f));
+        return band.Add(new DefeatBanner { Group = group });
     }
 
     private static void BuildCoins(SceneObject canvas)

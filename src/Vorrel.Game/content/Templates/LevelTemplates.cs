@@ -74,8 +74,9 @@ internal sealed class LevelTemplates
     {
         var stats = new EnemySo();
         EnemyCatalog.ForLevel(kind, 1, stats);
-        var burst = KillBurstTemplate.Create(name + "Burst", look.Body);
-        return (EnemyTemplate.Create(name, look, stats, burst, _assets, _creatureClips), stats);
+        // A kill breaks the creature into pieces that tumble on real physics.
+        var debris = CreatureDebrisTemplate.Create(name + "Debris", look);
+        return (EnemyTemplate.Create(name, look, stats, killParticle: null, debris, _assets, _creatureClips), stats);
     }
 
     private Template Level(string name, Color sky, Color ground, Template[] props, (Template Enemy, EnemySo Stats) foe, EnemySo kind, int minGroup, int maxGroup, string? hint) =>
@@ -104,7 +105,9 @@ internal sealed class LevelTemplates
     {
         var canvasObject = root.CreateChild("HintCanvas");
         canvasObject.Add(new Canvas { SortOrder = 5 });
-        var panel = UiBuild.Panel(canvasObject, "HintPanel", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 1040f), new Vector2(1100f, 220f), Palette.Panel.WithAlpha(0.82f), Sprite.RoundedRect);
-        UiBuild.Text(panel, "Hint", text, 46f, Palette.TextLight, stretch: true, margin: 24f);
+        // Under the progress bar, out of the fight's way: the camera keeps the fight below it.
+        var panel = UiBuild.Panel(canvasObject, "HintPanel", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -470f), new Vector2(1100f, 190f), Palette.Panel.WithAlpha(0.88f), Sprite.RoundedRect);
+        panel.Add(new FightCover());
+        UiBuild.Text(panel, "Hint", text, 46f, Palette.TextLight, stretch: true, margin: 20f);
     }
 }

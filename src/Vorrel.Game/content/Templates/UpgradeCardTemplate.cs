@@ -4,36 +4,50 @@ using Vorrel.Platform.UI;
 using Vorrel.Scripts.UI;
 using Vorrel_Upgradables.Scripts;
 using static Vorrel_Upgradables.Scripts.UpgradeableButton.CurrentValueTextDetail;
+using Color = Vorrel.Platform.Rendering.Color;
 
 namespace Vorrel.Game.Content.Templates;
 
 /// <summary>
-/// An upgrade card: a dark rounded card with the upgrade's icon on a tinted disc, its name, its level
-/// and value, and the price on an amber pill. The whole card is the buy button; it dims while the price
-/// cannot be paid. The card component starts disabled so the manager's enable subscribes it to its upgrade.
+/// An upgrade card: a dark rounded face with its level on top, the upgrade's icon on a tinted disc, its
+/// name, what it gives now and at the next level, and the price on a pill (amber while it can be bought). The whole card is the
+/// buy button; it dims while the price cannot be paid and glows, pulsing gently, while it can. Every text
+/// is at least <see cref="SMALLEST_TEXT"/> canvas units, light on the dark face or dark on the amber pill.
+/// The card component starts disabled so the manager's enable subscribes it to its upgrade.
 /// </summary>
 internal static class UpgradeCardTemplate
 {
-    public const float WIDTH = 380f;
-    public const float HEIGHT = 420f;
+    public const float WIDTH = 400f;
+    public const float HEIGHT = 450f;
+
+    /// <summary>The smallest text on the card (its level line), in canvas units.</summary>
+    public const float SMALLEST_TEXT = 40f;
+
+    /// <summary>How far the glow reaches beyond the face.</summary>
+    private const float GLOW = 12f;
+
+    public static readonly Color LevelColor = Color.FromHex("#D6DEEB");
 
     public static Template Create() => new("UpgradeCard", root =>
     {
         root.Add(new UiRect { SizeDelta = new Vector2(WIDTH, HEIGHT) });
-        var background = root.Add(new Image { Sprite = Sprite.RoundedRect, Color = Palette.PanelEdge });
+        // The card's own image is the glow around its face, and the surface that catches the pointer.
+        var glow = root.Add(new Image { Sprite = Sprite.RoundedRect, Color = Palette.Accent.WithAlpha(0f) });
         var group = root.Add(new CanvasGroup());
-        var button = root.Add(new Button { TargetGraphic = background });
+        var faceObject = UiBuild.Stretch(root, "Face", GLOW);
+        var face = faceObject.Add(new Image { Sprite = Sprite.RoundedRect, Color = Palette.PanelEdge, RaycastTarget = false });
+        var button = root.Add(new Button { TargetGraphic = face });
         root.Add(new ButtonClickFeedbacks());
 
-        UiBuild.Picture(root, "IconDisc", new Vector2(0f, 100f), new Vector2(170f, 170f), Sprite.Circle, Palette.Panel);
-        var icon = UiBuild.Picture(root, "Icon", new Vector2(0f, 100f), new Vector2(130f, 130f), null, Vorrel.Platform.Rendering.Color.White);
-        var name = UiBuild.Text(root, "Name", "", 44f, Palette.TextLight, position: new Vector2(0f, -18f), box: new Vector2(WIDTH - 30f, 60f), bold: true);
-        var level = UiBuild.Text(root, "Level", "", 32f, Palette.TextMuted, position: new Vector2(-70f, -72f), box: new Vector2(180f, 44f));
-        var value = UiBuild.Text(root, "Value", "", 32f, Palette.Good, position: new Vector2(80f, -72f), box: new Vector2(160f, 44f), bold: true);
-        var pill = UiBuild.Panel(root, "PricePill", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -150f), new Vector2(WIDTH - 60f, 86f), Palette.Accent, Sprite.RoundedRect);
-        var cost = UiBuild.Text(pill, "Cost", "", 46f, Palette.TextLight, stretch: true, bold: true);
+        var level = UiBuild.Text(root, "Level", "", SMALLEST_TEXT, LevelColor, position: new Vector2(0f, 172f), box: new Vector2(WIDTH - 40f, 52f), bold: true);
+        UiBuild.Picture(root, "IconDisc", new Vector2(0f, 88f), new Vector2(122f, 122f), Sprite.Circle, Palette.Panel);
+        var icon = UiBuild.Picture(root, "Icon", new Vector2(0f, 88f), new Vector2(92f, 92f), null, Color.White);
+        var name = UiBuild.Text(root, "Name", "", 50f, Palette.TextLight, position: new Vector2(0f, -4f), box: new Vector2(WIDTH - 30f, 64f), bold: true);
+        var value = UiBuild.Text(root, "Value", "", 44f, Palette.TextLight, position: new Vector2(0f, -66f), box: new Vector2(WIDTH - 30f, 58f), bold: true);
+        var pill = UiBuild.Panel(root, "PricePill", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -155f), new Vector2(WIDTH - 64f, 84f), Palette.Accent, Sprite.RoundedRect);
+        var cost = UiBuild.Text(pill, "Cost", "", 50f, Palette.CardText, stretch: true, bold: true);
 
-        root.Add(new UpgradeableButton
+        var card = root.Add(new UpgradeableButton
         {
             Enabled = false,
             IconImage = icon,
@@ -41,8 +55,22 @@ internal static class UpgradeCardTemplate
             CanvasGroupController = group,
             NameText = name,
             CurrentLevelText = new UpgradeableButton.CurrentValueTextDetail { Text = level, Type = TextType.Level },
-            CurrentValueText = new UpgradeableButton.CurrentValueTextDetail { Text = value, Type = TextType.Value, Prefix = "= " },
+            // The value and the next level's value share one line, written by the preview below.
+            CurrentValueText = new UpgradeableButton.CurrentValueTextDetail { Type = TextType.Value },
             CostText = new UpgradeableButton.CostTextDetail { Text = cost, Prefix = "<sprite=0> " },
+        });
+        root.Add(new UpgradePreview { Card = card, Text = value });
+        root.Add(new AffordableGlow
+        {
+            Button = button,
+            Glow = glow,
+            Color = Palette.Accent,
+            Pill = pill.GetComponent<Image>(),
+            Price = cost,
+            PillLit = Palette.Accent,
+            PillUnlit = Palette.Panel,
+            PriceLit = Palette.CardText,
+            PriceUnlit = Palette.TextLight,
         });
     });
 }

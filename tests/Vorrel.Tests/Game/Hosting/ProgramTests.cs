@@ -12,21 +12,28 @@ public class ProgramTests
     public void A_simulation_without_a_save_folder_plays_on_a_temporary_one_and_removes_it()
     {
         BalanceManager.ResetState();
-        var before = Scratch();
         var players = SaveStore.DefaultFolder();
         var playersBefore = Snapshot(players);
         var output = Console.Out;
+        // A temporary folder of the test's own: other programs on the machine make simulation folders too.
+        var temp = Path.Combine(Path.GetTempPath(), "vorrel-program-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(temp);
+        var tmpdir = Environment.GetEnvironmentVariable("TMPDIR");
         try
         {
+            Environment.SetEnvironmentVariable("TMPDIR", temp);
             Console.SetOut(TextWriter.Null);
             Assert.Equal(0, Program.Main(new[] { "--simulate", "5s" }));
+            Assert.Equal(temp, Path.GetFullPath(Path.GetTempPath()).TrimEnd('/'));
+            Assert.Empty(Directory.GetDirectories(temp, "vorrel-simulation-*"));
         }
         finally
         {
+            Environment.SetEnvironmentVariable("TMPDIR", tmpdir);
             Console.SetOut(output);
             BalanceManager.ResetState();
+            Directory.Delete(temp, recursive: true);
         }
-        Assert.Equal(before, Scratch());
         Assert.Equal(playersBefore, Snapshot(players));
     }
 
@@ -57,21 +64,22 @@ public class ProgramTests
         ? Directory.GetFiles(folder).Order().Select(f => f + "@" + File.GetLastWriteTimeUtc(f).Ticks).ToArray()
         : new[] { "absent" };
 
-    [Fact]
-    public void A_command_line_that_cannot_be_read_exits_with_the_usage_code()
+    [Theory]
+    [InlineData("--no-such-option")]
+    [InlineData("--simulate 1m --runs 0")]
+    [InlineData("--simulate 1m --runs x")]
+    [InlineData("--simulate 1m --report")]
+    public void A_command_line_that_cannot_be_read_exits_with_the_usage_code(string line)
     {
         var errors = Console.Error;
         try
         {
             Console.SetError(TextWriter.Null);
-            Assert.Equal(Program.EXIT_USAGE, Program.Main(new[] { "--no-such-option" }));
+            Assert.Equal(Program.EXIT_USAGE, Program.Main(line.Split(' ')));
         }
         finally
         {
             Console.SetError(errors);
         }
     }
-
-    private static string[] Scratch() =>
-        Directory.GetDirectories(Path.GetTempPath(), "vorrel-simulation-*").Order().ToArray();
 }

@@ -1,0 +1,154 @@
+using System.Diagnostics;
+using System.Globalization;
+using Vorrel.Platform.Logging;
+
+namespace Vorrel.Game.Hosting.Balance;
+
+/// <summary>How the balance lab plays: how many runs of how long, and where its lines go.</summary>
+internal sealed record LabSetup
+{
+    public int Runs { get; init; } = 1;
+
+    public double Minutes { get; init; }
+
+    public double FrameLength { get; init; } = Simulation.FRAME_LENGTH;
+
+    /// <summary>The per-minute lines and the summaries (standard output).</summary>
+    public TextWriter Output { get; init; } = TextWriter.Null;
+
+    /// <summary>Where the progress line goes (standard error on a terminal); null for none.</summary>
+    public TextWriter? Progress { get; init; }
+
+    /// <summary>Sinks each run logs to besides its own memory log (the console's warnings and errors).</summary>
+    public IReadOnlyList<ILogSink>? LogSinks { get; init; }
+
+    public CancellationToken Stop { get; init; }
+}
+
+/// <summary>
+/// Plays runs with seeds 1 to N in parallel, one engine per thread and at most one thread per core, each
+/// run with its own content, engine and temporary save folder. A run's per-minute lines are printed, marked
+/// with its seed, once it has finished, in seed order; on a terminal a progress line on standard error shows
+/// the simulated minutes, the runs done and the time left.
+/// </summary>
+internal static class BalanceLab
+{
+    private static readonly TimeSpan _progressEvery = TimeSpan.FromMilliseconds(250);
+
+    /// <summary>Plays the runs; the records in seed order, and the exit code (1 when any run logged an error or failed).</summary>
+    public static (IReadOnlyList<RunRecord> Records, int ExitCode) Play(LabSetup setup)
+    {
+        var runs = setup.Runs;
+        var records = new RunRecord?[runs];
+        var lines = new StringWriter?[runs];
+        var codes = new int[runs];
+        var live = new Simulation?[runs];
+        var finished = new bool[runs];
+        var threads = new List<Thread>();
+        using var slots = new SemaphoreSlim(Math.Max(1, Environment.ProcessorCount));
+        var watch = Stopwatch.StartNew();
+        var printed = 0;
+        for (var i = 0; i < runs; i++)
+        {
+            var index = i;
+            while (!slots.Wait(_progressEvery))
+            {
+                printed = Report(setup, records, lines, live, finished, printed, watch);
+            }
+            if (setup.Stop.IsCancellationRequested)
+            {
+                slots.Release();
+                break;
+            }
+            // A thread of its own per run: the balance and the kit's single instances are kept per thread,
+            // so each run starts from a clean slate.
+            var thread = new Thread(() =>
+            {
+                try
+                {
+                    codes[index] = PlayOne(setup, index + 1, lines, live, records);
+                }
+                finally
+                {
+                    Volatile.Write(ref finished[index], true);
+                    slots.Release();
+                }
+            })
+            { Name = $"Simulation {index + 1}", IsBackground = true };
+            threads.Add(thread);
+            thread.Start();
+        }
+        foreach (var thread in threads)
+        {
+            while (!thread.Join(_progressEvery))
+            {
+                printed = Report(setup, records, lines, live, finished, printed, watch);
+            }
+        }
+        Report(setup, records, lines, live, finished, printed, watch);
+        setup.Progress?.Write("\r" + new string(' ', 100) + "\r");
+        var played = records.Where(r => r is not null).Select(r => r!).ToArray();
+        return (played, codes.Length > 0 && (codes.Max() > 0 || played.Length < runs && !setup.Stop.IsCancellationRequested) ? 1 : 0);
+    }
+
+    private static int PlayOne(LabSetup setup, int seed, StringWriter?[] lines, Simulation?[] live, RunRecord?[] records)
+    {
+        var output = new StringWriter(CultureInfo.InvariantCulture);
+        lines[seed - 1] = output;
+        try
+        {
+            using var simulation = new Simulation(new SimulationSetup
+            {
+                Seed = seed,
+                FrameLength = setup.FrameLength,
+                LogSinks = setup.LogSinks,
+                Output = output,
+            });
+            Volatile.Write(ref live[seed - 1], simulation);
+            var code = simulation.Run(setup.Minutes, stop: setup.Stop);
+            Volatile.Write(ref records[seed - 1], simulation.Record);
+            return code;
+        }
+        catch (Exception e)
+        {
+            output.WriteLine($"The run failed: {e}");
+            return 1;
+        }
+        finally
+        {
+            Volatile.Write(ref live[seed - 1], null);
+        }
+    }
+
+    /// <summary>Prints the lines of the runs finished in seed order so far, and redraws the progress line; the count of runs printed.</summary>
+    private static int Report(LabSetup setup, RunRecord?[] records, StringWriter?[] lines, Simulation?[] live, bool[] finished, int printed, Stopwatch watch)
+    {
+        while (printed < finished.Length && Volatile.Read(ref finished[printed]))
+        {
+            setup.Progress?.Write("\r" + new string(' ', 100) + "\r");
+            var text = lines[printed]?.ToString() ?? "";
+            foreach (var line in text.Split('\n', StringSplitOptions.RemoveEmptyEntries))
+            {
+                setup.Output.WriteLine(finished.Length > 1 ? $"run {printed + 1}: {line.TrimEnd('\r')}" : line.TrimEnd('\r'));
+            }
+            printed++;
+        }
+        if (setup.Progress is not { } progress)
+        {
+            return printed;
+        }
+        var done = finished.Count(f => f);
+        var simulated = 0.0;
+        for (var i = 0; i < records.Length; i++)
+        {
+            simulated += Volatile.Read(ref records[i])?.PlayedSeconds ?? Volatile.Read(ref live[i])?.SimulatedSeconds ?? 0;
+        }
+        var total = setup.Minutes * 60 * finished.Length;
+        var fraction = total > 0 ? Math.Clamp(simulated / total, 0, 1) : 1;
+        var left = fraction > 0.001 ? TimeSpan.FromSeconds(watch.Elapsed.TotalSeconds * (1 - fraction) / fraction) : (TimeSpan?)null;
+        progress.Write(string.Create(CultureInfo.InvariantCulture,
+            $"\r{simulated / 60:0} of {total / 60:0} simulated minutes, {done} of {finished.Length} runs done, {(left is { } l ? $"about {l:hh\\:mm\\:ss} left" : "estimating the time left")}   "));
+        progress.Flush();
+        return printed;
+    }
+}

@@ -1,0 +1,13 @@
+using Vorrel.Platform.Data;
+using Vorrel.Platform.Templates;
+
+namespace MergeSystem;
+
+/// <summary>The data of one item level: the level and the template its items are made from.</summary>
+public abstract class ItemData : DataAsset
+{
+    public int Level;
+
+    /// <summary>The template of this level's items, for the concrete spawner.</summary>
+    public Template? ItemPrefab;
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Vorrel.Platform.Objects;
+using Vorrel.Platform.Rendering;
+using Vorrel.Platform.Tweening;
+using Vorrel.Platform.UI;
+using Vorrel.Scripts.UI;
+using Vorrel.Scripts.Utilities;
+using Vorrel.Showcase.Content;
+using Vorrel.Showcase.Content.Behaviours;
+
+namespace Vorrel.Showcase.Pages;
+
+/// <summary>
+/// Tween helpers: blocks that pop in, balloons that breathe, signs that keep facing the swaying camera,
+/// dice rolled in quarter turns and a pedestal that shows one random shape.
+/// </summary>
+internal sealed class TweenHelpersPage : ShowcasePage
+{
+    public override string Name => "TweenHelpers";
+
+    public override string Title => "Tween helpers";
+
+    public override string Summary => "Pop in, breathe, face the camera, random turns and random shapes";
+
+    public override string Hint => "Pop the blocks again, roll the dice, shuffle the shape.";
+
+    public override void Build(PageFrame frame)
+    {
+        var scene = frame.Scene;
+        var world = scene.CreateObject("Table");
+        Prims.Box(world, "Top", new Vector3(0f, -0.15f, 1f), new Vector3(12f, 0.3f, 7f), ShowcasePalette.Table);
+        frame.Camera.Object.Add(new SwayingCamera { Center = new Vector3(0f, 6.5f, -7.5f), LookAt = new Vector3(0f, 0.6f, 1f) });
+
+        var pops = new List<ScaleFromZero>();
+        for (var i = 0; i < 3; i++)
+        {
+            var block = Prims.Box(world, "Pop " + i, new Vector3(-4f + 1.3f * i, 0.5f, -0.8f), new Vector3(1f), i == 1 ? ShowcasePalette.Warm : ShowcasePalette.Accent);
+            pops.Add(block.Add(new ScaleFromZero { RandomDelay = true, MinDelay = 0.1f * i, MaxDelay = 0.1f * i + 0.3f, DurationInSec = 0.45f }));
+        }
+
+        var breathers = new[] { ShowcasePalette.Good, ShowcasePalette.KerbStripe, ShowcasePalette.Gold };
+        for (var i = 0; i < breathers.Length; i++)
+        {
+            var balloon = Prims.Ball(world, "Breathe " + i, new Vector3(1.6f + 1.3f * i, 0.7f, -0.8f), 1.1f, breathers[i]);
+            balloon.Add(new SineWaveScale { ScaleTime = 0.9f, RandomSpeedFactor = 0.3f, ScaleFactor = 0.08f, RandomScaleFactor = 0.06f });
+        }
+
+        for (var i = 0; i < 3; i++)
+        {
+            var sign = Prims.Pivot(world, "Sign " + i, new Vector3(-3.5f + 3.5f * i, 2.6f, 3.4f));
+            Prims.Shape(sign, "Face", PrimitiveKind.Quad, Vector3.Zero, new Vector3(1.6f, 0.9f, 1f), i == 1 ? ShowcasePalette.Accent : ShowcasePalette.Kerb, unlit: true);
+            Prims.Shape(sign, "Dot", PrimitiveKind.Quad, new Vector3(0f, 0f, -0.01f), new Vector3(0.4f, 0.4f, 1f), ShowcasePalette.KerbStripe, unlit: true);
+            sign.AddComponent<LookAtCamera>();
+        }
+
+        var dice = new List<RandomRotation>();
+        for (var i = 0; i < 3; i++)
+        {
+            var die = Prims.Pivot(world, "Die " + i, new Vector3(-3.6f + 1.4f * i, 0.45f, 1.6f));
+            Prims.Box(die, "Cube", Vector3.Zero, new Vector3(0.9f), ShowcasePalette.Kerb);
+            Prims.Box(die, "Pip", new Vector3(0f, 0f, -0.46f), new Vector3(0.24f, 0.24f, 0.04f), ShowcasePalette.KerbStripe);
+            Prims.Box(die, "Side pip", new Vector3(0.46f, 0f, 0f), new Vector3(0.04f, 0.24f, 0.24f), ShowcasePalette.RunnerSuit);
+            dice.Add(die.Add(new RandomRotation { X = true, Y = true, Z = true, Sensitivity = 90, RandomizeOnEnable = true }));
+        }
+
+        var pedestal = Prims.Pivot(world, "Pedestal", new Vector3(2.8f, 0f, 1.6f));
+        Prims.Shape(pedestal, "Base", PrimitiveKind.Cylinder, new Vector3(0f, 0.15f, 0f), new Vector3(1.4f, 0.15f, 1.4f), ShowcasePalette.PanelEdge);
+        var shapes = Prims.Pivot(pedestal, "Shapes", new Vector3(0f, 0.85f, 0f));
+        Prims.Box(shapes, "Cube", Vector3.Zero, new Vector3(0.9f), ShowcasePalette.Warm);
+        Prims.Ball(shapes, "Ball", Vector3.Zero, 1f, ShowcasePalette.Good);
+        Prims.Shape(shapes, "Cone", PrimitiveKind.Cone, Vector3.Zero, new Vector3(1f), ShowcasePalette.Accent);
+        Prims.Shape(shapes, "Can", PrimitiveKind.Cylinder, Vector3.Zero, new Vector3(0.8f, 0.5f, 0.8f), ShowcasePalette.RunnerSuit);
+        var picker = shapes.Add(new RandomChildOnEnable());
+        shapes.Add(new ScaleFromZero { DurationInSec = 0.3f });
+
+        var row = UiBuild.Rect(frame.Body, "Controls", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(1180f, 140f));
+        row.Add(new RowLayout { Direction = LayoutDirection.Horizontal, Spacing = 24f, ChildAlignment = UiAlignment.MiddleCenter });
+        Press(row, "Pop again", ShowcasePalette.Warm, () =>
+        {
+            foreach (var pop in pops)
+            {
+                pop.Enabled = false;
+                pop.Enabled = true;
+            }
+        });
+        Press(row, "Roll dice", ShowcasePalette.Good, () =>
+        {
+            foreach (var die in dice)
+            {
+                die.Randomize();
+            }
+        });
+        Press(row, "Shuffle shape", ShowcasePalette.Accent, () =>
+        {
+            picker.Object.SetActive(false);
+            picker.Object.SetActive(true);
+        });
+        UiBuild.Text(frame.Body, "Legend", "Pop in · Breathe · Face the camera · Random turns · Random shape", 34f, ShowcasePalette.TextMuted,
+            position: new Vector2(0f, 250f), box: new Vector2(1160f, 60f), anchor: new Vector2(0.5f, 0f));
+    }
+
+    private static void Press(SceneObject row, string text, Color color, Action click)
+    {
+        var press = UiBuild.Rect(row, text, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(370f, 130f));
+        var look = press.Add(new Image { Sprite = Sprite.RoundedRect, Color = color });
+        press.Add(new Button { TargetGraphic = look }).OnClick.Add(click);
+        press.Add(new ButtonClickFeedbacks());
+        UiBuild.Text(press, "Label", text, 44f, ShowcasePalette.TextLight, stretch: true, bold: true);
+    }
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+using Vorrel.Platform;
+using Vorrel.Platform.Objects;
+using Vorrel.Platform.Rendering;
+using Vorrel.Platform.UI;
+using Vorrel.Tests.Kit.Economy;
+
+namespace Vorrel.Tests.Game;
+
+/// <summary>
+/// The real game, headless, in windows of several shapes: at every frame of travel, fight, death and level
+/// change, the main camera shows the hero and every enemy standing (feet and health bar) inside the clear
+/// part of the picture, below the header, the progress bar and any hint, above the cards, and within the
+/// picture's width.
+/// </summary>
+[Collection(BalanceStateCollection.NAME)]
+public class CameraFramingTests
+{
+    private const float HEAD = 2.4f;
+
+    [Theory]
+    // window       first level   attack (a weak hero also dies and restarts)
+    [InlineData(540, 960, 1, 10_000)]
+    [InlineData(540, 960, 3, 25)]
+    [InlineData(1280, 720, 2, 10_000)]
+    [InlineData(1280, 1024, 4, 10_000)]
+    [InlineData(360, 640, 5, 10_000)]
+    [InlineData(1080, 2400, 1, 10_000)]
+    [InlineData(1920, 1080, 6, 40)]
+    public void Hero_and_group_stay_between_the_header_and_the_cards_through_groups_and_levels(int width, int height, int level, double attack)
+    {
+        using var host = new GameHost();
+        host.Engine.Service<Screen>().SetSize(width, height);
+        RenderWorld.Of(host.Engine).ScreenSize = new Vector2(width, height);
+        host.SaveLevel(level);
+        host.Assets.Upgrades.Attack.ValueDetails.BaseValueLinear = attack;
+        var groups = host.Watch(host.Assets.EnemiesSpawned);
+        host.Start();
+
+        var checkedFrames = 0;
+        var enemiesSeen = 0;
+        string? failure = null;
+        host.FrameDone += () =>
+        {
+            if (failure is not null || host.Engine.Scenes.Active.Name != "Game")
+            {
+                return;
+            }
+            var camera = RenderWorld.Of(host.Engine).MainCamera!;
+            var (bottom, top) = ClearBand(host);
+            failure ??= Check(camera, host.Player.Node.Position, "the hero", bottom, top, host.Time);
+            foreach (var enemy in host.Enemies.SpawnedEnemies)
+            {
+                enemiesSeen++;
+                failure ??= Check(camera, enemy.Node.Position, enemy.Object.Name, bottom, top, host.Time);
+            }
+            checkedFrames++;
+        };
+        host.StepSeconds(75);
+
+        Assert.True(failure is null, failure);
+        Assert.True(groups.Count >= 4, $"Only {groups.Count} groups came in 75 s.");
+        Assert.True(enemiesSeen > 0 && checkedFrames > 3000);
+        if (attack >= 10_000)
+        {
+            // One shot a kill: the run goes through at least one level change (a scene reload) too.
+            Assert.True(host.SceneLoads >= 2, $"No level was completed in 75 s ({host.SceneLoads} scene loads).");
+        }
+    }
+
+    private static string? Check(Camera camera, Vector3 feet, string what, float bottom, float top, double time)
+    {
+        foreach (var point in new[] { feet, feet + new Vector3(0f, HEAD, 0f) })
+        {
+            var v = camera.WorldToViewport(point);
+            if (v.Z <= camera.NearClip || v.X < 0f || v.X > 1f || v.Y < bottom || v.Y > top)
+            {
+                return $"At {time:0.00} s {what} at {point} shows at ({v.X:0.000}, {v.Y:0.000}), outside the clear band {bottom:0.000}..{top:0.000}.";
+            }
+        }
+        return null;
+    }
+
+    /// <summary>From the UI itself: below the lowest edge of what covers the top, above the highest edge of what covers the bottom.</summary>
+    private static (float Bottom, float Top) ClearBand(GameHost host)
+    {
+        var top = 1f;
+        var bottom = 0f;
+        foreach (var name in new[] { "TopBar", "Progress", "HintPanel" })
+        {
+            if (host.FindObject(name) is { ActiveInHierarchy: true } cover)
+            {
+                top = MathF.Min(top, Edges(cover).Low);
+            }
+        }
+        bottom = MathF.Max(bottom, Edges(host.FindObject("CardTray")!).High);
+        return (bottom, top);
+    }
+
+    private static (float Low, float High) Edges(SceneObject obj)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        obj.GetComponent<UiRect>()!.GetCanvasCorners(corners);
+        var height = obj.GetComponentInParent<Canvas>()!.Size.Y;
+        var low = float.MaxValue;
+        var high = float.MinValue;
+        foreach (var c in corners)
+        {
+            low = MathF.Min(low, c.Y / height);
+            high = MathF.Max(high, c.Y / height);
+        }
+        return (low, high);
+    }
+}

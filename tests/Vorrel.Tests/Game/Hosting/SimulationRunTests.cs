@@ -1,0 +1,75 @@
+using Vorrel.Game.Hosting;
+using Vorrel.Game.Hosting.Balance;
+using Vorrel.Scripts.Manager;
+using Vorrel.Tests.Kit.Economy;
+using Xunit.Abstractions;
+
+namespace Vorrel.Tests.Game.Hosting;
+
+/// <summary>One simulated run: it repeats exactly, and its frame length does not change what is played.</summary>
+[Collection(BalanceStateCollection.NAME)]
+public class SimulationRunTests
+{
+    /// <summary>Simulated minutes the frame-length comparison plays.</summary>
+    private const int COMPARED_MINUTES = 6;
+
+    /// <summary>
+    /// How far a run at the simulation's frame length may end from one at 60 frames a second: kills and
+    /// purchases within 10 % (a kill or a purchase comes a frame later or earlier and the difference
+    /// carries on), the level number within one.
+    /// </summary>
+    private const double COUNT_TOLERANCE = 0.10;
+
+    private readonly ITestOutputHelper _output;
+
+    public SimulationRunTests(ITestOutputHelper output) => _output = output;
+
+    [Fact]
+    public void The_same_seed_gives_the_same_minutes_and_summary()
+    {
+        var (first, firstSummary) = Play(seed: 3, minutes: 3, Simulation.FRAME_LENGTH);
+        var (second, secondSummary) = Play(seed: 3, minutes: 3, Simulation.FRAME_LENGTH);
+
+        Assert.Equal(firstSummary, secondSummary);
+        Assert.Equal(Describe(first), Describe(second));
+        Assert.Equal(first.PurchaseTimes, second.PurchaseTimes);
+        Assert.True(first.Minutes[^1].Kills > 0, "The run fought.");
+    }
+
+    [Fact]
+    public void A_run_at_the_simulation_frame_length_matches_one_at_sixty_frames_a_second()
+    {
+        var (fast, _) = Play(seed: 5, minutes: COMPARED_MINUTES, Simulation.FRAME_LENGTH);
+        var (fine, _) = Play(seed: 5, minutes: COMPARED_MINUTES, 1.0 / 60.0);
+        var a = fast.Minutes[^1];
+        var b = fine.Minutes[^1];
+        _output.WriteLine($"frame {Simulation.FRAME_LENGTH:0.###} s: {Describe(fast)}");
+        _output.WriteLine($"frame 1/60 s: {Describe(fine)}");
+
+        Assert.InRange(a.Kills, b.Kills * (1 - COUNT_TOLERANCE), b.Kills * (1 + COUNT_TOLERANCE));
+        Assert.InRange(a.Purchases, b.Purchases * (1 - COUNT_TOLERANCE), b.Purchases * (1 + COUNT_TOLERANCE));
+        Assert.InRange(a.Level, b.Level - 1, b.Level + 1);
+        Assert.Equal(b.Deaths, a.Deaths);
+        Assert.Equal(0, fast.Errors);
+    }
+
+    private static (RunRecord Record, string Summary) Play(int seed, int minutes, double frameLength)
+    {
+        BalanceManager.ResetState();
+        var output = new StringWriter();
+        try
+        {
+            using var simulation = new Simulation(new SimulationSetup { Seed = seed, FrameLength = frameLength, Output = output });
+            Assert.Equal(0, simulation.Run(minutes));
+            return (simulation.Record, output.ToString());
+        }
+        finally
+        {
+            BalanceManager.ResetState();
+        }
+    }
+
+    /// <summary>Every minute of a run on one line, for comparing runs.</summary>
+    internal static string Describe(RunRecord record) => string.Join(" | ", record.Minutes.Select(m =>
+        $"{m.Minute}: {m.Money:0.##} +{m.Income:0.##} [{string.Join(",", m.UpgradeLevels)}] p{m.Purchases} L{m.Level} k{m.Kills} d{m.Deaths}"));
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Vorrel.Game.Content;
+using Vorrel.Platform.Rendering;
+using Vorrel.Platform.UI;
+using Vorrel.Scripts.Manager;
+using Vorrel.Tests.Kit.Economy;
+using Xunit.Abstractions;
+
+namespace Vorrel.Tests.Game;
+
+/// <summary>Taps on the play area speed the hero up; taps on the cards buy and do nothing else.</summary>
+[Collection(BalanceStateCollection.NAME)]
+public class TapSpeedUpTests(ITestOutputHelper output)
+{
+    /// <summary>A pixel in the middle of the screen, over the road and under no panel.</summary>
+    private static Vector2 PlayAreaPixel(GameHost host)
+    {
+        var scaling = UiSystem.ScalingFor(host.Engine);
+        var pixel = scaling.CanvasToPixel(scaling.Size * new Vector2(0.5f, 0.55f));
+        Assert.Equal("PlayArea", host.Engine.Service<UiSystem>().HitTest(host.Engine, pixel).Object?.Name);
+        return pixel;
+    }
+
+    /// <summary>Seconds of game time from the start to the first group cleared, tapping every tenth of a second when asked.</summary>
+    private static double FirstGroupTime(bool tapping, List<(float Multiplier, float Fill, bool Shown)>? gauge = null)
+    {
+        using var host = new GameHost();
+        var done = host.Watch(host.Assets.EnemiesDone);
+        host.Start();
+        host.Step();
+        var pixel = PlayAreaPixel(host);
+        var multiplier = host.Assets.TapPace.Multiplier;
+        var bar = host.FindObject("PaceGauge")!.GetComponent<HealthBar>()!;
+        var frames = 0;
+        host.StepUntil(() =>
+        {
+            if (tapping && ++frames % 6 == 0)
+            {
+                host.Engine.Input.Tap(pixel);
+            }
+            gauge?.Add((multiplier.Value, bar.Fill, bar.Enabled));
+            return done.Count > 0;
+        }, 60, "the first group cleared");
+        Assert.Empty(host.Errors);
+        return done[0];
+    }
+
+    [Fact]
+    public void Tapping_the_play_area_clears_a_group_sooner_and_the_gauge_follows_the_pace()
+    {
+        var gauge = new List<(float Multiplier, float Fill, bool Shown)>();
+        var plain = FirstGroupTime(tapping: false);
+        var tapped = FirstGroupTime(tapping: true, gauge);
+
+        output.WriteLine($"first group cleared after {plain:0.###} s without taps, {tapped:0.###} s tapping ten times a second");
+        // Up to twice as fast: travel and shots take as little as half as long.
+        Assert.InRange(tapped, plain * 0.45, plain * 0.8);
+        Assert.Equal(2f, gauge.Max(g => g.Multiplier));
+        Assert.All(gauge, g =>
+        {
+            Assert.InRange(g.Multiplier, 1f, 2f);
+            Assert.Equal(g.Multiplier - 1f, g.Fill, 4);
+            Assert.Equal(g.Multiplier > 1.001f, g.Shown);
+        });
+    }
+
+    [Fact]
+    public void The_pace_falls_back_to_normal_after_the_taps_stop_and_the_gauge_hides()
+    {
+        using var host = new GameHost();
+        host.Start();
+        host.Step();
+        var pixel = PlayAreaPixel(host);
+        var multiplier = host.Assets.TapPace.Multiplier;
+        for (var i = 0; i < 4; i++)
+        {
+            host.Engine.Input.Tap(pixel);
+            host.Step(2);
+        }
+        Assert.Equal(1.5f, multiplier.Value, 4);
+        var bar = host.FindObject("PaceGauge")!.GetComponent<HealthBar>()!;
+        Assert.True(bar.Enabled);
+
+        host.StepSeconds(0.5);
+        Assert.Equal(1.5f, multiplier.Value, 4);
+        host.StepSeconds(1.5);
+
+        Assert.Equal(1f, multiplier.Value);
+        Assert.False(bar.Enabled);
+    }
+
+    [Fact]
+    public void A_tap_on_a_card_buys_its_upgrade_and_does_not_speed_the_hero_up()
+    {
+        using var host = new GameHost();
+        host.SaveBalance(1000);
+        host.Start();
+        host.Step(2);
+        var health = host.Assets.Upgrades.Health;
+        var card = host.CardOf(health);
+        var scaling = UiSystem.ScalingFor(host.Engine);
+        var pixel = scaling.CanvasToPixel(card.GetComponent<UiRect>()!.CanvasCenter);
+        var before = health.Level;
+        var balance = BalanceManager.CurrentBalance;
+
+        for (var i = 0; i < 3; i++)
+        {
+            host.Engine.Input.Tap(pixel);
+            host.Step(2);
+        }
+
+        Assert.Equal(before + 3, health.Level);
+        Assert.True(BalanceManager.CurrentBalance < balance);
+        Assert.Equal(1f, host.Assets.TapPace.Multiplier.Value);
+        Assert.Equal(0, host.Find<PlayAreaTaps>().TapCount);
+    }
+}

@@ -1,0 +1,80 @@
+using UI;
+using Vorrel.Platform.Objects;
+using Vorrel.Platform.UI;
+using Vorrel.Scripts.Manager;
+using Vorrel.Scripts.ScriptableEvent;
+using Vorrel.Tests.Kit.Economy;
+using Vorrel_Upgradables.Scripts;
+
+namespace Vorrel.Tests.Kit.Merge;
+
+[Collection(BalanceStateCollection.NAME)]
+public sealed class MergeButtonTests : IDisposable
+{
+    public MergeButtonTests() => BalanceManager.ResetState();
+
+    public void Dispose() => BalanceManager.ResetState();
+
+    private static (T Button, UpgradeableButton Card, SceneObject Price, SceneObject Max) AddCard<T>(MergeBoard board, T button) where T : MergeCardButton
+    {
+        var card = new SceneObject(typeof(T).Name);
+        var price = card.CreateChild("Price");
+        var max = card.CreateChild("Max");
+        var upgrade = new UpgradableSo { UniqueSaveKey = typeof(T).Name, UpgradeEvent = new GameEvent() };
+        var upgradeCard = card.Add(new UpgradeableButton { UpgradeData = upgrade, ButtonController = card.Add(new Button()) });
+        button.MoneyText = price;
+        button.MaxText = max;
+        card.Add(button);
+        board.Engine.Scenes.Active.Add(card);
+        board.Step();
+        return (button, upgradeCard, price, max);
+    }
+
+    [Fact]
+    public void The_add_card_shows_its_price_while_a_slot_is_free_and_max_once_the_board_is_full()
+    {
+        using var board = new MergeBoard(slots: 2);
+        var (_, card, price, max) = AddCard(board, new AddItemButton());
+        BalanceManager.AddToBalance(1000);
+
+        Assert.True(price.ActiveSelf);
+        Assert.False(max.ActiveSelf);
+        Assert.True(card.IsActive);
+
+        board.Spawner.SpawnNewItem();
+        board.Spawner.SpawnNewItem();
+
+        Assert.False(price.ActiveSelf);
+        Assert.True(max.ActiveSelf);
+        Assert.False(card.IsActive);
+        Assert.False(card.ButtonController!.Interactable);
+        Assert.Empty(board.Errors);
+    }
+
+    [Fact]
+    public void The_merge_card_turns_to_max_the_moment_a_merge_starts_and_comes_back_only_when_another_can()
+    {
+        using var board = new MergeBoard(slots: 6);
+        var (_, card, _, max) = AddCard(board, new MergeItemButton());
+        Assert.True(max.ActiveSelf);
+        for (var slot = 0; slot < 3; slot++)
+        {
+            board.Put(1, slot);
+        }
+        Assert.True(card.IsActive);
+        Assert.True(card.ButtonController!.Interactable);
+
+        board.Controller.TryMergeItems();
+        Assert.False(card.IsActive);
+
+        board.Put(1, 3);
+        board.Put(1, 4);
+        board.RunFor(board.MergeTime);
+        Assert.False(card.IsActive);
+
+        board.Put(1, 5);
+        Assert.True(card.IsActive);
+        Assert.True(card.ButtonController.Interactable);
+        Assert.Empty(board.Errors);
+    }
+}

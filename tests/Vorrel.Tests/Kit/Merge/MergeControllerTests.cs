@@ -1,0 +1,145 @@
+using MergeSystem;
+using Vorrel.Platform;
+
+namespace Vorrel.Tests.Kit.Merge;
+
+public class MergeControllerTests
+{
+    [Fact]
+    public void Three_of_five_items_merge_into_the_first_ones_slot_and_the_other_two_stay()
+    {
+        using var board = new MergeBoard(slots: 6);
+        var items = new[] { 2, 0, 4, 1, 5 }.Select(slot => board.Put(1, slot)).ToArray();
+        var merged = 0;
+        board.Controller.OnWeaponMerge.Subscribe(() => merged++);
+
+        board.Controller.TryMergeItems();
+
+        // The movers have left their slots and the holder at once; the target waits in its slot.
+        Assert.Equal(new[] { 0, 1, 1, 0, 0, 1 }, board.Board());
+        Assert.Equal("1:2,1,5 | 2: | 3: | 4:", board.Listed());
+        Assert.All(new[] { items[1], items[2] }, mover => Assert.Null(mover.Node.Parent));
+        Assert.Equal(0, merged);
+
+        board.RunFor(board.MergeTime);
+
+        Assert.Equal(new[] { 0, 1, 2, 0, 0, 1 }, board.Board());
+        Assert.Equal("1:1,5 | 2:2 | 3: | 4:", board.Listed());
+        Assert.Equal(1, merged);
+        // Target and movers are back in the pool; the new item is a fresh one in the target's slot.
+        Assert.All(items.Take(3), item => Assert.False(item.Object.ActiveSelf));
+        Assert.Empty(board.Errors);
+    }
+
+    [Fact]
+    public void Every_level_that_can_merge_merges_in_one_call_and_the_new_item_waits_for_the_next()
+    {
+        using var board = new MergeBoard(slots: 7);
+        for (var slot = 0; slot < 3; slot++)
+        {
+            board.Put(1, slot);
+        }
+        board.Put(2, 3);
+        board.Put(2, 4);
+        board.Put(2, 5);
+
+        board.Controller.TryMergeItems();
+        board.RunFor(board.MergeTime);
+
+        Assert.Equal(new[] { 2, 0, 0, 3, 0, 0, 0 }, board.Board());
+        Assert.False(board.Controller.CanMerge());
+        Assert.Empty(board.Errors);
+    }
+
+    [Fact]
+    public void With_a_merge_amount_of_1_a_single_item_turns_into_the_next_level_after_the_delay()
+    {
+        using var board = new MergeBoard(slots: 2, mergeAmount: 1);
+        board.Put(2, 1);
+
+        board.Controller.TryMergeItems();
+        Assert.Equal(new[] { 0, 2 }, board.Board());
+        board.RunFor(board.MergeTime);
+
+        Assert.Equal(new[] { 0, 3 }, board.Board());
+    }
+
+    [Fact]
+    public void Items_of_the_top_level_never_merge()
+    {
+        using var board = new MergeBoard(slots: 4, levels: 2);
+        for (var slot = 0; slot < 4; slot++)
+        {
+            board.Put(2, slot);
+        }
+
+        Assert.False(board.Controller.CanMerge());
+        board.Controller.TryMergeItems();
+        board.RunFor(board.MergeTime);
+
+        Assert.Equal(new[] { 2, 2, 2, 2 }, board.Board());
+    }
+
+    [Theory]
+    [InlineData(3, new[] { 2, 0, 0 })]
+    [InlineData(6, new[] { 2, 0, 0, 2, 0, 0 })]
+    public void A_second_request_while_a_merge_is_pending_takes_only_items_not_already_merging(int count, int[] expected)
+    {
+        using var board = new MergeBoard(slots: count);
+        for (var slot = 0; slot < count; slot++)
+        {
+            board.Put(1, slot);
+        }
+        var checks = 0;
+        board.Controller.OnMergeStarted.Subscribe(() => checks++);
+
+        board.Controller.TryMergeItems();
+        Assert.Equal(count > 3, board.Controller.CanMerge());
+        board.Step();
+        board.Controller.TryMergeItems();
+        board.Controller.TryMergeItems();
+        board.RunFor(board.MergeTime);
+
+        Assert.Equal(expected, board.Board());
+        Assert.Equal(count / 3, checks);
+        Assert.Equal(count / 3, board.Holder.GetItems(2)!.Count);
+        Assert.Empty(board.Holder.GetItems(1)!);
+        Assert.Equal(0, board.Controller.PendingCount);
+        Assert.Empty(board.Errors);
+    }
+
+    [Fact]
+    public void A_merge_completes_after_its_real_time_even_while_the_game_is_paused()
+    {
+        using var board = new MergeBoard(slots: 3);
+        for (var slot = 0; slot < 3; slot++)
+        {
+            board.Put(1, slot);
+        }
+        board.Engine.Time.TimeScale = 0f;
+
+        board.Controller.TryMergeItems();
+        board.RunFor(board.MergeTime);
+
+        Assert.Equal(new[] { 2, 0, 0 }, board.Board());
+    }
+
+    [Fact]
+    public void A_merge_whose_board_is_gone_before_it_completes_does_nothing()
+    {
+        using var board = new MergeBoard(slots: 3);
+        for (var slot = 0; slot < 3; slot++)
+        {
+            board.Put(1, slot);
+        }
+        var merged = 0;
+        board.Controller.OnWeaponMerge.Subscribe(() => merged++);
+
+        board.Controller.TryMergeItems();
+        board.Engine.Destroy(board.Controller.Object);
+        board.RunFor(board.MergeTime);
+
+        Assert.Equal(0, merged);
+        Assert.Empty(board.Errors);
+    }
+}
