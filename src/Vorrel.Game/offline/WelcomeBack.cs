@@ -6,8 +6,8 @@ namespace Vorrel.Game.Offline;
 /// The welcome of one run of the program, kept on its engine so scene reloads share it: the recent
 /// income, and what the time away earned, worked out once from the saves when the game scene first
 /// comes up. While that pay waits to be collected the last-seen time is not moved on, so a process
-/// killed before "Collect" offers it again at the next start; collecting moves it on before the money
-/// is saved, so nothing pays twice.
+/// killed before "Collect" offers it again at the next start; collecting moves it on in the same
+/// commit that saves the money, so nothing pays twice.
 /// </summary>
 internal sealed class WelcomeBack
 {

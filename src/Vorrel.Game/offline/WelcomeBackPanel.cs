@@ -60,15 +60,20 @@ internal sealed class WelcomeBackPanel : Component
     /// <summary>Pays the earnings once, with coins flying from the button to the money label, and closes the panel.</summary>
     public void Collect()
     {
-        var amount = _welcome.Collect(Engine);
-        if (amount <= 0)
+        double amount;
+        // The paid mark (the last-seen time moved on) and the new balance are committed as one: after a
+        // crash either both are on disk or neither, so the pay is neither lost nor paid again.
+        using (Engine.Saves.Together())
         {
-            return;
+            amount = _welcome.Collect(Engine);
+            if (amount <= 0)
+            {
+                return;
+            }
+            BalanceManager.AddToBalance(amount, CoinCount, CollectButton.Node);
+            FindFirst<BalanceManager>()?.Save();
         }
         CollectButton.Interactable = false;
-        BalanceManager.AddToBalance(amount, CoinCount, CollectButton.Node);
-        // Saved now rather than a second later: the last-seen time has moved on already.
-        FindFirst<BalanceManager>()?.Save();
         if (CollectSound is not null)
         {
             SoundManager.Instance?.Play(CollectSound);

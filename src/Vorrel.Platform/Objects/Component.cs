@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Vorrel.Platform.Logging;
 using Vorrel.Platform.Routines;
@@ -18,6 +19,8 @@ namespace Vorrel.Platform.Objects;
 /// <see cref="OnApplicationQuit"/> runs on every live component when the application quits.
 /// Disabling cancels the component's delayed calls; deactivating or destroying its object ends its routines.
 /// </summary>
+// Every component type keeps its methods in a trimmed or native build, so the hook look-up can see its overrides.
+[DynamicallyAccessedMembers(HookMask.HOOK_MEMBERS)]
 public abstract partial class Component : EngineObject
 {
     private bool _enabled = true;
