@@ -36,5 +36,6 @@ internal static class Palette
     public static readonly Color Good = Color.FromHex("#2EC4B6");
     public static readonly Color TextLight = Color.FromHex("#FFFFFF");
     public static readonly Color TextMuted = Color.FromHex("#A9B4C8");
+    public static readonly Color TextOutline = Color.FromHex("#14161C");
     public static readonly Color Letterbox = Color.FromHex("#0E1320");
 }

@@ -36,10 +36,17 @@ public class MoneyText : Component
     public string Prefix = "";
     public string Suffix = "";
 
+    /// <summary>
+    /// While a count runs toward a whole amount, show whole amounts only ("3", "4", never "3.1"): the
+    /// label stays readable while it counts. Off by default, which shows every step as it is.
+    /// </summary>
+    public bool WholeWhileCounting;
+
     private readonly BalanceManager.BalanceChanged _animateCounter;
     private readonly Func<double> _readVisualValue;
     private readonly Action<double> _writeVisualValue;
     private double _visualValue;
+    private double _countTarget = double.NaN;
     private Tween _valueTween;
 
     public MoneyText()
@@ -49,7 +56,7 @@ public class MoneyText : Component
         _writeVisualValue = value =>
         {
             _visualValue = value;
-            UpdateText();
+            UpdateText(counting: true);
         };
     }
 
@@ -91,6 +98,7 @@ public class MoneyText : Component
         _valueTween.Stop();
         var target = BalanceManager.ActiveBalanceText;
         tweens.StopAll(target);
+        _countTarget = balance;
         _valueTween = tweens.To(_readVisualValue, _writeVisualValue, balance, ANIMATION_TIME)
             .SetEase(Ease.Linear)
             .SetDelay(COUNT_DELAY)
@@ -103,5 +111,13 @@ public class MoneyText : Component
         tweens.Scale(target, Vector3.One, SETTLE_TIME).SetEase(Ease.InBack).SetDelay(SETTLE_DELAY);
     }
 
-    private void UpdateText() => Text!.Text = Prefix + MoneyFormat.DefaultWithoutIcon(_visualValue) + Suffix;
+    private void UpdateText(bool counting = false)
+    {
+        var shown = _visualValue;
+        if (counting && WholeWhileCounting && _countTarget == Math.Round(_countTarget))
+        {
+            shown = Math.Round(shown);
+        }
+        Text!.Text = Prefix + MoneyFormat.DefaultWithoutIcon(shown) + Suffix;
+    }
 }

@@ -6,8 +6,9 @@ namespace Vorrel.Platform.Desktop.Drawing;
 
 /// <summary>
 /// Draws a label's runs glyph by glyph in DejaVu Sans (bold runs in the bold face), with inline sprites
-/// one line high, aligned and wrapped in its rectangle. The text is walked in place: nothing is
-/// marshalled or allocated per frame.
+/// one line high, aligned and wrapped in its rectangle, and an outline first when the label has one
+/// (the glyphs drawn in its colour at eight offsets around the pen). The text is walked in place:
+/// nothing is marshalled or allocated per frame.
 /// </summary>
 internal sealed class LabelPainter
 {
@@ -47,16 +48,27 @@ internal sealed class LabelPainter
             Rlgl.Rotatef(-item.RotationDegrees, 0f, 0f, 1f);
         }
         Rlgl.Scalef(scale.X, scale.Y, 1f);
+        var outline = label.OutlineColor.A > 0f ? label.OutlineWidth * pixelsPerUnit : 0f;
         for (var i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
-            DrawLine(item, label, runs, line, left + (width - line.Width) * horizontal, y, size);
+            var x = left + (width - line.Width) * horizontal;
+            if (outline > 0f)
+            {
+                for (var k = 0; k < 8; k++)
+                {
+                    var (dx, dy) = MathF.SinCos(k * (MathF.PI / 4f));
+                    DrawLine(item, label, runs, line, x + dx * outline, y + dy * outline, size, label.OutlineColor);
+                }
+            }
+            DrawLine(item, label, runs, line, x, y, size, null);
             y += size;
         }
         Rlgl.PopMatrix();
     }
 
-    private void DrawLine(in UiDrawItem item, Label label, IReadOnlyList<LabelRun> runs, LabelLine line, float x, float y, float size)
+    /// <summary>One line of glyphs and sprites; with <paramref name="rim"/> every glyph in that colour (times its own alpha) and no sprites.</summary>
+    private void DrawLine(in UiDrawItem item, Label label, IReadOnlyList<LabelRun> runs, LabelLine line, float x, float y, float size, Vorrel.Platform.Rendering.Color? rim)
     {
         var cursor = line.Start;
         while (cursor != line.End && LabelLayout.Next(runs, cursor, out var kind, out var codepoint, out var next))
@@ -67,7 +79,10 @@ internal sealed class LabelPainter
                 var sprite = label.GetInlineSprite(run.SpriteIndex);
                 if (sprite is not null)
                 {
-                    DrawInlineSprite(sprite, x, y, size, run.ResolveColor(item.Color));
+                    if (rim is null)
+                    {
+                        DrawInlineSprite(sprite, x, y, size, run.ResolveColor(item.Color));
+                    }
                     x += LabelLayout.SpriteAdvance(sprite, size);
                 }
             }
@@ -76,7 +91,12 @@ internal sealed class LabelPainter
                 var face = LabelLayout.Face(_fonts, label, run);
                 if (codepoint != ' ')
                 {
-                    face.DrawGlyph(codepoint, new Vector2(x, y), size, Colors.ToRaylib(run.ResolveColor(item.Color)));
+                    var color = run.ResolveColor(item.Color);
+                    if (rim is { } r)
+                    {
+                        color = r.WithAlpha(r.A * color.A);
+                    }
+                    face.DrawGlyph(codepoint, new Vector2(x, y), size, Colors.ToRaylib(color));
                 }
                 x += face.Advance(codepoint, size);
             }

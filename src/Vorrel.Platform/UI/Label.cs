@@ -64,6 +64,15 @@ public sealed class Label : UiGraphic
 
     public bool Bold { get; set; }
 
+    /// <summary>
+    /// A rim drawn round every glyph so the text reads on any background: its colour (transparent, the
+    /// default, draws none; its alpha is multiplied by the glyph's, so a fading text fades its rim too)
+    /// and its width in canvas units.
+    /// </summary>
+    public Rendering.Color OutlineColor { get; set; } = Rendering.Color.Clear;
+
+    public float OutlineWidth { get; set; } = 4f;
+
     /// <summary>The sprites that inline sprite tags name by index; an index past the end draws nothing.</summary>
     public IReadOnlyList<Sprite> InlineSprites
     {

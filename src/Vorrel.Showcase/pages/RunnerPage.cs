@@ -99,7 +99,7 @@ internal sealed class RunnerPage : ShowcasePage
         runner.Add(new SwerveMovement { SwerveController = swerve, SwerveSpeed = 1.6f });
         runner.AddComponent<HoldInput>();
         var model = runner.CreateChild("Model");
-        model.Add(new SwerveRotation { SwerveController = swerve, RotationFactor = 1.2f, DampenSpeed = 8f });
+        model.Add(new SwerveRotation { SwerveController = swerve, RotationFactor = 0.35f, DampenSpeed = 10f });
         RunnerFigure.Build(model, engine);
         return runner;
     }

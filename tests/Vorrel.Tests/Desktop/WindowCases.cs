@@ -22,8 +22,10 @@ internal static class WindowCases
         ["resize"] = Resize,
         ["broken-shader"] = MeshCases.BrokenShader,
         ["gameplay"] = GameplayCase.Run,
+        ["effects"] = GameplayCase.RunEffects,
         ["layout"] = LayoutCase.Run,
         ["welcome"] = GameplayCase.RunWelcome,
+        ["runner-page"] = RunnerPageCase.Run,
         ["showcase-merge"] = ShowcaseMergeCase.Run,
         ["showcase-inspect"] = ShowcaseMergeCase.Inspect,
     };

@@ -48,8 +48,8 @@ public class LevelFlowTests
         Assert.Equal(progress.GroupsPerLevel, groupsDone.Count);
         Assert.Equal(progress.GroupsPerLevel, host.Assets.GroupsCleared.Value);
         Assert.InRange(killsInFrame, 1, 9);
-        Assert.Equal(killsInFrame * host.Theme.Stats.MoneyAmount + LevelProgress.RewardFor(level), gain);
-        Assert.Equal(kills * host.Theme.Stats.MoneyAmount + LevelProgress.RewardFor(level), BalanceManager.CurrentBalance);
+        Assert.Equal(killsInFrame * host.Theme.Stats.MoneyAmount + host.Assets.Balance.RewardFor(level), gain);
+        Assert.Equal(kills * host.Theme.Stats.MoneyAmount + host.Assets.Balance.RewardFor(level), BalanceManager.CurrentBalance);
         Assert.Equal(level + 1, host.Engine.Saves.Load(LevelManager.CURRENT_LEVEL_SAVE_KEY, 0));
         Assert.True(banner.ActiveInHierarchy);
         Assert.Contains("LEVEL COMPLETE", banner.GetComponentsInChildren<Label>().Select(l => l.Text));

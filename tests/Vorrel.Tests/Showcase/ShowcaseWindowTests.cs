@@ -17,6 +17,9 @@ public class ShowcaseWindowTests
     private static readonly (byte R, byte G, byte B) _level1 = (0x5A, 0xD1, 0xE6);
     private static readonly (byte R, byte G, byte B) _level2 = (0x58, 0xD6, 0x8D);
 
+    /// <summary>The slots' outlines, drawn unlit by the world pass's lines.</summary>
+    private static readonly (byte R, byte G, byte B) _ring = (0x8F, 0xE3, 0xF0);
+
     /// <summary>
     /// The merge page looked at in a child process (so its balance meets no other test's): where "+100",
     /// "Add" and "Merge" sit in a 540 x 960 window, each slot's gem level, the balance and what was logged above info.
@@ -71,6 +74,7 @@ public class ShowcaseWindowTests
             var bottom = (int)(at["Add"].Y - 0.15f * HEIGHT);
             Assert.True(Count(image, top, bottom, _level2) > 15, $"No level 2 label on the board in {shot}.");
             Assert.True(Count(image, top, bottom, _level1) < 3, $"A level 1 label is still on the board in {shot}.");
+            Assert.True(Count(image, top, bottom, _ring) > 200, $"The slots' outlines are not drawn in {shot}.");
 
             using (var manager = new WindowManagerStandIn())
             {

@@ -15,6 +15,9 @@ internal sealed class LevelTheme : Component
     public IntRef CurrentLevel = null!;
     public EnemySo Kind = null!;
 
+    /// <summary>Scales the kind to the level number.</summary>
+    public EnemyCatalog Enemies = null!;
+
     /// <summary>The stats every enemy of the template reads; rewritten for each level.</summary>
     public EnemySo Stats = null!;
 
@@ -31,7 +34,7 @@ internal sealed class LevelTheme : Component
     protected override void OnCreated()
     {
         var level = CurrentLevel.Value;
-        EnemyCatalog.ForLevel(Kind, level, Stats);
+        Enemies.ForLevel(Kind, level, Stats);
         var extra = LevelsPerExtraEnemy > 0 ? (level - 1) / LevelsPerExtraEnemy : 0;
         if (FindFirst<EnemySpawner>() is { } spawner)
         {

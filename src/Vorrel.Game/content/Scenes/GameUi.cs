@@ -77,7 +77,7 @@ internal static class GameUi
         var moneyBox = UiBuild.Rect(bar, "Money", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(30f + 440f * MONEY_PIVOT, 0f), new Vector2(440f, 130f), new Vector2(MONEY_PIVOT, 0.5f));
         moneyBox.Add(new Image { Sprite = Sprite.RoundedRect, Color = Palette.PanelEdge, RaycastTarget = false });
         var moneyLabel = UiBuild.Text(moneyBox, "Amount", "", 64f, Palette.TextLight, stretch: true, margin: 10f, bold: true);
-        moneyBox.Add(new MoneyText { Text = moneyLabel, Prefix = "<sprite=0> " });
+        moneyBox.Add(new MoneyText { Text = moneyLabel, Prefix = "<sprite=0> ", WholeWhileCounting = true });
 
         var level = UiBuild.Text(bar, "Level", "", 60f, Palette.Accent, position: new Vector2(150f, 0f), box: new Vector2(360f, 100f), bold: true);
         level.Object.Add(new RefValueText

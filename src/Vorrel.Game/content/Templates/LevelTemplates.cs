@@ -29,9 +29,9 @@ internal sealed class LevelTemplates
         var sprout = Enemy("Sprout", new CreatureLook(Color.FromHex("#7BD389"), Color.FromHex("#D8F3DC"), Color.FromHex("#FFE66D"), Color.FromHex("#1B4332")), assets.Enemies.Sprout);
         Tutorials = new[]
         {
-            Level("Tutorial 1", Color.FromHex("#9ED8F0"), Color.FromHex("#8FD16A"), meadowProps, sprout, assets.Enemies.Sprout, 2, 3,
+            Level("Tutorial 1", Color.FromHex("#9ED8F0"), Color.FromHex("#8FD16A"), meadowProps, sprout, assets.Enemies.Sprout, assets.Balance.TutorialOneGroups,
                 "Your hero runs and shoots all by itself.\nEarn coins, then tap a glowing card to upgrade!"),
-            Level("Tutorial 2", Color.FromHex("#A7D8F5"), Color.FromHex("#84C95F"), meadowProps, sprout, assets.Enemies.Sprout, 2, 4,
+            Level("Tutorial 2", Color.FromHex("#A7D8F5"), Color.FromHex("#84C95F"), meadowProps, sprout, assets.Enemies.Sprout, assets.Balance.TutorialTwoGroups,
                 "Clear every group to complete the level.\nEach level pays a coin bonus."),
         };
 
@@ -46,23 +46,23 @@ internal sealed class LevelTemplates
                 PropTemplates.Pine("ForestPine", Color.FromHex("#2D6A4F"), Color.FromHex("#6B4F3A")),
                 PropTemplates.Tree("ForestTree", Color.FromHex("#40916C"), Color.FromHex("#6B4F3A")),
                 PropTemplates.Rock("ForestRock", Color.FromHex("#8E9AAF")),
-            }, forest, assets.Enemies.Beetle, 3, 5, null),
+            }, forest, assets.Enemies.Beetle, assets.Balance.ForestGroups, null),
             Level("Desert", Color.FromHex("#F9D8A7"), Color.FromHex("#E9C46A"), new[]
             {
                 PropTemplates.Cactus("DesertCactus", Color.FromHex("#52B788")),
                 PropTemplates.Rock("DesertRock", Color.FromHex("#D4A373")),
-            }, dune, assets.Enemies.Dune, 3, 5, null),
+            }, dune, assets.Enemies.Dune, assets.Balance.DesertGroups, null),
             Level("Tundra", Color.FromHex("#CDE7F0"), Color.FromHex("#EEF4F8"), new[]
             {
                 PropTemplates.Pine("TundraPine", Color.FromHex("#386641"), Color.FromHex("#5E503F"), Color.White),
                 PropTemplates.Crystal("TundraCrystal", Color.FromHex("#90E0EF")),
                 PropTemplates.Rock("TundraRock", Color.FromHex("#B8C4CE")),
-            }, frost, assets.Enemies.Frost, 3, 6, null),
+            }, frost, assets.Enemies.Frost, assets.Balance.TundraGroups, null),
             Level("Volcano", Color.FromHex("#3D2645"), Color.FromHex("#4A3B3F"), new[]
             {
                 PropTemplates.LavaRock("VolcanoRock", Color.FromHex("#2B2D42"), Color.FromHex("#FF7B00")),
                 PropTemplates.Crystal("VolcanoCrystal", Color.FromHex("#FF5D8F")),
-            }, ember, assets.Enemies.Ember, 4, 6, null),
+            }, ember, assets.Enemies.Ember, assets.Balance.VolcanoGroups, null),
         };
     }
 
@@ -73,13 +73,13 @@ internal sealed class LevelTemplates
     private (Template Enemy, EnemySo Stats) Enemy(string name, CreatureLook look, EnemySo kind)
     {
         var stats = new EnemySo();
-        EnemyCatalog.ForLevel(kind, 1, stats);
+        _assets.Enemies.ForLevel(kind, 1, stats);
         // A kill breaks the creature into pieces that tumble on real physics.
         var debris = CreatureDebrisTemplate.Create(name + "Debris", look);
         return (EnemyTemplate.Create(name, look, stats, killParticle: null, debris, _assets, _creatureClips), stats);
     }
 
-    private Template Level(string name, Color sky, Color ground, Template[] props, (Template Enemy, EnemySo Stats) foe, EnemySo kind, int minGroup, int maxGroup, string? hint) =>
+    private Template Level(string name, Color sky, Color ground, Template[] props, (Template Enemy, EnemySo Stats) foe, EnemySo kind, GroupSize groups, string? hint) =>
         new("Level: " + name, root =>
         {
             root.Add(new LevelTheme
@@ -89,8 +89,11 @@ internal sealed class LevelTemplates
                 Stats = foe.Stats,
                 Enemy = foe.Enemy,
                 Sky = sky,
-                MinGroup = minGroup,
-                MaxGroup = maxGroup,
+                Enemies = _assets.Enemies,
+                MinGroup = groups.Min,
+                MaxGroup = groups.Max,
+                LevelsPerExtraEnemy = _assets.Balance.LevelsPerExtraEnemy,
+                GroupCap = _assets.Balance.GroupCap,
             });
             var groundObject = Prims.Shape(root, "Ground", PrimitiveKind.Plane, new Vector3(30f, -0.32f, 0f), new Vector3(16f, 1f, 9f), ground);
             groundObject.Add(new GroundFollower());

@@ -28,11 +28,11 @@ public sealed class MoneyTextTests : IDisposable
         BalanceManager.ResetState();
     }
 
-    private MoneyText AddLabel(string name = "money")
+    private MoneyText AddLabel(string name = "money", bool wholeWhileCounting = false)
     {
         var obj = new SceneObject(name);
         var label = obj.Add(new Label());
-        var money = obj.Add(new MoneyText { Text = label, Prefix = "$", Suffix = " coins" });
+        var money = obj.Add(new MoneyText { Text = label, Prefix = "$", Suffix = " coins", WholeWhileCounting = wholeWhileCounting });
         obj.Node.SetParent(_canvas.Node, keepWorldPlacement: false);
         return money;
     }
@@ -129,6 +129,41 @@ public sealed class MoneyTextTests : IDisposable
 
         RunUntil(ref clock, 2.4);
         Assert.Equal(1f, ScaleOf(money), 3);
+    }
+
+    [Theory]
+    // count from 3 by      whole while counting   what the steps may show
+    [InlineData(5.0, false, "any")]
+    [InlineData(5.0, true, "whole")]
+    [InlineData(2.5, true, "any")]
+    public void A_count_to_a_whole_amount_can_show_whole_steps_only(double gain, bool whole, string steps)
+    {
+        BalanceManager.CurrentBalance = 3;
+        var money = AddLabel(wholeWhileCounting: whole);
+        _host.Step(FRAME);
+        var clock = 0.0;
+
+        AddWithCoins(gain);
+
+        var shown = new HashSet<string>();
+        while (clock < 2.3)
+        {
+            RunUntil(ref clock, clock + FRAME);
+            shown.Add(Shown(money));
+        }
+        var amounts = shown.Select(t => double.Parse(t[1..^" coins".Length], System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        Assert.Equal(3 + gain, amounts.Max());
+        if (steps == "whole")
+        {
+            Assert.All(amounts, a => Assert.Equal(Math.Round(a), a));
+            Assert.True(amounts.Count >= 4, "The count still steps through the amounts between.");
+        }
+        else
+        {
+            Assert.Contains(amounts, a => a != Math.Round(a));
+        }
+        // The count ends on the balance itself either way.
+        Assert.Equal(3 + gain, money.VisualValue);
     }
 
     [Fact]
