@@ -44,6 +44,9 @@ internal sealed class RunnerPage : ShowcasePage
     /// <summary>Coins on the road each run.</summary>
     public int CoinCount { get; init; } = 12;
 
+    /// <summary>Crates on the road each run.</summary>
+    public int CrateCount { get; init; } = 4;
+
     /// <summary>Pistons and gates at the roadside, in pairs of one each.</summary>
     public int LoopPropCount { get; init; } = 6;
 
@@ -71,7 +74,7 @@ internal sealed class RunnerPage : ShowcasePage
             Coin = CourseProps.Coin(CoinCollected),
             Crate = CourseProps.Crate(CrateHit),
             CoinCount = CoinCount,
-            CrateCount = 4,
+            CrateCount = CrateCount,
         });
         for (var i = 0; i < LoopPropCount; i++)
         {
