@@ -210,7 +210,7 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
             return;
         }
         _nextHeapTrim = realTime + HEAP_TRIM_SECONDS;
-        NativeHeapTrim.Trim();
+        NativeHeapTrim.TrimInBackground();
     }
 
     /// <summary>True once the window was destroyed from outside (the display reported it gone); the run then ends.</summary>

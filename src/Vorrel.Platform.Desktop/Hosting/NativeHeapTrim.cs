@@ -10,7 +10,9 @@ namespace Vorrel.Platform.Desktop;
 /// </summary>
 internal static partial class NativeHeapTrim
 {
+    private static readonly BackgroundTrim _background = new();
     private static bool _unavailable = !OperatingSystem.IsLinux();
+    private static int _running;
 
     /// <summary>How long the last trim took, in milliseconds (for the window soak).</summary>
     public static double LastMilliseconds { get; private set; }
@@ -34,6 +36,34 @@ internal static partial class NativeHeapTrim
             // Another C library (musl): it returns memory its own way.
             _unavailable = true;
             return false;
+        }
+    }
+
+    /// <summary>
+    /// Trims on a pool thread, so the frame does not wait for the walk over every arena (about 10 ms on the
+    /// software renderer); does nothing while the last trim still runs. Allocates nothing.
+    /// </summary>
+    public static void TrimInBackground()
+    {
+        if (_unavailable || Interlocked.Exchange(ref _running, 1) == 1)
+        {
+            return;
+        }
+        ThreadPool.UnsafeQueueUserWorkItem(_background, preferLocal: false);
+    }
+
+    private sealed class BackgroundTrim : IThreadPoolWorkItem
+    {
+        public void Execute()
+        {
+            try
+            {
+                Trim();
+            }
+            finally
+            {
+                Volatile.Write(ref _running, 0);
+            }
         }
     }
 
