@@ -11,6 +11,10 @@ public static class Program
         {
             return Desktop.DesktopFps.Run(args[1..]);
         }
+        if (args.Length > 0 && args[0] == "startup")
+        {
+            return Desktop.StartupTime.Run(args[1..]);
+        }
         if (args.Length > 0 && args[0] == "window-soak")
         {
             return Desktop.WindowSoak.Run(args[1..]);

@@ -25,6 +25,7 @@ internal static class WindowCases
         ["effects"] = GameplayCase.RunEffects,
         ["layout"] = LayoutCase.Run,
         ["welcome"] = GameplayCase.RunWelcome,
+        ["runner-page"] = RunnerPageCase.Run,
         ["showcase-merge"] = ShowcaseMergeCase.Run,
         ["showcase-inspect"] = ShowcaseMergeCase.Inspect,
     };

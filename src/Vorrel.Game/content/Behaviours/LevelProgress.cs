@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vorrel.Game.Content.Data;
 using Vorrel.Platform.Audio;
 using Vorrel.Platform.Objects;
 using Vorrel.Platform.Tweening;
@@ -30,8 +31,8 @@ internal sealed class LevelProgress : Component
 
     public bool IsComplete { get; private set; }
 
-    /// <summary>The reward for completing level <paramref name="level"/>.</summary>
-    public static double RewardFor(int level) => 25 + 15 * (level - 1);
+    /// <summary>The reward of each level (the balance sheet's).</summary>
+    public BalanceSheet Balance = null!;
 
     protected override void OnCreated()
     {
@@ -58,7 +59,7 @@ internal sealed class LevelProgress : Component
     private void Complete()
     {
         IsComplete = true;
-        var reward = RewardFor(CurrentLevel.Value);
+        var reward = Balance.RewardFor(CurrentLevel.Value);
         if (Banner is not null)
         {
             Banner.SetActive(true);

@@ -1,48 +1,61 @@
 namespace Vorrel.Game.Content.Data;
 
 /// <summary>
-/// The enemy kinds, one per level theme, as they are at level 1. Each waits longer than the hero's
-/// two-second travel before walking up, so it stops just ahead of where the hero stands. <see cref="ForLevel"/> scales a kind
-/// to a level number: tougher, harder-hitting and better paying as the number grows.
+/// The enemy kinds, one per level theme, as they are at level 1 (their numbers are in the balance sheet).
+/// <see cref="ForLevel"/> scales a kind to a level number by the sheet's growth: tougher, harder-hitting
+/// and better paying as the number grows.
 /// </summary>
 internal sealed class EnemyCatalog
 {
-    // Growth per level number above 1: rewards grow a little faster than toughness, so upgrades keep up.
-    public const double HEALTH_GROWTH = 0.26;
-    public const double ATTACK_GROWTH = 0.15;
-    public const double MONEY_GROWTH = 0.3;
+    private readonly BalanceSheet _sheet;
 
-    public EnemySo Sprout { get; } = Kind("Sprout", health: 24, attack: 2, money: 5, speed: 3.2, attackSpeed: 2.0, moveDelay: 2.8f);
+    public EnemyCatalog(BalanceSheet? sheet = null)
+    {
+        _sheet = sheet ?? new BalanceSheet();
+        Sprout = Kind("Sprout", _sheet.Sprout);
+        Beetle = Kind("Beetle", _sheet.Beetle);
+        Dune = Kind("Dune", _sheet.Dune);
+        Frost = Kind("Frost", _sheet.Frost);
+        Ember = Kind("Ember", _sheet.Ember);
+        Coral = Kind("Coral", _sheet.Coral);
+        Spore = Kind("Spore", _sheet.Spore);
+    }
 
-    public EnemySo Beetle { get; } = Kind("Beetle", health: 28, attack: 3, money: 6, speed: 3.0, attackSpeed: 1.9, moveDelay: 2.6f);
+    public EnemySo Sprout { get; }
 
-    public EnemySo Dune { get; } = Kind("Dune", health: 32, attack: 3, money: 7, speed: 2.6, attackSpeed: 1.8, moveDelay: 2.5f);
+    public EnemySo Beetle { get; }
 
-    public EnemySo Frost { get; } = Kind("Frost", health: 36, attack: 3.5, money: 8, speed: 2.8, attackSpeed: 1.8, moveDelay: 2.4f);
+    public EnemySo Dune { get; }
 
-    public EnemySo Ember { get; } = Kind("Ember", health: 40, attack: 4, money: 9, speed: 2.4, attackSpeed: 1.7, moveDelay: 2.3f);
+    public EnemySo Frost { get; }
+
+    public EnemySo Ember { get; }
+
+    public EnemySo Coral { get; }
+
+    public EnemySo Spore { get; }
 
     /// <summary>Writes <paramref name="kind"/> scaled to <paramref name="level"/> into <paramref name="into"/> (the asset the enemy template reads).</summary>
-    public static void ForLevel(EnemySo kind, int level, EnemySo into)
+    public void ForLevel(EnemySo kind, int level, EnemySo into)
     {
         var n = Math.Max(0, level - 1);
         into.Name = kind.Name;
-        into.Health = Math.Round(kind.Health * (1 + HEALTH_GROWTH * n));
-        into.Attack = Math.Round(kind.Attack * (1 + ATTACK_GROWTH * n), 1);
-        into.MoneyAmount = Math.Round(kind.MoneyAmount * (1 + MONEY_GROWTH * n));
+        into.Health = Math.Round(kind.Health * (1 + _sheet.HealthGrowth * n));
+        into.Attack = Math.Round(kind.Attack * (1 + _sheet.AttackGrowth * n), 1);
+        into.MoneyAmount = Math.Round(kind.MoneyAmount * (1 + _sheet.MoneyGrowth * n));
         into.Speed = kind.Speed;
         into.AttackSpeed = kind.AttackSpeed;
         into.EnemyMoveDelay = kind.EnemyMoveDelay;
     }
 
-    private static EnemySo Kind(string name, double health, double attack, double money, double speed, double attackSpeed, float moveDelay) => new()
+    private static EnemySo Kind(string name, EnemyPace pace) => new()
     {
         Name = name,
-        Health = health,
-        Attack = attack,
-        MoneyAmount = money,
-        Speed = speed,
-        AttackSpeed = attackSpeed,
-        EnemyMoveDelay = moveDelay,
+        Health = pace.Health,
+        Attack = pace.Attack,
+        MoneyAmount = pace.Money,
+        Speed = pace.Speed,
+        AttackSpeed = pace.AttackSpeed,
+        EnemyMoveDelay = pace.MoveDelay,
     };
 }

@@ -13,10 +13,21 @@ namespace Vorrel.Game.Content.Data;
 internal sealed class GameAssets
 {
     public GameAssets()
+        : this(new BalanceSheet())
     {
-        Upgrades = new UpgradeCatalog(UpgradeBought);
-        Enemies = new EnemyCatalog();
     }
+
+    /// <summary>The assets over the pace numbers of <paramref name="balance"/>.</summary>
+    public GameAssets(BalanceSheet balance)
+    {
+        Balance = balance;
+        Upgrades = new UpgradeCatalog(UpgradeBought, balance);
+        Enemies = new EnemyCatalog(balance);
+        GroupsPerLevel = balance.GroupsPerLevel;
+    }
+
+    /// <summary>Every number that sets the game's pace.</summary>
+    public BalanceSheet Balance { get; }
 
     // The combat loop's event channels.
     public GameEvent RoadGroupSpawned { get; } = new() { Name = "OnRoadGroupSpawned" };
@@ -62,6 +73,6 @@ internal sealed class GameAssets
     /// <summary>Half the recent income rate for up to 8 hours away.</summary>
     public OfflineEarningsSo Offline { get; } = new() { Name = "OfflineEarnings" };
 
-    /// <summary>Groups to clear for a level to be complete.</summary>
-    public int GroupsPerLevel { get; init; } = 5;
+    /// <summary>Groups to clear for a level to be complete: the sheet's, unless a test sets a shorter level.</summary>
+    public int GroupsPerLevel { get; init; }
 }

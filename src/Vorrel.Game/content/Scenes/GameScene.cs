@@ -108,6 +108,7 @@ internal sealed class GameScene
             GroupsCleared = a.GroupsCleared,
             CurrentLevel = a.CurrentLevel,
             GroupsPerLevel = a.GroupsPerLevel,
+            Balance = a.Balance,
             Levels = levelManager,
             Reloader = reload,
             Bar = ui.Progress,

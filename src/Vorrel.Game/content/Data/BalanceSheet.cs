@@ -1,0 +1,99 @@
+namespace Vorrel.Game.Content.Data;
+
+/// <summary>An upgrade's pace: its value rises (or falls) by a step per level, its price grows by a factor per level.</summary>
+/// <param name="Value">The stat at level 1.</param>
+/// <param name="ValueStep">Added per level above 1 (negative for a stat that falls, like an interval).</param>
+/// <param name="Price">The price of level 2 (the first purchase).</param>
+/// <param name="PriceGrowth">The price curve's growth factor per level (an exponential price, see <c>IncrementalValue</c>).</param>
+/// <param name="LastLevel">The highest level; 9999 for one that practically never ends.</param>
+internal sealed record UpgradePace(double Value, double ValueStep, double Price, double PriceGrowth, int LastLevel);
+
+/// <summary>An enemy kind at level 1: toughness, strike, pay, walking speed, seconds between strikes, seconds before it walks up.</summary>
+internal sealed record EnemyPace(double Health, double Attack, double Money, double Speed, double AttackSpeed, float MoveDelay);
+
+/// <summary>The sizes of a level theme's groups at level 1: at least <paramref name="Min"/>, fewer than <paramref name="Max"/>.</summary>
+internal readonly record struct GroupSize(int Min, int Max);
+
+/// <summary>
+/// Every number that sets the game's pace, in one place: the upgrades' values, prices and last levels, the
+/// enemy kinds and how they scale with the level number, the group sizes and how they grow, the groups in
+/// a level, and the level's reward. The content reads them from here (the upgrade catalog, the enemy
+/// catalog, the level templates, the level theme and progress); a designer tunes the game here, with the
+/// balance report (<c>--simulate 240m --runs 32 --report DIR</c>) to see what a change does.
+/// </summary>
+internal sealed record BalanceSheet
+{
+    // The upgrades. Values: health and recovery per second, damage per shot, seconds between shots,
+    // seconds of a bullet's flight, critical chance in percent.
+    public UpgradePace Health { get; init; } = new(Value: 100, ValueStep: 30, Price: 15, PriceGrowth: 1.12, LastLevel: 9999);
+
+    public UpgradePace Recovery { get; init; } = new(Value: 2, ValueStep: 1.5, Price: 18, PriceGrowth: 1.14, LastLevel: 9999);
+
+    public UpgradePace Attack { get; init; } = new(Value: 10, ValueStep: 3, Price: 15, PriceGrowth: 1.12, LastLevel: 9999);
+
+    /// <summary>1 s between shots at level 1, 0.04 s less per level, 0.24 s at the last level (20).</summary>
+    public UpgradePace FireRate { get; init; } = new(Value: 1.0, ValueStep: -0.04, Price: 20, PriceGrowth: 1.15, LastLevel: 20);
+
+    /// <summary>0.45 s of flight at level 1, 0.015 s less per level, 0.165 s at the last level (20).</summary>
+    public UpgradePace BulletSpeed { get; init; } = new(Value: 0.45, ValueStep: -0.015, Price: 12, PriceGrowth: 1.12, LastLevel: 20);
+
+    /// <summary>0 % at level 1, 3 more per level, 75 % at the last level (26).</summary>
+    public UpgradePace Critical { get; init; } = new(Value: 0, ValueStep: 3, Price: 25, PriceGrowth: 1.15, LastLevel: 26);
+
+    // The enemy kinds at level 1, one per level theme. Each waits longer than the hero's two-second travel
+    // before walking up, so it stops just ahead of where the hero stands.
+    public EnemyPace Sprout { get; init; } = new(Health: 24, Attack: 2, Money: 5, Speed: 3.2, AttackSpeed: 2.0, MoveDelay: 2.8f);
+
+    public EnemyPace Beetle { get; init; } = new(Health: 28, Attack: 3, Money: 6, Speed: 3.0, AttackSpeed: 1.9, MoveDelay: 2.6f);
+
+    public EnemyPace Dune { get; init; } = new(Health: 32, Attack: 3, Money: 7, Speed: 2.6, AttackSpeed: 1.8, MoveDelay: 2.5f);
+
+    public EnemyPace Frost { get; init; } = new(Health: 36, Attack: 3.5, Money: 8, Speed: 2.8, AttackSpeed: 1.8, MoveDelay: 2.4f);
+
+    public EnemyPace Ember { get; init; } = new(Health: 40, Attack: 4, Money: 9, Speed: 2.4, AttackSpeed: 1.7, MoveDelay: 2.3f);
+
+    public EnemyPace Coral { get; init; } = new(Health: 42, Attack: 4.2, Money: 9, Speed: 2.6, AttackSpeed: 1.7, MoveDelay: 2.3f);
+
+    public EnemyPace Spore { get; init; } = new(Health: 45, Attack: 4.4, Money: 10, Speed: 2.3, AttackSpeed: 1.65, MoveDelay: 2.2f);
+
+    // How an enemy kind scales: its level-1 figure times (1 + growth x (level number - 1)).
+    public double HealthGrowth { get; init; } = 0.26;
+
+    public double AttackGrowth { get; init; } = 0.15;
+
+    public double MoneyGrowth { get; init; } = 0.3;
+
+    // The groups: sizes per level theme at level 1, one more enemy every few levels, up to a cap.
+    public GroupSize TutorialOneGroups { get; init; } = new(2, 3);
+
+    public GroupSize TutorialTwoGroups { get; init; } = new(2, 4);
+
+    public GroupSize ForestGroups { get; init; } = new(3, 5);
+
+    public GroupSize DesertGroups { get; init; } = new(3, 5);
+
+    public GroupSize TundraGroups { get; init; } = new(3, 6);
+
+    public GroupSize VolcanoGroups { get; init; } = new(4, 6);
+
+    public GroupSize ShoreGroups { get; init; } = new(4, 6);
+
+    public GroupSize GroveGroups { get; init; } = new(4, 7);
+
+    /// <summary>One more enemy per group every this many levels.</summary>
+    public int LevelsPerExtraEnemy { get; init; } = 6;
+
+    /// <summary>The most enemies a group grows to.</summary>
+    public int GroupCap { get; init; } = 9;
+
+    /// <summary>Groups to clear for a level to be complete.</summary>
+    public int GroupsPerLevel { get; init; } = 5;
+
+    // The reward for completing a level: a base and a step per level number above 1.
+    public double LevelReward { get; init; } = 25;
+
+    public double LevelRewardStep { get; init; } = 15;
+
+    /// <summary>The reward for completing level <paramref name="level"/>.</summary>
+    public double RewardFor(int level) => LevelReward + LevelRewardStep * (level - 1);
+}
