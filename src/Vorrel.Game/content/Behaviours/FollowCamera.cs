@@ -86,7 +86,7 @@ internal sealed class FollowCamera : Component
         var depth = MathF.Max(comfortable.LeastDepth, -Vector3.Dot(Offset, forward));
         var (low, high) = comfortable.Height(depth);
         var (left, rightMost) = comfortable.Side(depth);
-        var wanted = anchor + up * ((low + high) * 0.5f) - forward * depth + right * Math.Clamp(0f, left, rightMost);
+        var wanted = anchor + up * ((low + high) * 0.5f) - forward * depth + right * Math.Clamp(0f, left, MathF.Max(left, rightMost));
         var eased = Vector3.Lerp(from, wanted, k);
 
         // Held where every point still shows.
