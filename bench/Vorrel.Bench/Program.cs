@@ -11,6 +11,22 @@ public static class Program
         {
             return Desktop.DesktopFps.Run(args[1..]);
         }
+        if (args.Length > 0 && args[0] == "startup")
+        {
+            return Desktop.StartupTime.Run(args[1..]);
+        }
+        if (args.Length > 0 && args[0] == "window-soak")
+        {
+            return Desktop.WindowSoak.Run(args[1..]);
+        }
+        if (args.Length > 0 && args[0] == "kill-subject")
+        {
+            return Game.KillCheck.Subject(args[1..]);
+        }
+        if (args.Length > 0 && args[0] == "kill-check")
+        {
+            return Game.KillCheck.Check(args[1..]);
+        }
         if (args.Length > 0 && args[0] == "desktop-cpu")
         {
             return Desktop.DesktopCpu.Run(args[1..]);

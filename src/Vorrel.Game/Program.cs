@@ -42,6 +42,11 @@ public static class Program
         {
             return Simulate(line);
         }
+        if (line.RunMode == CommandLine.Mode.FirstFrame)
+        {
+            // Times the start-up itself, so it builds the content inside its measured stages.
+            return FirstFrame.Run(line.SaveFolder, WindowSettings(line), Console.Out);
+        }
         var content = new GameContent();
         var options = new EngineOptions
         {

@@ -90,7 +90,7 @@ internal static unsafe class DesktopFps
     /// The same picture drawn straight with raylib, as a game without our engine would: the same raylib
     /// meshes and lit shader with one draw call per primitive, the same font, texts drawn from strings.
     /// </summary>
-    private sealed class BareLoop : IDisposable
+    internal sealed class BareLoop : IDisposable
     {
         private readonly LitShader _shader;
         private readonly Raylib_cs.Mesh[] _meshes;

@@ -38,6 +38,10 @@ internal static class Capture
         }
         host.RunFrame();
         host.Close();
+        if (host.ExplainLostWindow(Console.Error))
+        {
+            return DesktopHost.EXIT_WINDOW_LOST;
+        }
         return engine.Log.ErrorCount > 0 ? 1 : 0;
     }
 }

@@ -11,6 +11,7 @@ internal sealed record CommandLine(CommandLine.Mode RunMode, bool RealTime, doub
         Headless,
         Simulate,
         Capture,
+        FirstFrame,
         Help,
     }
 
@@ -35,10 +36,11 @@ internal sealed record CommandLine(CommandLine.Mode RunMode, bool RealTime, doub
           --away 3h             with --simulate: then be away that long (m, s or h) and print what the
                                 welcome-back panel offers for it
           --capture DIR         open the window, save screenshots at 1, 6, 14, 30 and 60 s into DIR, then close
+          --first-frame         open the window, show the first frame, close, and print how long it took
           --window 540x960      open the window at this size in pixels (default: sized for the screen)
           --save-folder PATH    keep saves in PATH instead of the user's application data folder
           --help                show this text
-        Only one of --headless, --simulate and --capture can be given.
+        Only one of --headless, --simulate, --capture and --first-frame can be given.
         """;
 
     /// <summary>Reads the arguments; an error text when they make no sense.</summary>
@@ -134,6 +136,9 @@ internal sealed record CommandLine(CommandLine.Mode RunMode, bool RealTime, doub
                     capture = value;
                     i++;
                     break;
+                case "--first-frame":
+                    error = ChooseMode(Mode.FirstFrame, option);
+                    break;
                 case "--window" when i + 1 < args.Count && TrySize(args[i + 1], out var size):
                     window = size;
                     i++;
@@ -158,9 +163,9 @@ internal sealed record CommandLine(CommandLine.Mode RunMode, bool RealTime, doub
             var which = realTime && seconds is not null ? "--realtime and --seconds go" : realTime ? "--realtime goes" : "--seconds goes";
             return (null, Fail(modeOption is null ? $"{which} with --headless, which is not given." : $"{which} with --headless, not with {modeOption}."));
         }
-        if (window is not null && mode is not (Mode.Window or Mode.Capture))
+        if (window is not null && mode is not (Mode.Window or Mode.Capture or Mode.FirstFrame))
         {
-            return (null, $"--window goes with the window or --capture.\n{USAGE}");
+            return (null, $"--window goes with the window, --capture or --first-frame.\n{USAGE}");
         }
         if (away is not null && mode != Mode.Simulate)
         {

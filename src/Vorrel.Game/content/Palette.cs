@@ -1,41 +1,49 @@
 using Vorrel.Platform.Rendering;
+using Vorrel.Scripts.Extensions;
+using Vorrel.Scripts.Utilities;
 
 namespace Vorrel.Game.Content;
 
-/// <summary>The game's colours, in one place so scenes and templates stay in key.</summary>
+/// <summary>
+/// The game's colours, in one place so scenes and templates stay in key. They are the kit's palette and
+/// its shades (whole steps lighter or darker); only the near-whites of trim, kerbs, cards and text, the
+/// near-black of the text rim, the skin tone and the plain red and green of the damage and money texts
+/// stand apart.
+/// </summary>
 internal static class Palette
 {
     // Road
-    public static readonly Color Asphalt = Color.FromHex("#3B4250");
+    public static readonly Color Asphalt = VorrelColors.DarkGrey;
     public static readonly Color Kerb = Color.FromHex("#E9EDF2");
-    public static readonly Color KerbStripe = Color.FromHex("#E4574A");
-    public static readonly Color LaneMark = Color.FromHex("#F4D35E");
+    public static readonly Color KerbStripe = VorrelColors.Red;
+    public static readonly Color LaneMark = VorrelColors.Orange.GetShadedColor(2);
+    public static readonly Color Verge = Color.FromHex("#C9B48A");
 
     // Hero
-    public static readonly Color HeroSuit = Color.FromHex("#2F80ED");
+    public static readonly Color HeroSuit = VorrelColors.Blue;
     public static readonly Color HeroTrim = Color.FromHex("#F2F5F9");
     public static readonly Color HeroSkin = Color.FromHex("#F1C27D");
-    public static readonly Color HeroBoots = Color.FromHex("#26303D");
-    public static readonly Color Gun = Color.FromHex("#4A4F59");
-    public static readonly Color GunGlow = Color.FromHex("#7CF7FF");
+    public static readonly Color HeroBoots = VorrelColors.DarkGrey.GetShadedColor(-1);
+    public static readonly Color Gun = VorrelColors.LightGrey.GetShadedColor(-3);
+    public static readonly Color GunGlow = VorrelColors.Blue.GetShadedColor(2);
 
     // Shots and effects
-    public static readonly Color Bullet = Color.FromHex("#FFE066");
-    public static readonly Color BulletCritical = Color.FromHex("#FF6B9A");
+    public static readonly Color Bullet = VorrelColors.Orange.GetShadedColor(3);
+    public static readonly Color BulletCritical = VorrelColors.Purple.GetShadedColor(2);
     public static readonly Color Damage = new(1f, 0f, 0f, 1f);
     public static readonly Color Money = new(0f, 1f, 0f, 1f);
-    public static readonly Color DeathFlash = Color.FromHex("#E63946");
+    public static readonly Color DeathFlash = VorrelColors.Red;
 
     // UI
-    public static readonly Color Panel = Color.FromHex("#1C2333");
-    public static readonly Color PanelEdge = Color.FromHex("#2C3850");
+    public static readonly Color Panel = VorrelColors.DarkGrey.GetShadedColor(-2);
+    public static readonly Color PanelEdge = VorrelColors.DarkGrey;
     public static readonly Color Card = Color.FromHex("#F7F9FC");
-    public static readonly Color CardText = Color.FromHex("#1C2333");
-    public static readonly Color Accent = Color.FromHex("#FFB703");
-    public static readonly Color AccentDark = Color.FromHex("#C77D00");
-    public static readonly Color Good = Color.FromHex("#2EC4B6");
+    public static readonly Color CardText = VorrelColors.DarkGrey.GetShadedColor(-2);
+    public static readonly Color Accent = VorrelColors.Orange.GetShadedColor(1);
+    public static readonly Color AccentDark = VorrelColors.Orange.GetShadedColor(-1);
+    public static readonly Color Good = VorrelColors.Green;
     public static readonly Color TextLight = Color.FromHex("#FFFFFF");
-    public static readonly Color TextMuted = Color.FromHex("#A9B4C8");
+    public static readonly Color TextMuted = VorrelColors.LightGrey.GetShadedColor(-1);
     public static readonly Color TextOutline = Color.FromHex("#14161C");
-    public static readonly Color Letterbox = Color.FromHex("#0E1320");
+    public static readonly Color Letterbox = VorrelColors.DarkGrey.GetShadedColor(-4);
 }

@@ -19,6 +19,9 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
     /// <summary>Exit code when no window can be opened here.</summary>
     public const int EXIT_NO_DISPLAY = 2;
 
+    /// <summary>Exit code when the window was destroyed from outside or the display went away (progress is saved first).</summary>
+    public const int EXIT_WINDOW_LOST = 3;
+
     /// <summary>The frame rate while the window is visible but another one has the focus.</summary>
     public const int UNFOCUSED_FPS = 15;
 
@@ -50,6 +53,10 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
         }
         // Escape belongs to the game; only closing the window ends it.
         Raylib.SetExitKey(KeyboardKey.Null);
+        // From here an X error no longer ends the process on the spot: a lost window ends the run the normal way.
+        XErrorTrap.Reset();
+        XErrorTrap.ConnectionLostExitCode = EXIT_WINDOW_LOST;
+        XErrorTrap.Install(() => _engine?.Quit());
         _renderer = new FrameRenderer();
     }
 
@@ -80,6 +87,10 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
         {
         }
         host.Close();
+        if (host.ExplainLostWindow(Console.Error))
+        {
+            return EXIT_WINDOW_LOST;
+        }
         return engine.Log.ErrorCount > 0 ? 1 : 0;
     }
 
@@ -151,7 +162,7 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
     public bool RunFrame()
     {
         var engine = Engine;
-        if (_closed || engine.IsQuitting || Raylib.WindowShouldClose())
+        if (_closed || engine.IsQuitting || XErrorTrap.WindowLost || Raylib.WindowShouldClose())
         {
             return false;
         }
@@ -180,6 +191,20 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
         {
             DrawnFrames++;
         }
+        return true;
+    }
+
+    /// <summary>True once the window was destroyed from outside (the display reported it gone); the run then ends.</summary>
+    public bool WindowLost => XErrorTrap.WindowLost;
+
+    /// <summary>After <see cref="Close"/>: when the window was lost, says so on <paramref name="error"/> and returns true.</summary>
+    public bool ExplainLostWindow(TextWriter error)
+    {
+        if (!WindowLost)
+        {
+            return false;
+        }
+        error.WriteLine($"The game window was closed from outside (the display reported {XErrorTrap.LostBy}); progress is saved.");
         return true;
     }
 

@@ -41,8 +41,34 @@ internal static class PageCapture
             host.SaveScreenshot(path);
             host.RunFrame();
             Console.WriteLine("Saved " + Path.GetFullPath(path));
+            if (scene >= ShowcaseContent.FIRST_PAGE_SCENE && !CaptureMoments(host, engine, content.Pages[scene - ShowcaseContent.FIRST_PAGE_SCENE], folder))
+            {
+                return 1;
+            }
         }
         host.Close();
         return engine.Log.ErrorCount > 0 ? 1 : 0;
+    }
+
+    /// <summary>The page's own moments, one after the other, each as "page-moment.png"; false when the window closed.</summary>
+    private static bool CaptureMoments(DesktopHost host, Engine engine, ShowcasePage page, string folder)
+    {
+        foreach (var moment in page.Moments)
+        {
+            moment.Start();
+            var start = engine.Time.RealTime;
+            while (engine.Time.RealTime - start < moment.Seconds)
+            {
+                if (!host.RunFrame())
+                {
+                    return false;
+                }
+            }
+            var path = Path.Combine(folder, $"{page.Name}-{moment.Name}.png".ToLowerInvariant());
+            host.SaveScreenshot(path);
+            host.RunFrame();
+            Console.WriteLine("Saved " + Path.GetFullPath(path));
+        }
+        return true;
     }
 }

@@ -22,4 +22,13 @@ public abstract class ShowcasePage
 
     /// <summary>Builds the page's own objects; the frame (camera, light, canvas, title bar, money) is already there.</summary>
     public abstract void Build(PageFrame frame);
+
+    /// <summary>
+    /// Moments worth a screenshot of their own besides the page at rest: each is set going (as a press of
+    /// the page's buttons would) and pictured a given number of real seconds later. None by default.
+    /// </summary>
+    public virtual IReadOnlyList<CaptureMoment> Moments => Array.Empty<CaptureMoment>();
 }
+
+/// <summary>A moment of a page to picture: <paramref name="Start"/> sets it going, the shot is taken <paramref name="Seconds"/> of real time later.</summary>
+public sealed record CaptureMoment(string Name, Action Start, double Seconds);

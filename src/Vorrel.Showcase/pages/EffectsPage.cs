@@ -40,6 +40,11 @@ internal sealed class EffectsPage : ShowcasePage
 
     public CameraShakeSource BigShake { get; } = new() { Name = "Big shake", Amplitude = 3.5f, Frequency = 1.6f, Duration = 1.4f };
 
+    private readonly List<CaptureMoment> _moments = new();
+
+    /// <summary>The figure halfway down after a push on the head, and the crate's pieces in the air.</summary>
+    public override IReadOnlyList<CaptureMoment> Moments => _moments;
+
     public override void Build(PageFrame frame)
     {
         var scene = frame.Scene;
@@ -90,19 +95,24 @@ internal sealed class EffectsPage : ShowcasePage
                 ragdoll.AddForce(BoneName.Chest, new Vector3(0.6f, 0f, 2.2f), ForceMode.VelocityChange);
             }
         });
-        Action(limp, "Push head", ShowcasePalette.Accent, () =>
+        Action pushHead = () =>
         {
             if (!ragdoll.IsRagdolled)
             {
                 ragdoll.SetRagdoll(true);
             }
             ragdoll.AddForce(BoneName.Head, new Vector3(-1.5f, 2.5f, 5f), ForceMode.VelocityChange);
-        });
+        };
+        Action(limp, "Push head", ShowcasePalette.Accent, pushHead);
         Action(limp, "Stand", ShowcasePalette.Good, () => ragdoll.SetRagdoll(false));
 
         var crate = Row(rows, "Fracture");
         Action(crate, "Fracture", ShowcasePalette.Warm, () => station.Break(explode: false));
         Action(crate, "Explode", ShowcasePalette.Warm, () => station.Break(explode: true));
+
+        _moments.Clear();
+        _moments.Add(new CaptureMoment("ragdoll", pushHead, 0.45));
+        _moments.Add(new CaptureMoment("fracture", () => station.Break(explode: true), 0.3));
     }
 
     /// <summary>A robot of primitives with <see cref="MaterialFX"/>; its glowing eye is marked to keep its look.</summary>

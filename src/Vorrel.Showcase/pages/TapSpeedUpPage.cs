@@ -45,16 +45,15 @@ internal sealed class TapSpeedUpPage : ShowcasePage
             SpeedDownMultiplier = DECAY,
         });
         var spin = BuildWindmill(frame.Scene.CreateObject("Windmill"));
-        frame.Camera.Node.Position = new Vector3(0f, 3.2f, -9f);
-        frame.Camera.Node.LookAt(new Vector3(0f, 2.4f, 0f));
+        frame.Camera.Node.Position = new Vector3(0f, 1.6f, -17f);
+        frame.Camera.Node.LookAt(new Vector3(0f, -0.6f, 0f));
 
         var body = frame.Body;
-        var button = UiBuild.Rect(body, "Tap", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 560f), new Vector2(440f, 440f));
-        var look = button.Add(new Image { Sprite = Sprite.Circle, Color = ShowcasePalette.Accent });
-        button.Add(new Button { TargetGraphic = look }).OnClick.Add(taps.SpeedUp);
-        button.Add(new ButtonClickFeedbacks());
-        UiBuild.Text(button, "Label", "Tap", 120f, ShowcasePalette.TextLight, stretch: true, bold: true);
-
+        var (tap, _) = PageButton.Add(body, "Tap", "Tap", ShowcasePalette.Accent, new Vector2(440f, 440f), 120f, taps.SpeedUp, Sprite.Circle);
+        var tapRect = tap.GetComponent<UiRect>()!;
+        tapRect.AnchorMin = tapRect.AnchorMax = new Vector2(0.5f, 0f);
+        tapRect.AnchoredPosition = new Vector2(0f, 480f);
+        UiBuild.Panel(body, "Readout", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 930f), new Vector2(1160f, 300f), ShowcasePalette.Panel.WithAlpha(0.9f), Sprite.RoundedRect);
         var value = UiBuild.Text(body, "Value", "", 72f, ShowcasePalette.TextLight, position: new Vector2(0f, 1000f), box: new Vector2(900f, 100f), anchor: new Vector2(0.5f, 0f), bold: true);
         value.Object.Add(new RefValueText
         {
@@ -63,7 +62,7 @@ internal sealed class TapSpeedUpPage : ShowcasePage
         var holder = UiBuild.Panel(body, "Multiplier bar", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 900f), new Vector2(900f, 64f), ShowcasePalette.PanelEdge, Sprite.RoundedRect);
         var fill = UiBuild.Stretch(holder, "Fill", 8f).Add(new Image { Sprite = Sprite.RoundedRect, Color = ShowcasePalette.Good, FillMethod = ImageFillMethod.Horizontal, FillAmount = 0f, RaycastTarget = false });
         var bar = holder.Add(new ProgressBar { FilledImage = fill });
-        UiBuild.Text(body, "Rules", string.Create(CultureInfo.InvariantCulture, $"+{PER_TAP:0.00} a tap, up to x{CEILING:0.00}; after {DELAY:0.0} s without taps it falls {DECAY:0.00} a second to x{FLOOR:0.00}"),
+        UiBuild.Text(body, "Rules", string.Create(CultureInfo.InvariantCulture, $"+{PER_TAP:0.00} a tap up to x{CEILING:0}; {DELAY:0.0} s after the last, -{DECAY:0.00} a second"),
             34f, ShowcasePalette.TextMuted, position: new Vector2(0f, 820f), box: new Vector2(1100f, 60f), anchor: new Vector2(0.5f, 0f));
 
         frame.Scene.CreateObject("Followers").Add(new PaceFollowers
@@ -75,9 +74,9 @@ internal sealed class TapSpeedUpPage : ShowcasePage
     // A windmill on a hill: its sails turn at a base rate times the multiplier.
     private static Spin BuildWindmill(SceneObject root)
     {
-        Prims.Shape(root, "Hill", PrimitiveKind.Sphere, new Vector3(0f, -3.2f, 1f), new Vector3(12f, 6f, 8f), ShowcasePalette.Good);
-        Prims.Shape(root, "Tower", PrimitiveKind.Cone, new Vector3(0f, 1.6f, 1f), new Vector3(1.3f, 3.2f, 1.3f), ShowcasePalette.Kerb);
-        Prims.Box(root, "Door", new Vector3(0f, 0.55f, 0.5f), new Vector3(0.35f, 0.6f, 0.1f), ShowcasePalette.Crate);
+        Prims.Shape(root, "Hill", PrimitiveKind.Sphere, new Vector3(0f, -3.4f, 1.5f), new Vector3(14f, 6f, 9f), ShowcasePalette.Table);
+        Prims.Shape(root, "Tower", PrimitiveKind.Cone, new Vector3(0f, 1.6f, 1f), new Vector3(1.3f, 3.2f, 1.3f), ShowcasePalette.Crate);
+        Prims.Box(root, "Door", new Vector3(0f, 0.45f, 0.45f), new Vector3(0.35f, 0.6f, 0.1f), ShowcasePalette.Panel);
         var hub = Prims.Pivot(root, "Hub", new Vector3(0f, 3.0f, 0.25f));
         Prims.Ball(hub, "Cap", Vector3.Zero, 0.34f, ShowcasePalette.KerbStripe);
         for (var i = 0; i < 4; i++)

@@ -28,42 +28,43 @@ internal sealed class TweenHelpersPage : ShowcasePage
     {
         var scene = frame.Scene;
         var world = scene.CreateObject("Table");
-        Prims.Box(world, "Top", new Vector3(0f, -0.15f, 1f), new Vector3(12f, 0.3f, 7f), ShowcasePalette.Table);
-        frame.Camera.Object.Add(new SwayingCamera { Center = new Vector3(0f, 6.5f, -7.5f), LookAt = new Vector3(0f, 0.6f, 1f) });
+        Prims.Box(world, "Top", new Vector3(0f, -0.15f, 1.5f), new Vector3(8.5f, 0.3f, 9f), ShowcasePalette.Table);
+        frame.Camera.Object.Add(new SwayingCamera { Center = new Vector3(0f, 9.5f, -10.5f), LookAt = new Vector3(0f, 0.2f, 2.2f), Reach = 3.5f });
 
         var pops = new List<ScaleFromZero>();
         for (var i = 0; i < 3; i++)
         {
-            var block = Prims.Box(world, "Pop " + i, new Vector3(-4f + 1.3f * i, 0.5f, -0.8f), new Vector3(1f), i == 1 ? ShowcasePalette.Warm : ShowcasePalette.Accent);
+            var block = Prims.Box(world, "Pop " + i, new Vector3(-2.4f + 2.4f * i, 0.5f, -1.8f), new Vector3(1f), i == 1 ? ShowcasePalette.Warm : ShowcasePalette.Accent);
             pops.Add(block.Add(new ScaleFromZero { RandomDelay = true, MinDelay = 0.1f * i, MaxDelay = 0.1f * i + 0.3f, DurationInSec = 0.45f }));
         }
 
         var breathers = new[] { ShowcasePalette.Good, ShowcasePalette.KerbStripe, ShowcasePalette.Gold };
         for (var i = 0; i < breathers.Length; i++)
         {
-            var balloon = Prims.Ball(world, "Breathe " + i, new Vector3(1.6f + 1.3f * i, 0.7f, -0.8f), 1.1f, breathers[i]);
+            var balloon = Prims.Ball(world, "Breathe " + i, new Vector3(-2.4f + 2.4f * i, 0.7f, 0.4f), 1.1f, breathers[i]);
             balloon.Add(new SineWaveScale { ScaleTime = 0.9f, RandomSpeedFactor = 0.3f, ScaleFactor = 0.08f, RandomScaleFactor = 0.06f });
         }
 
         for (var i = 0; i < 3; i++)
         {
-            var sign = Prims.Pivot(world, "Sign " + i, new Vector3(-3.5f + 3.5f * i, 2.6f, 3.4f));
+            var sign = Prims.Pivot(world, "Sign " + i, new Vector3(-2.6f + 2.6f * i, 2.2f, 5.2f));
             Prims.Shape(sign, "Face", PrimitiveKind.Quad, Vector3.Zero, new Vector3(1.6f, 0.9f, 1f), i == 1 ? ShowcasePalette.Accent : ShowcasePalette.Kerb, unlit: true);
             Prims.Shape(sign, "Dot", PrimitiveKind.Quad, new Vector3(0f, 0f, -0.01f), new Vector3(0.4f, 0.4f, 1f), ShowcasePalette.KerbStripe, unlit: true);
             sign.AddComponent<LookAtCamera>();
+            Prims.Shape(world, "Post " + i, PrimitiveKind.Cylinder, new Vector3(-2.6f + 2.6f * i, 0.85f, 5.25f), new Vector3(0.12f, 0.85f, 0.12f), ShowcasePalette.Steel);
         }
 
         var dice = new List<RandomRotation>();
         for (var i = 0; i < 3; i++)
         {
-            var die = Prims.Pivot(world, "Die " + i, new Vector3(-3.6f + 1.4f * i, 0.45f, 1.6f));
+            var die = Prims.Pivot(world, "Die " + i, new Vector3(-3f + 1.5f * i, 0.45f, 2.6f));
             Prims.Box(die, "Cube", Vector3.Zero, new Vector3(0.9f), ShowcasePalette.Kerb);
             Prims.Box(die, "Pip", new Vector3(0f, 0f, -0.46f), new Vector3(0.24f, 0.24f, 0.04f), ShowcasePalette.KerbStripe);
             Prims.Box(die, "Side pip", new Vector3(0.46f, 0f, 0f), new Vector3(0.04f, 0.24f, 0.24f), ShowcasePalette.RunnerSuit);
             dice.Add(die.Add(new RandomRotation { X = true, Y = true, Z = true, Sensitivity = 90, RandomizeOnEnable = true }));
         }
 
-        var pedestal = Prims.Pivot(world, "Pedestal", new Vector3(2.8f, 0f, 1.6f));
+        var pedestal = Prims.Pivot(world, "Pedestal", new Vector3(2.6f, 0f, 2.6f));
         Prims.Shape(pedestal, "Base", PrimitiveKind.Cylinder, new Vector3(0f, 0.15f, 0f), new Vector3(1.4f, 0.15f, 1.4f), ShowcasePalette.PanelEdge);
         var shapes = Prims.Pivot(pedestal, "Shapes", new Vector3(0f, 0.85f, 0f));
         Prims.Box(shapes, "Cube", Vector3.Zero, new Vector3(0.9f), ShowcasePalette.Warm);
@@ -99,12 +100,6 @@ internal sealed class TweenHelpersPage : ShowcasePage
             position: new Vector2(0f, 250f), box: new Vector2(1160f, 60f), anchor: new Vector2(0.5f, 0f));
     }
 
-    private static void Press(SceneObject row, string text, Color color, Action click)
-    {
-        var press = UiBuild.Rect(row, text, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(370f, 130f));
-        var look = press.Add(new Image { Sprite = Sprite.RoundedRect, Color = color });
-        press.Add(new Button { TargetGraphic = look }).OnClick.Add(click);
-        press.Add(new ButtonClickFeedbacks());
-        UiBuild.Text(press, "Label", text, 44f, ShowcasePalette.TextLight, stretch: true, bold: true);
-    }
+    private static void Press(SceneObject row, string text, Color color, Action click) =>
+        PageButton.Add(row, text, text, color, new Vector2(370f, 130f), 44f, click);
 }

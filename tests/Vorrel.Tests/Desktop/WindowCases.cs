@@ -22,9 +22,12 @@ internal static class WindowCases
         ["resize"] = Resize,
         ["broken-shader"] = MeshCases.BrokenShader,
         ["gameplay"] = GameplayCase.Run,
+        ["effects"] = GameplayCase.RunEffects,
         ["layout"] = LayoutCase.Run,
         ["welcome"] = GameplayCase.RunWelcome,
+        ["runner-page"] = RunnerPageCase.Run,
         ["showcase-merge"] = ShowcaseMergeCase.Run,
+        ["showcase-effects"] = ShowcaseEffectsCase.Run,
         ["showcase-inspect"] = ShowcaseMergeCase.Inspect,
     };
 

@@ -30,6 +30,25 @@ internal static class XdoTool
         }
     }
 
+    /// <summary>
+    /// A drag as a finger makes it: press at window pixel (x, y), <paramref name="moves"/> moves of
+    /// (<paramref name="stepX"/>, <paramref name="stepY"/>) pixels a few frames apart, and the release where it ends.
+    /// </summary>
+    public static void Drag(ulong window, int x, int y, int stepX, int stepY, int moves)
+    {
+        var arguments = new List<string> { "mousemove", "--window", window.ToString(), x.ToString(), y.ToString(), "sleep", "0.05", "mousedown", "1", "sleep", "0.1" };
+        for (var i = 1; i <= moves; i++)
+        {
+            arguments.AddRange(new[] { "mousemove", "--window", window.ToString(), (x + stepX * i).ToString(), (y + stepY * i).ToString(), "sleep", "0.05" });
+        }
+        arguments.AddRange(new[] { "sleep", "0.05", "mouseup", "1", "sleep", "0.1" });
+        var (code, output) = ChildProcess.RunTool("xdotool", arguments.ToArray());
+        if (code != 0)
+        {
+            throw new InvalidOperationException($"xdotool could not drag in the window: {output}");
+        }
+    }
+
     /// <summary>Gives the window the keyboard focus and presses a key there (X key names: F11, Escape, a).</summary>
     public static void PressKey(ulong window, string key)
     {

@@ -18,9 +18,9 @@ internal sealed class GameProcess : IDisposable
 
     private GameProcess(Process process) => _process = process;
 
-    public bool HasExited => _process.HasExited;
-
     public int Id => _process.Id;
+
+    public bool HasExited => _process.HasExited;
 
     /// <summary>Raised on a thread of the pool when the process has ended.</summary>
     public event Action? Exited;
@@ -90,26 +90,6 @@ internal sealed class GameProcess : IDisposable
     {
         using var kill = Process.Start(new ProcessStartInfo("kill", new[] { "-s", name, _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) }) { UseShellExecute = false })!;
         kill.WaitForExit();
-    }
-
-    /// <summary>Waits until the output holds <paramref name="text"/>; false when the process ended first or the limit passed.</summary>
-    public bool WaitForOutput(string text)
-    {
-        var deadline = DateTime.UtcNow + Limit;
-        while (DateTime.UtcNow < deadline)
-        {
-            if (Output.Contains(text, StringComparison.Ordinal))
-            {
-                return true;
-            }
-            if (_process.HasExited)
-            {
-                _process.WaitForExit();
-                return Output.Contains(text, StringComparison.Ordinal);
-            }
-            Thread.Sleep(20);
-        }
-        return false;
     }
 
     /// <summary>Ends the process at once (SIGKILL on Linux): no hook of the game runs.</summary>

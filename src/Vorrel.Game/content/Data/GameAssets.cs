@@ -68,7 +68,7 @@ internal sealed class GameAssets
     public float DeathDelay { get; init; } = 2.6f;
 
     /// <summary>The death's slow motion: the time scale it eases down to, how long the ease takes (game seconds) and the hold (real seconds).</summary>
-    public (float Scale, float Ease, float Hold) DeathSlowMotion { get; init; } = (0.25f, 0.2f, 1.1f);
+    public (float Scale, float Ease, float Hold) DeathSlowMotion { get; init; } = (0.3f, 0.15f, 0.6f);
 
     /// <summary>Half the recent income rate for up to 8 hours away.</summary>
     public OfflineEarningsSo Offline { get; } = new() { Name = "OfflineEarnings" };

@@ -171,8 +171,8 @@ internal sealed class GameScene
     {
         ragdoll.SetRagdoll(true);
         var back = -Vector3.UnitX;
-        ragdoll.AddForce(RagdollController.BoneName.Chest, back * 3.2f + Vector3.UnitY * 1.2f, ForceMode.VelocityChange);
-        ragdoll.AddForce(RagdollController.BoneName.Head, back * 4f, ForceMode.VelocityChange);
+        ragdoll.AddForce(RagdollController.BoneName.Chest, back * 3.5f + Vector3.UnitY * 1.5f, ForceMode.VelocityChange);
+        ragdoll.AddForce(RagdollController.BoneName.Head, back * 5f, ForceMode.VelocityChange);
     }
 
     private (PlayerController Controller, PlayerMovement Movement, RagdollController Ragdoll) BuildPlayer(SceneObject world)

@@ -10,7 +10,7 @@ namespace Vorrel.Game.Content.Scenes;
 
 /// <summary>
 /// The loading screen: the title, a bar that fills over the 1.75 s the screen waits, and the managers
-/// that live for the whole run (sound with its music, particles, the start-up holder).
+/// that live for the whole run (sound with its music, which starts just after the first frame is shown, particles, the start-up holder).
 /// </summary>
 internal static class LoadingScene
 {
@@ -22,8 +22,9 @@ internal static class LoadingScene
 
         var managers = scene.CreateObject("Managers");
         var effects = managers.CreateChild("Effects").Add(new AudioSource { PlayOnAwake = false, Volume = 0.9f });
-        var music = managers.CreateChild("Music").Add(new AudioSource { PlayOnAwake = true, Loop = true, Clip = a.Sounds.Music, Volume = 0.35f });
-        managers.Add(new SoundManager { EffectsSource = effects, MusicSource = music });
+        var music = managers.CreateChild("Music").Add(new AudioSource { PlayOnAwake = false, Loop = true, Volume = 0.35f });
+        var sound = managers.Add(new SoundManager { EffectsSource = effects, MusicSource = music });
+        managers.Add(new MusicAfterFirstFrame { Sounds = sound, Music = () => a.Sounds.Music });
         scene.CreateObject("VFX").Add(new VFXManager());
         scene.CreateObject("SDK").Add(new SDKInitialize());
 

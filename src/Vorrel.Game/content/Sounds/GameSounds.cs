@@ -2,27 +2,27 @@ using Vorrel.Platform.Audio;
 
 namespace Vorrel.Game.Content.Sounds;
 
-/// <summary>The game's sounds, synthesized once at start-up.</summary>
+/// <summary>
+/// The game's sounds, each synthesized the first time it is asked for: none of them holds up the
+/// loading screen's first frame (the music, the longest, takes about a tenth of a second).
+/// </summary>
 public sealed class GameSounds
 {
-    public GameSounds()
-    {
-        Shot = MakeShot();
-        Kill = MakeKill();
-        Coins = MakeCoins();
-        Click = MakeClick();
-        Music = MakeMusic();
-    }
+    private AudioClip? _shot;
+    private AudioClip? _kill;
+    private AudioClip? _coins;
+    private AudioClip? _click;
+    private AudioClip? _music;
 
-    public AudioClip Shot { get; }
+    public AudioClip Shot => _shot ??= MakeShot();
 
-    public AudioClip Kill { get; }
+    public AudioClip Kill => _kill ??= MakeKill();
 
-    public AudioClip Coins { get; }
+    public AudioClip Coins => _coins ??= MakeCoins();
 
-    public AudioClip Click { get; }
+    public AudioClip Click => _click ??= MakeClick();
 
-    public AudioClip Music { get; }
+    public AudioClip Music => _music ??= MakeMusic();
 
     /// <summary>A bright blaster chirp: a square wave sweeping down with a breath of noise at the start.</summary>
     private static AudioClip MakeShot()

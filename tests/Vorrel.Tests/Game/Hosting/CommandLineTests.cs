@@ -15,6 +15,7 @@ public class CommandLineTests
     [InlineData("--simulate 1.5h", "Simulate", false, null, 90.0)]
     [InlineData("--simulate 12", "Simulate", false, null, 12.0)]
     [InlineData("--help", "Help", false, null, 0.0)]
+    [InlineData("--first-frame", "FirstFrame", false, null, 0.0)]
     public void Understood_command_lines(string line, string mode, bool realTime, double? seconds, double minutes)
     {
         var (parsed, error) = Parse(Split(line));
@@ -81,6 +82,7 @@ public class CommandLineTests
     [InlineData("--seconds 10")]
     [InlineData("--save-folder")]
     [InlineData("--away 3h")]
+    [InlineData("--first-frame --headless")]
     [InlineData("--headless --away 3h")]
     [InlineData("--simulate 5m --away soon")]
     [InlineData("--simulate 5m --away -1h")]

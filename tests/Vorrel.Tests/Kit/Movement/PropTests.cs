@@ -172,6 +172,44 @@ public class PropTests
         Assert.Equal(0, props.HitCount);
     }
 
+    private sealed class CountingObstacle : Vorrel.Scripts.Obstacles.Core.ObstacleCore
+    {
+        public int AfterSteps;
+
+        protected override void AfterHitting() => AfterSteps++;
+    }
+
+    private sealed class CountingCollectible : Vorrel.Scripts.Collectibles.Core.CollectibleCore
+    {
+        public int AfterSteps;
+
+        protected override void AfterCollected() => AfterSteps++;
+    }
+
+    [Fact]
+    public void The_after_step_runs_once_after_the_event_also_when_the_event_is_missing()
+    {
+        using var props = new Props();
+        var seen = new List<string>();
+        var hit = new GameEvent();
+        var obstacle = props.Host.Add("Block", new CountingObstacle { HitEvent = hit });
+        var listener = new GameEventListener();
+        listener.Response.Add(() => seen.Add($"event, after-steps so far {obstacle.AfterSteps}"));
+        hit.RegisterListener(listener);
+        var coin = props.Host.Add("Coin", new CountingCollectible { Model = props.Host.Create("Model").Node });
+
+        obstacle.OnCollide();
+        obstacle.OnCollide();
+        coin.OnCollide();
+        coin.OnCollide();
+
+        Assert.Equal(new[] { "event, after-steps so far 0" }, seen);
+        Assert.Equal(1, obstacle.AfterSteps);
+        Assert.Equal(1, coin.AfterSteps);
+        Assert.False(coin.Object.ActiveSelf);
+        Assert.Single(props.Host.Errors, e => e.Contains("no collected event", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_prop_without_an_event_logs_an_error_and_still_plays_its_effect_and_goes()
     {

@@ -1,0 +1,104 @@
+using System.Diagnostics;
+using System.Globalization;
+using Vorrel.Game.Content;
+using Vorrel.Platform;
+using Vorrel.Platform.Desktop;
+using Vorrel.Platform.Logging;
+using Vorrel.Platform.Objects;
+
+namespace Vorrel.Bench.Desktop;
+
+/// <summary>
+/// <c>dotnet run -c Release -- window-soak [minutes] [sample-seconds] [game|scene|bare]</c> (needs a display, e.g.
+/// under xvfb-run): plays the real game in its window for a long time (or, to tell where memory goes, the
+/// still benchmark scene through the engine, or the same scene drawn by raylib alone) and prints a memory
+/// sample at each interval:
+/// resident memory, the managed heap after a full collection, what the process allocated, the meshes on
+/// the graphics card and the live scene objects. Growth after the first minute shows a leak; the split
+/// between managed and resident memory says on which side of the engine it is.
+/// </summary>
+internal static class WindowSoak
+{
+    public static int Run(string[] args)
+    {
+        var minutes = args.Length > 0 ? double.Parse(args[0], CultureInfo.InvariantCulture) : 20;
+        var every = args.Length > 1 ? double.Parse(args[1], CultureInfo.InvariantCulture) : 60;
+        var subject = args.Length > 2 ? args[2] : "game";
+        using var host = DesktopHost.OpenOrExplain(new DesktopWindowSettings { Audio = true }, Console.Error);
+        if (host is null)
+        {
+            return DesktopHost.EXIT_NO_DISPLAY;
+        }
+        var saves = Directory.CreateTempSubdirectory("vorrel-window-soak-");
+        using var signal = new QuitSignal();
+        var engine = host.CreateEngine(new EngineOptions
+        {
+            Scenes = subject == "game" ? new GameContent().Scenes : new[] { DesktopFpsScene.Definition() },
+            SaveFolder = saves.FullName,
+            LogSinks = new ILogSink[] { new ConsoleLogSink { MinimumLevel = LogLevel.Warning } },
+        });
+        engine.Start(subject == "game" ? GameContent.LOADING_SCENE : 0);
+        using var bare = subject == "bare" ? new DesktopFps.BareLoop(engine.Log) : null;
+        Func<bool> frame = bare is null ? host.RunFrame : () =>
+        {
+            bare.Frame();
+            return !Raylib_cs.Raylib.WindowShouldClose();
+        };
+        var objects = new List<SceneObject>();
+        var clock = Stopwatch.StartNew();
+        var next = 0.0;
+        long firstMinuteRss = 0;
+        long lastRss = 0;
+        Console.WriteLine("minute  rss MB  managed MB  allocated MB  gen2  meshes  objects  fps");
+        var frames = 0;
+        var framesAtSample = 0;
+        var lastSample = 0.0;
+        while (!signal.Requested && clock.Elapsed.TotalMinutes < minutes && frame())
+        {
+            frames++;
+            var now = clock.Elapsed.TotalSeconds;
+            if (now < next)
+            {
+                continue;
+            }
+            var fps = (frames - framesAtSample) / Math.Max(1e-9, now - lastSample);
+            framesAtSample = frames;
+            lastSample = now;
+            next += every;
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+            objects.Clear();
+            engine.Scenes.Active.CollectObjects(objects);
+            engine.Scenes.Kept.CollectObjects(objects);
+            lastRss = ResidentBytes();
+            if (firstMinuteRss == 0 && now >= 60)
+            {
+                firstMinuteRss = lastRss;
+            }
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{now / 60:0.0,6}  {lastRss / 1e6,6:0.0}  {GC.GetTotalMemory(false) / 1e6,10:0.0}  {GC.GetTotalAllocatedBytes() / 1e6,12:0.0}  {GC.CollectionCount(2),4}  {host.UploadedMeshCount,6}  {objects.Count,7}  {fps,4:0}"));
+        }
+        host.Close();
+        saves.Delete(recursive: true);
+        if (firstMinuteRss > 0)
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"Resident memory after the first minute: {firstMinuteRss / 1e6:0.0} MB, at the end: {lastRss / 1e6:0.0} MB ({(lastRss - firstMinuteRss) / 1e6:+0.0;-0.0} MB over {clock.Elapsed.TotalMinutes - 1:0.0} minutes)."));
+        }
+        return engine.Log.ErrorCount > 0 ? 1 : 0;
+    }
+
+    /// <summary>VmRSS from /proc/self/status: what the process holds in memory now.</summary>
+    private static long ResidentBytes()
+    {
+        foreach (var line in File.ReadLines("/proc/self/status"))
+        {
+            if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
+            {
+                return long.Parse(line.AsSpan(6).Trim().TrimEnd("kB").Trim(), CultureInfo.InvariantCulture) * 1024;
+            }
+        }
+        return Environment.WorkingSet;
+    }
+}

@@ -1,0 +1,91 @@
+#!/usr/bin/env bash
+# Kills the game's simulation (with its automatic buyer) with SIGKILL at random moments, again and again,
+# and after each kill starts on the same save folder and checks it: every file whole, every value in
+# range, nothing half written left behind, and every purchase on disk paid for (the balance and levels
+# on disk are a state the killed game printed before it could save it). Every tenth check also starts
+# the game itself on the folder, which must run without an error.
+#
+#   bash scripts/kill-harness.sh [KILLS] [WORKERS]      (defaults: 1000 kills, 4 workers)
+#
+# Each worker plays on a folder of its own that starts with a balance of 12 and carries its progress
+# from kill to kill, starting afresh every 25 kills. Exit code 0 when no check failed.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+
+kills=${1:-1000}
+workers=${2:-4}
+if ! build=$(dotnet build bench/Vorrel.Bench -c Release -nologo -v q 2>&1); then
+  echo "$build" >&2
+  exit 1
+fi
+bench=bench/Vorrel.Bench/bin/Release/net10.0/Vorrel.Bench.dll
+game=src/Vorrel.Game/bin/Release/net10.0/Vorrel.Game.dll
+
+work=$(mktemp -d "${TMPDIR:-/tmp}/vorrel-kill-harness.XXXXXX")
+trap 'rm -rf "$work"' EXIT
+
+fresh() {
+  rm -rf "$1"
+  mkdir -p "$1"
+  printf 12 > "$1/Balance_Money"
+}
+
+worker() {
+  local id=$1 count=$2 folder="$work/w$1/saves" trace="$work/w$1/trace" log="$work/results.$1"
+  mkdir -p "$work/w$id"
+  : > "$log"
+  for ((i = 0; i < count; i++)); do
+    if ((i % 25 == 0)); then
+      fresh "$folder"
+      dotnet "$bench" kill-check "$folder" | grep '^state' > "$work/w$id/start-state"
+    fi
+    # The trace starts with the state the folder holds: a kill before the first save leaves just that.
+    cp "$work/w$id/start-state" "$trace"
+    dotnet "$bench" kill-subject "$folder" 600 >> "$trace" 2>&1 &
+    local pid=$!
+    # Anywhere from start-up to a few seconds of play (several simulated minutes and their purchases).
+    local ms=$((RANDOM % 4000 + 100))
+    sleep "$((ms / 1000)).$(printf '%03d' $((ms % 1000)))"
+    kill -KILL "$pid" 2>/dev/null || true
+    wait "$pid" 2>/dev/null || true
+    local result
+    if result=$(dotnet "$bench" kill-check "$folder" "$trace" 2>&1); then
+      if ((i % 10 == 9)); then
+        if ! dotnet "$game" --headless --seconds 2 --save-folder "$folder" > "$work/w$id/start" 2>&1; then
+          result="FAILED: the game started on the folder with an error: $(grep -v ALSA "$work/w$id/start" | tail -3 | tr '\n' ' ')"
+        else
+          # The game played on: the next run starts from what it saved.
+          result="$(grep -v '^state' <<<"$result")
+$(dotnet "$bench" kill-check "$folder" | grep '^state')"
+        fi
+      fi
+    fi
+    grep '^state' <<<"$result" > "$work/w$id/start-state" || true
+    result=$(grep -v '^state' <<<"$result")
+    echo "$result" >> "$log"
+    if [[ $result == FAILED* ]]; then
+      local kept
+      kept=$(mktemp -d "${TMPDIR:-/tmp}/vorrel-kill-failure.XXXXXX")
+      cp -a "$folder" "$trace" "$kept/"
+      echo "worker $id, kill $((i + 1)): $result (folder and trace kept in $kept)" >&2
+      fresh "$folder"
+      dotnet "$bench" kill-check "$folder" | grep '^state' > "$work/w$id/start-state"
+    fi
+  done
+}
+
+start=$(date +%s)
+per=$(((kills + workers - 1) / workers))
+for ((w = 0; w < workers; w++)); do
+  worker "$w" "$per" &
+done
+wait
+elapsed=$(($(date +%s) - start))
+
+results=$(cat "$work"/results.*)
+total=$(grep -c . <<<"$results" || true)
+failed=$(grep -c '^FAILED' <<<"$results" || true)
+bought=$(grep -Ec '^ok: .*, [1-9][0-9]* levels bought in the killed run' <<<"$results" || true)
+replayed=$(grep -c 'a commit cut short was finished' <<<"$results" || true)
+echo "Kills: $total in ${elapsed} s, $workers at a time; after purchases of the killed run reached the disk: $bought; purchases whose commit was cut short and finished on the next start: $replayed; failures: $failed"
+[[ $failed -eq 0 ]]
