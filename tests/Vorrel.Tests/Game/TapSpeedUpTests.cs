@@ -109,6 +109,14 @@ public class TapSpeedUpTests(ITestOutputHelper output)
             host.Step(2);
         }
 
+        // Between the cards, on the tray itself: not the play area either.
+        Span<Vector2> corners = stackalloc Vector2[4];
+        host.FindObject("CardTray")!.GetComponent<UiRect>()!.GetCanvasCorners(corners);
+        var trayPixel = scaling.CanvasToPixel(corners[0] + new Vector2(12f, 12f));
+        Assert.Equal("CardTray", host.Engine.Service<UiSystem>().HitTest(host.Engine, trayPixel).Object?.Name);
+        host.Engine.Input.Tap(trayPixel);
+        host.Step(2);
+
         Assert.Equal(before + 3, health.Level);
         Assert.True(BalanceManager.CurrentBalance < balance);
         Assert.Equal(1f, host.Assets.TapPace.Multiplier.Value);
