@@ -17,6 +17,7 @@ internal static class Palette
     public static readonly Color Kerb = Color.FromHex("#E9EDF2");
     public static readonly Color KerbStripe = VorrelColors.Red;
     public static readonly Color LaneMark = VorrelColors.Orange.GetShadedColor(2);
+    public static readonly Color Verge = Color.FromHex("#C9B48A");
 
     // Hero
     public static readonly Color HeroSuit = VorrelColors.Blue;

@@ -130,8 +130,7 @@ internal sealed class RunnerPage : ShowcasePage
         var first = Row(rows, "Run row");
         Press(first, "Start", "Start", ShowcasePalette.Good, runner.StartMovement);
         Press(first, "Stop", "Stop", ShowcasePalette.Warm, runner.StopMovement);
-        var sideLabel = Press(first, "Side", "Side: Straight", ShowcasePalette.PanelEdge, () => { });
-        var sideButton = sideLabel.Object.Parent!.GetComponent<Button>()!;
+        var (sideButton, sideLabel) = PageButton.Add(first, "Side", "Side: Straight", ShowcasePalette.PanelEdge, new Vector2(270f, BUTTON_HEIGHT), 40f);
         sideButton.OnClick.Add(() =>
         {
             course.NextSide();
@@ -147,16 +146,16 @@ internal sealed class RunnerPage : ShowcasePage
         var third = Row(rows, "Box row");
         var sizeIndex = 0;
         var bevel = 0;
-        var sizeLabel = Press(third, "Box size", "Box 1 x 1 x 1", ShowcasePalette.Accent, () => { });
-        sizeLabel.Object.Parent!.GetComponent<Button>()!.OnClick.Add(() =>
+        var (sizeButton, sizeLabel) = PageButton.Add(third, "Box size", "Box 1 x 1 x 1", ShowcasePalette.Accent, new Vector2(270f, BUTTON_HEIGHT), 40f);
+        sizeButton.OnClick.Add(() =>
         {
             sizeIndex = (sizeIndex + 1) % _boxSizes.Length;
             box.Size = _boxSizes[sizeIndex];
             box.UpdateBonePositions();
             sizeLabel.Text = string.Create(CultureInfo.InvariantCulture, $"Box {box.Size.X:0.#} x {box.Size.Y:0.#} x {box.Size.Z:0.#}");
         });
-        var bevelLabel = Press(third, "Bevel", "Bevel: Small", ShowcasePalette.Accent, () => { });
-        bevelLabel.Object.Parent!.GetComponent<Button>()!.OnClick.Add(() =>
+        var (bevelButton, bevelLabel) = PageButton.Add(third, "Bevel", "Bevel: Small", ShowcasePalette.Accent, new Vector2(270f, BUTTON_HEIGHT), 40f);
+        bevelButton.OnClick.Add(() =>
         {
             bevel = (bevel + 1) % 3;
             box.BevelType = (NineSliceCube.BevelSize)bevel;
@@ -172,15 +171,8 @@ internal sealed class RunnerPage : ShowcasePage
         return row;
     }
 
-    private static Label Press(SceneObject row, string name, string text, Color color, Action click)
-    {
-        var press = UiBuild.Rect(row, name, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(270f, BUTTON_HEIGHT));
-        var look = press.Add(new Image { Sprite = Sprite.RoundedRect, Color = color });
-        var button = press.Add(new Button { TargetGraphic = look });
-        press.Add(new ButtonClickFeedbacks());
-        button.OnClick.Add(click);
-        return UiBuild.Text(press, "Label", text, 40f, ShowcasePalette.TextLight, stretch: true, bold: true);
-    }
+    private static Label Press(SceneObject row, string name, string text, Color color, Action click) =>
+        PageButton.Add(row, name, text, color, new Vector2(270f, BUTTON_HEIGHT), 40f, click).Label;
 
     private static void Listen(Vorrel.Platform.Scenes.Scene scene, GameEvent gameEvent, Action response)
     {

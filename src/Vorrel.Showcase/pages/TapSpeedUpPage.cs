@@ -49,12 +49,10 @@ internal sealed class TapSpeedUpPage : ShowcasePage
         frame.Camera.Node.LookAt(new Vector3(0f, -0.6f, 0f));
 
         var body = frame.Body;
-        var button = UiBuild.Rect(body, "Tap", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 480f), new Vector2(440f, 440f));
-        var look = button.Add(new Image { Sprite = Sprite.Circle, Color = ShowcasePalette.Accent });
-        button.Add(new Button { TargetGraphic = look }).OnClick.Add(taps.SpeedUp);
-        button.Add(new ButtonClickFeedbacks());
-        UiBuild.Text(button, "Label", "Tap", 120f, ShowcasePalette.TextLight, stretch: true, bold: true);
-
+        var (tap, _) = PageButton.Add(body, "Tap", "Tap", ShowcasePalette.Accent, new Vector2(440f, 440f), 120f, taps.SpeedUp, Sprite.Circle);
+        var tapRect = tap.GetComponent<UiRect>()!;
+        tapRect.AnchorMin = tapRect.AnchorMax = new Vector2(0.5f, 0f);
+        tapRect.AnchoredPosition = new Vector2(0f, 480f);
         UiBuild.Panel(body, "Readout", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 930f), new Vector2(1160f, 300f), ShowcasePalette.Panel.WithAlpha(0.9f), Sprite.RoundedRect);
         var value = UiBuild.Text(body, "Value", "", 72f, ShowcasePalette.TextLight, position: new Vector2(0f, 1000f), box: new Vector2(900f, 100f), anchor: new Vector2(0.5f, 0f), bold: true);
         value.Object.Add(new RefValueText

@@ -100,12 +100,6 @@ internal sealed class TweenHelpersPage : ShowcasePage
             position: new Vector2(0f, 250f), box: new Vector2(1160f, 60f), anchor: new Vector2(0.5f, 0f));
     }
 
-    private static void Press(SceneObject row, string text, Color color, Action click)
-    {
-        var press = UiBuild.Rect(row, text, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(370f, 130f));
-        var look = press.Add(new Image { Sprite = Sprite.RoundedRect, Color = color });
-        press.Add(new Button { TargetGraphic = look }).OnClick.Add(click);
-        press.Add(new ButtonClickFeedbacks());
-        UiBuild.Text(press, "Label", text, 44f, ShowcasePalette.TextLight, stretch: true, bold: true);
-    }
+    private static void Press(SceneObject row, string text, Color color, Action click) =>
+        PageButton.Add(row, text, text, color, new Vector2(370f, 130f), 44f, click);
 }

@@ -8,10 +8,11 @@ using Vorrel.Tests.Kit.Economy;
 namespace Vorrel.Tests.Game;
 
 /// <summary>
-/// The real game, headless, in windows of several shapes: at every frame of travel, fight, death and level
-/// change, the main camera shows the hero and every enemy standing (feet and health bar) inside the clear
+/// The real game, headless, in windows of several shapes: at every frame drawn (the check stands in for
+/// the drawing, at its place in the frame) through travel, fight, death and level change, the main camera shows the hero and every enemy standing (feet and health bar) inside the clear
 /// part of the picture, below the header, the progress bar and any hint, above the cards, and within the
-/// picture's width.
+/// picture's width. The camera's shake (a brief jolt on a hit or a death, by design) is left out of the
+/// projection: what is tested is where the camera is placed.
 /// </summary>
 [Collection(BalanceStateCollection.NAME)]
 public class CameraFramingTests
@@ -27,6 +28,8 @@ public class CameraFramingTests
     [InlineData(360, 640, 5, 10_000)]
     [InlineData(1080, 2400, 1, 10_000)]
     [InlineData(1920, 1080, 6, 40)]
+    [InlineData(720, 1280, 7, 10_000)]
+    [InlineData(540, 960, 8, 10_000)]
     public void Hero_and_group_stay_between_the_header_and_the_cards_through_groups_and_levels(int width, int height, int level, double attack)
     {
         using var host = new GameHost();
@@ -40,13 +43,15 @@ public class CameraFramingTests
         var checkedFrames = 0;
         var enemiesSeen = 0;
         string? failure = null;
-        host.FrameDone += () =>
+        host.Engine.Drawer = new DrawCheck(() =>
         {
             if (failure is not null || host.Engine.Scenes.Active.Name != "Game")
             {
                 return;
             }
             var camera = RenderWorld.Of(host.Engine).MainCamera!;
+            var (shakeMove, shakeTurn) = (camera.OffsetPosition, camera.OffsetRotation);
+            (camera.OffsetPosition, camera.OffsetRotation) = (Vector3.Zero, Quaternion.Identity);
             var (bottom, top) = ClearBand(host);
             failure ??= Check(camera, host.Player.Node.Position, "the hero", bottom, top, host.Time);
             foreach (var enemy in host.Enemies.SpawnedEnemies)
@@ -54,11 +59,17 @@ public class CameraFramingTests
                 enemiesSeen++;
                 failure ??= Check(camera, enemy.Node.Position, enemy.Object.Name, bottom, top, host.Time);
             }
+            if (failure is not null)
+            {
+                failure += $" hero {host.Player.Node.Position}, enemies {string.Join(" ", host.Enemies.SpawnedEnemies.Select(e => e.Node.Position + (e.IsAlive() ? "" : "dead")))}, scene since {host.SceneStartTime}, frame {host.Engine.Time.FrameCount}";
+            }
+            (camera.OffsetPosition, camera.OffsetRotation) = (shakeMove, shakeTurn);
             checkedFrames++;
-        };
+        });
         host.StepSeconds(75);
 
         Assert.True(failure is null, failure);
+        Assert.Empty(host.Errors);
         Assert.True(groups.Count >= 4, $"Only {groups.Count} groups came in 75 s.");
         Assert.True(enemiesSeen > 0 && checkedFrames > 3000);
         if (attack >= 10_000)
@@ -68,6 +79,11 @@ public class CameraFramingTests
         }
     }
 
+    private sealed class DrawCheck(Action check) : IFrameDrawer
+    {
+        public void Draw(Engine engine) => check();
+    }
+
     private static string? Check(Camera camera, Vector3 feet, string what, float bottom, float top, double time)
     {
         foreach (var point in new[] { feet, feet + new Vector3(0f, HEAD, 0f) })
@@ -75,7 +91,7 @@ public class CameraFramingTests
             var v = camera.WorldToViewport(point);
             if (v.Z <= camera.NearClip || v.X < 0f || v.X > 1f || v.Y < bottom || v.Y > top)
             {
-                return $"At {time:0.00} s {what} at {point} shows at ({v.X:0.000}, {v.Y:0.000}), outside the clear band {bottom:0.000}..{top:0.000}.";
+                return $"At {time:0.00} s {what} at {point} shows at ({v.X:0.000}, {v.Y:0.000}), outside the clear band {bottom:0.000}..{top:0.000} (camera at {camera.Node.Position}).";
             }
         }
         return null;

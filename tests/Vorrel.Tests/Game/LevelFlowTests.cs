@@ -17,7 +17,9 @@ public class LevelFlowTests
     [InlineData(1, "Tutorial 2")]
     [InlineData(2, "Forest")]
     [InlineData(3, "Desert")]
-    [InlineData(6, "Forest")]
+    [InlineData(6, "Shore")]
+    [InlineData(7, "Grove")]
+    [InlineData(8, "Forest")]
     public void A_level_completes_after_its_groups_pays_its_reward_saves_the_next_number_and_reloads_into_the_next_template(int level, string next)
     {
         using var host = new GameHost();
@@ -96,7 +98,7 @@ public class LevelFlowTests
     public void Later_levels_field_tougher_better_paying_enemies_of_their_theme()
     {
         var seen = new List<(double Health, double Attack, double Money)>();
-        foreach (var level in new[] { 3, 7, 11 })
+        foreach (var level in new[] { 3, 9, 15 })
         {
             using var host = new GameHost();
             host.SaveLevel(level);

@@ -86,7 +86,7 @@ internal sealed class FollowCamera : Component
         var depth = MathF.Max(comfortable.LeastDepth, -Vector3.Dot(Offset, forward));
         var (low, high) = comfortable.Height(depth);
         var (left, rightMost) = comfortable.Side(depth);
-        var wanted = anchor + up * ((low + high) * 0.5f) - forward * depth + right * Math.Clamp(0f, left, MathF.Max(left, rightMost));
+        var wanted = anchor + up * ((low + high) * 0.5f) - forward * depth + right * Within(0f, left, rightMost);
         var eased = Vector3.Lerp(from, wanted, k);
 
         // Held where every point still shows.
@@ -94,8 +94,8 @@ internal sealed class FollowCamera : Component
         var b = MathF.Max(-Vector3.Dot(d, forward), hard.LeastDepth);
         var (aLow, aHigh) = hard.Height(b);
         var (cLow, cHigh) = hard.Side(b);
-        var a = Math.Clamp(Vector3.Dot(d, up), aLow, MathF.Max(aLow, aHigh));
-        var c = Math.Clamp(Vector3.Dot(d, right), cLow, MathF.Max(cLow, cHigh));
+        var a = Within(Vector3.Dot(d, up), aLow, aHigh);
+        var c = Within(Vector3.Dot(d, right), cLow, cHigh);
         return anchor + up * a - forward * b + right * c;
     }
 
@@ -170,6 +170,10 @@ internal sealed class FollowCamera : Component
         var canvas = rect.Object.GetComponentInParent<Canvas>();
         return (low, high, canvas?.Size.Y ?? Canvas.REFERENCE_HEIGHT);
     }
+
+    /// <summary>The value held to [low, high]; at the least depth the two meet, and rounding may cross them: then their middle.</summary>
+    private static float Within(float value, float low, float high) =>
+        low <= high ? Math.Clamp(value, low, high) : (low + high) * 0.5f;
 
     private static ViewBand Inset(ViewBand band, float margin) =>
         new(band.Left + margin, band.Right - margin, band.Bottom + margin, band.Top - margin);

@@ -7,8 +7,9 @@ using Vorrel.Scripts.ReferenceValue;
 namespace Vorrel.Game.Content;
 
 /// <summary>
-/// The look and the foe of one level template: when the level is created it sets the sky, sends its
-/// enemy kind (scaled to the level number) to the spawner, and sizes the groups for the level.
+/// The look and the foe of one level template: when the level is created it sets the sky and the road's
+/// edge colours, sends its enemy kind (scaled to the level number) to the spawner, and sizes the groups
+/// for the level.
 /// </summary>
 internal sealed class LevelTheme : Component
 {
@@ -31,6 +32,9 @@ internal sealed class LevelTheme : Component
 
     public int GroupCap = 9;
 
+    /// <summary>The road's edge colours in this level; the template's own when not set.</summary>
+    public RoadLook? Road;
+
     protected override void OnCreated()
     {
         var level = CurrentLevel.Value;
@@ -45,6 +49,14 @@ internal sealed class LevelTheme : Component
         if (RenderWorld.Of(Engine).MainCamera is { } camera)
         {
             camera.BackgroundColor = Sky;
+        }
+        if (Road is { } look)
+        {
+            // The road laid before the level arrived (the scene's first segments) takes its colours too.
+            foreach (var paint in Engine.Scenes.FindAll<RoadPaint>())
+            {
+                paint.Paint(look);
+            }
         }
     }
 }

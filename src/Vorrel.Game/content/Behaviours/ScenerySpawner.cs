@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vorrel.Platform.Objects;
+using Vorrel.Platform.Randomness;
 using Vorrel.Platform.Rendering;
 using Vorrel.Platform.Templates;
 
@@ -20,6 +21,11 @@ internal sealed class ScenerySpawner : Component
     public float MaxSpacing = 6f;
     public float NearSide = 5f;
     public float FarSide = 14f;
+
+    /// <summary>When set, places from a random sequence of its own rather than the game's, so what it adds leaves the fight's draws as they were.</summary>
+    public int? Seed;
+
+    private RandomSource? _random;
 
     private readonly Queue<SceneObject> _placed = new(64);
     private float _nextX;
@@ -52,7 +58,7 @@ internal sealed class ScenerySpawner : Component
         {
             return;
         }
-        var random = Engine.Random;
+        var random = Seed is { } seed ? _random ??= new RandomSource(seed) : Engine.Random;
         var limit = FollowX + Ahead;
         while (_nextX < limit)
         {

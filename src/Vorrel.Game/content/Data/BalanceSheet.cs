@@ -52,6 +52,10 @@ internal sealed record BalanceSheet
 
     public EnemyPace Ember { get; init; } = new(Health: 40, Attack: 4, Money: 9, Speed: 2.4, AttackSpeed: 1.7, MoveDelay: 2.3f);
 
+    public EnemyPace Coral { get; init; } = new(Health: 42, Attack: 4.2, Money: 9, Speed: 2.6, AttackSpeed: 1.7, MoveDelay: 2.3f);
+
+    public EnemyPace Spore { get; init; } = new(Health: 45, Attack: 4.4, Money: 10, Speed: 2.3, AttackSpeed: 1.65, MoveDelay: 2.2f);
+
     // How an enemy kind scales: its level-1 figure times (1 + growth x (level number - 1)).
     public double HealthGrowth { get; init; } = 0.26;
 
@@ -71,6 +75,10 @@ internal sealed record BalanceSheet
     public GroupSize TundraGroups { get; init; } = new(3, 6);
 
     public GroupSize VolcanoGroups { get; init; } = new(4, 6);
+
+    public GroupSize ShoreGroups { get; init; } = new(4, 6);
+
+    public GroupSize GroveGroups { get; init; } = new(4, 7);
 
     /// <summary>One more enemy per group every this many levels.</summary>
     public int LevelsPerExtraEnemy { get; init; } = 6;

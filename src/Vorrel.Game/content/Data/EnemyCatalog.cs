@@ -17,6 +17,8 @@ internal sealed class EnemyCatalog
         Dune = Kind("Dune", _sheet.Dune);
         Frost = Kind("Frost", _sheet.Frost);
         Ember = Kind("Ember", _sheet.Ember);
+        Coral = Kind("Coral", _sheet.Coral);
+        Spore = Kind("Spore", _sheet.Spore);
     }
 
     public EnemySo Sprout { get; }
@@ -28,6 +30,10 @@ internal sealed class EnemyCatalog
     public EnemySo Frost { get; }
 
     public EnemySo Ember { get; }
+
+    public EnemySo Coral { get; }
+
+    public EnemySo Spore { get; }
 
     /// <summary>Writes <paramref name="kind"/> scaled to <paramref name="level"/> into <paramref name="into"/> (the asset the enemy template reads).</summary>
     public void ForLevel(EnemySo kind, int level, EnemySo into)

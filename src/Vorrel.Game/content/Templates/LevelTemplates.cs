@@ -9,8 +9,9 @@ using Vorrel.Platform.UI;
 namespace Vorrel.Game.Content.Templates;
 
 /// <summary>
-/// The level templates: two tutorial meadows with a hint on screen, then four themed worlds that cycle,
-/// each with its own sky, ground, roadside props and enemy kind. Made once per run.
+/// The level templates: two tutorial meadows with a hint on screen, then six themed worlds that cycle,
+/// each with its own sky, ground with patches, roadside props, road edges that stand out from its ground,
+/// and enemy kind. Made once per run.
 /// </summary>
 internal sealed class LevelTemplates
 {
@@ -26,19 +27,23 @@ internal sealed class LevelTemplates
             PropTemplates.Flowers("MeadowFlowers", Color.FromHex("#FFD166")),
             PropTemplates.Rock("MeadowRock", Color.FromHex("#A8B0B9")),
         };
+        var meadowRoad = new RoadLook(Color.FromHex("#F4F6F8"), Color.FromHex("#E4574A"), Color.FromHex("#D9C38F"));
+        var meadowPatches = Patches("Meadow", "#76B856", "#A5DB7E", "#6AA84F");
         var sprout = Enemy("Sprout", new CreatureLook(Color.FromHex("#7BD389"), Color.FromHex("#D8F3DC"), Color.FromHex("#FFE66D"), Color.FromHex("#1B4332")), assets.Enemies.Sprout);
         Tutorials = new[]
         {
             Level("Tutorial 1", Color.FromHex("#9ED8F0"), Color.FromHex("#8FD16A"), meadowProps, sprout, assets.Enemies.Sprout, assets.Balance.TutorialOneGroups,
-                "Your hero runs and shoots all by itself.\nEarn coins, then tap a glowing card to upgrade!"),
+                "Your hero runs and shoots all by itself.\nEarn coins, then tap a glowing card to upgrade!", meadowRoad, meadowPatches),
             Level("Tutorial 2", Color.FromHex("#A7D8F5"), Color.FromHex("#84C95F"), meadowProps, sprout, assets.Enemies.Sprout, assets.Balance.TutorialTwoGroups,
-                "Clear every group to complete the level.\nEach level pays a coin bonus."),
+                "Clear every group to complete the level.\nEach level pays a coin bonus.", meadowRoad, meadowPatches),
         };
 
         var forest = Enemy("Beetle", new CreatureLook(Color.FromHex("#4E9F3D"), Color.FromHex("#D8E9A8"), Color.FromHex("#1E5128"), Color.FromHex("#FF4848")), assets.Enemies.Beetle);
         var dune = Enemy("Dune", new CreatureLook(Color.FromHex("#F4A259"), Color.FromHex("#FCE4C4"), Color.FromHex("#8C5E34"), Color.FromHex("#3D2C2E")), assets.Enemies.Dune);
         var frost = Enemy("Frost", new CreatureLook(Color.FromHex("#5FA8D3"), Color.FromHex("#E0FBFC"), Color.FromHex("#FFFFFF"), Color.FromHex("#1B263B")), assets.Enemies.Frost);
         var ember = Enemy("Ember", new CreatureLook(Color.FromHex("#9D4EDD"), Color.FromHex("#F7B801"), Color.FromHex("#F35B04"), Color.FromHex("#FFEA00")), assets.Enemies.Ember);
+        var coral = Enemy("Coral", new CreatureLook(Color.FromHex("#FF7F6B"), Color.FromHex("#FFE1D6"), Color.FromHex("#FFD166"), Color.FromHex("#3D2C2E")), assets.Enemies.Coral);
+        var spore = Enemy("Spore", new CreatureLook(Color.FromHex("#58C4A7"), Color.FromHex("#E6FFF5"), Color.FromHex("#FF5D8F"), Color.FromHex("#1B263B")), assets.Enemies.Spore);
         Cycle = new[]
         {
             Level("Forest", Color.FromHex("#87C5E8"), Color.FromHex("#5E9E4A"), new[]
@@ -46,23 +51,43 @@ internal sealed class LevelTemplates
                 PropTemplates.Pine("ForestPine", Color.FromHex("#2D6A4F"), Color.FromHex("#6B4F3A")),
                 PropTemplates.Tree("ForestTree", Color.FromHex("#40916C"), Color.FromHex("#6B4F3A")),
                 PropTemplates.Rock("ForestRock", Color.FromHex("#8E9AAF")),
-            }, forest, assets.Enemies.Beetle, assets.Balance.ForestGroups, null),
+            }, forest, assets.Enemies.Beetle, assets.Balance.ForestGroups, null,
+                new RoadLook(Color.FromHex("#F4F6F8"), Color.FromHex("#E4574A"), Color.FromHex("#7A5C3E")), Patches("Forest", "#4C8A3C", "#8C7A3E", "#3F7A34")),
             Level("Desert", Color.FromHex("#F9D8A7"), Color.FromHex("#E9C46A"), new[]
             {
                 PropTemplates.Cactus("DesertCactus", Color.FromHex("#52B788")),
                 PropTemplates.Rock("DesertRock", Color.FromHex("#D4A373")),
-            }, dune, assets.Enemies.Dune, assets.Balance.DesertGroups, null),
+            }, dune, assets.Enemies.Dune, assets.Balance.DesertGroups, null,
+                new RoadLook(Color.FromHex("#FFFFFF"), Color.FromHex("#B5452F"), Color.FromHex("#B98A45")), Patches("Desert", "#D9A441", "#F3D58B", "#C8923A")),
             Level("Tundra", Color.FromHex("#CDE7F0"), Color.FromHex("#EEF4F8"), new[]
             {
                 PropTemplates.Pine("TundraPine", Color.FromHex("#386641"), Color.FromHex("#5E503F"), Color.White),
                 PropTemplates.Crystal("TundraCrystal", Color.FromHex("#90E0EF")),
                 PropTemplates.Rock("TundraRock", Color.FromHex("#B8C4CE")),
-            }, frost, assets.Enemies.Frost, assets.Balance.TundraGroups, null),
+            }, frost, assets.Enemies.Frost, assets.Balance.TundraGroups, null,
+                // No white on white: the kerb is red and slate, the verge grey gravel.
+                new RoadLook(Color.FromHex("#2F3A4A"), Color.FromHex("#D64545"), Color.FromHex("#8E9AA8")), Patches("Tundra", "#BFE3F2", "#C5CED6", "#A9D6EA")),
             Level("Volcano", Color.FromHex("#3D2645"), Color.FromHex("#4A3B3F"), new[]
             {
                 PropTemplates.LavaRock("VolcanoRock", Color.FromHex("#2B2D42"), Color.FromHex("#FF7B00")),
                 PropTemplates.Crystal("VolcanoCrystal", Color.FromHex("#FF5D8F")),
-            }, ember, assets.Enemies.Ember, assets.Balance.VolcanoGroups, null),
+            }, ember, assets.Enemies.Ember, assets.Balance.VolcanoGroups, null,
+                new RoadLook(Color.FromHex("#F4D35E"), Color.FromHex("#1E1E24"), Color.FromHex("#6B5B60")), Patches("Volcano", "#38292D", "#5A4449", "#2E2226", glow: "#FF6B1A")),
+            Level("Shore", Color.FromHex("#8ED1F2"), Color.FromHex("#F3E3B5"), new[]
+            {
+                PropTemplates.PalmTree("ShorePalm", Color.FromHex("#3FA34D"), Color.FromHex("#A47148")),
+                PropTemplates.Umbrella("ShoreUmbrella", Color.FromHex("#FF6B6B"), Color.FromHex("#FFFFFF")),
+                PropTemplates.Rock("ShoreRock", Color.FromHex("#B7A99A")),
+            }, coral, assets.Enemies.Coral, assets.Balance.ShoreGroups, null,
+                new RoadLook(Color.FromHex("#FFFFFF"), Color.FromHex("#1F7A8C"), Color.FromHex("#CDB27A")), Patches("Shore", "#4FC3D9", "#F9EEDC", "#E2CC94")),
+            Level("Grove", Color.FromHex("#6C5B9E"), Color.FromHex("#3E5C3A"), new[]
+            {
+                PropTemplates.Mushroom("GroveMushroom", Color.FromHex("#FF5D8F"), Color.FromHex("#FFF1F5"), glowing: true),
+                PropTemplates.Mushroom("GroveMushroomBlue", Color.FromHex("#5EE7FF"), Color.FromHex("#E8FBFF"), glowing: true),
+                PropTemplates.Pine("GrovePine", Color.FromHex("#24402A"), Color.FromHex("#4A3A2E")),
+                PropTemplates.Rock("GroveRock", Color.FromHex("#6E7C7A")),
+            }, spore, assets.Enemies.Spore, assets.Balance.GroveGroups, null,
+                new RoadLook(Color.FromHex("#F2E9D8"), Color.FromHex("#8E44AD"), Color.FromHex("#5B4A3A")), Patches("Grove", "#2F4A2E", "#4F7A44", "#2A3F2A", glow: "#7FE0A0")),
         };
     }
 
@@ -79,7 +104,23 @@ internal sealed class LevelTemplates
         return (EnemyTemplate.Create(name, look, stats, killParticle: null, debris, _assets, _creatureClips), stats);
     }
 
-    private Template Level(string name, Color sky, Color ground, Template[] props, (Template Enemy, EnemySo Stats) foe, EnemySo kind, GroupSize groups, string? hint) =>
+    /// <summary>Ground patches in the theme's shades; with <paramref name="glow"/> one kind that shines (lava cracks, glowing moss).</summary>
+    private static Template[] Patches(string theme, string first, string second, string third, string? glow = null)
+    {
+        var patches = new List<Template>
+        {
+            PropTemplates.Patch(theme + "Patch", Color.FromHex(first), Color.FromHex(third)),
+            PropTemplates.Patch(theme + "PatchLight", Color.FromHex(second)),
+            PropTemplates.Patch(theme + "PatchDark", Color.FromHex(third), Color.FromHex(first)),
+        };
+        if (glow is not null)
+        {
+            patches.Add(PropTemplates.GlowPatch(theme + "PatchGlow", Color.FromHex(glow)));
+        }
+        return patches.ToArray();
+    }
+
+    private Template Level(string name, Color sky, Color ground, Template[] props, (Template Enemy, EnemySo Stats) foe, EnemySo kind, GroupSize groups, string? hint, RoadLook road, Template[] patches) =>
         new("Level: " + name, root =>
         {
             root.Add(new LevelTheme
@@ -94,10 +135,13 @@ internal sealed class LevelTemplates
                 MaxGroup = groups.Max,
                 LevelsPerExtraEnemy = _assets.Balance.LevelsPerExtraEnemy,
                 GroupCap = _assets.Balance.GroupCap,
+                Road = road,
             });
             var groundObject = Prims.Shape(root, "Ground", PrimitiveKind.Plane, new Vector3(30f, -0.32f, 0f), new Vector3(16f, 1f, 9f), ground);
             groundObject.Add(new GroundFollower());
             root.CreateChild("Scenery").Add(new ScenerySpawner { Props = props });
+            // Patches of lighter and darker ground between the props, from a sequence of their own.
+            root.CreateChild("Patches").Add(new ScenerySpawner { Props = patches, Seed = name.Length, NearSide = 5.5f, FarSide = 24f, MinSpacing = 1.6f, MaxSpacing = 3.4f });
             if (hint is not null)
             {
                 BuildHint(root, hint);

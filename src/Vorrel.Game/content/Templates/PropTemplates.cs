@@ -60,6 +60,52 @@ internal static class PropTemplates
         }
     });
 
+    /// <summary>A flat patch on the ground (a lighter or darker stretch of it), two overlapping ovals so no two look alike once turned.</summary>
+    public static Template Patch(string name, Color color, Color? second = null) => new(name, root =>
+    {
+        Prims.Shape(root, "Patch", PrimitiveKind.Cylinder, new Vector3(0f, -0.305f, 0f), new Vector3(2.6f, 0.01f, 1.5f), color);
+        Prims.Shape(root, "PatchEdge", PrimitiveKind.Cylinder, new Vector3(0.9f, -0.3f, 0.4f), new Vector3(1.5f, 0.01f, 1.1f), second ?? color);
+    });
+
+    /// <summary>A thin shining crack in the ground, drawn unlit so it glows in any light.</summary>
+    public static Template GlowPatch(string name, Color color) => new(name, root =>
+    {
+        Prims.Shape(root, "Crack", PrimitiveKind.Cube, new Vector3(0f, -0.3f, 0f), new Vector3(2.2f, 0.01f, 0.16f), color, new Vector3(0f, 20f, 0f), emission: color, unlit: true);
+        Prims.Shape(root, "CrackBranch", PrimitiveKind.Cube, new Vector3(0.6f, -0.3f, 0.35f), new Vector3(1.1f, 0.01f, 0.12f), color, new Vector3(0f, -35f, 0f), emission: color, unlit: true);
+    });
+
+    public static Template PalmTree(string name, Color leaves, Color trunk) => new(name, root =>
+    {
+        for (var i = 0; i < 4; i++)
+        {
+            Prims.Shape(root, "Trunk", PrimitiveKind.Cylinder, new Vector3(i * 0.12f, 0.45f + i * 0.8f, 0f), new Vector3(0.32f - i * 0.03f, 0.42f, 0.32f - i * 0.03f), trunk, new Vector3(0f, 0f, -6f));
+        }
+        for (var i = 0; i < 5; i++)
+        {
+            var turn = i * 72f;
+            var at = new Vector3(0.5f + MathF.Cos(turn * MathF.PI / 180f) * 0.8f, 3.3f, MathF.Sin(turn * MathF.PI / 180f) * 0.8f);
+            Prims.Shape(root, "Frond", PrimitiveKind.Sphere, at, new Vector3(1.7f, 0.18f, 0.55f), leaves, new Vector3(0f, -turn, -18f));
+        }
+        Prims.Ball(root, "Coconut", new Vector3(0.45f, 3.1f, 0.15f), 0.3f, Color.FromHex("#6B4F3A"));
+    });
+
+    public static Template Umbrella(string name, Color canopy, Color stripe) => new(name, root =>
+    {
+        Prims.Shape(root, "Pole", PrimitiveKind.Cylinder, new Vector3(0f, 1f, 0f), new Vector3(0.08f, 1f, 0.08f), Color.FromHex("#F2F5F9"));
+        Prims.Shape(root, "Canopy", PrimitiveKind.Cone, new Vector3(0f, 2.1f, 0f), new Vector3(2.2f, 0.6f, 2.2f), canopy);
+        Prims.Shape(root, "Stripe", PrimitiveKind.Cone, new Vector3(0f, 2.28f, 0f), new Vector3(1.1f, 0.32f, 1.1f), stripe);
+        Prims.Box(root, "Towel", new Vector3(0.9f, -0.29f, 0.3f), new Vector3(1.6f, 0.02f, 0.8f), stripe);
+    });
+
+    public static Template Mushroom(string name, Color cap, Color spots, bool glowing) => new(name, root =>
+    {
+        Prims.Shape(root, "Stalk", PrimitiveKind.Cylinder, new Vector3(0f, 0.55f, 0f), new Vector3(0.35f, 0.55f, 0.35f), Color.FromHex("#EDE6D6"));
+        Prims.Shape(root, "Cap", PrimitiveKind.Sphere, new Vector3(0f, 1.15f, 0f), new Vector3(1.4f, 0.7f, 1.4f), cap, emission: glowing ? cap * 0.45f : null);
+        Prims.Ball(root, "Spot", new Vector3(0.3f, 1.42f, 0.2f), 0.22f, spots);
+        Prims.Ball(root, "SpotSmall", new Vector3(-0.28f, 1.38f, -0.15f), 0.16f, spots);
+        Prims.Shape(root, "Small", PrimitiveKind.Sphere, new Vector3(0.75f, 0.3f, 0.3f), new Vector3(0.5f, 0.3f, 0.5f), cap, emission: glowing ? cap * 0.45f : null);
+    });
+
     public static Template LavaRock(string name, Color rock, Color lava) => new(name, root =>
     {
         Prims.Shape(root, "Rock", PrimitiveKind.Sphere, new Vector3(0f, 0.35f, 0f), new Vector3(1.3f, 0.9f, 1.2f), rock);
