@@ -27,6 +27,7 @@ internal static class WindowCases
         ["welcome"] = GameplayCase.RunWelcome,
         ["runner-page"] = RunnerPageCase.Run,
         ["showcase-merge"] = ShowcaseMergeCase.Run,
+        ["showcase-effects"] = ShowcaseEffectsCase.Run,
         ["showcase-inspect"] = ShowcaseMergeCase.Inspect,
     };
 

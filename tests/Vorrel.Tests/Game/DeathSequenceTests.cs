@@ -109,4 +109,48 @@ public class DeathSequenceTests
         Assert.True(host.Engine.Scenes.FindAll<CreatureDebris>().Count <= 1);
         Assert.Empty(host.Errors);
     }
+
+    [Fact]
+    public void A_critical_hit_shows_a_bigger_number_and_a_stronger_longer_flash_than_a_plain_one()
+    {
+        using var host = new GameHost();
+        host.Start();
+        host.StepUntil(() => host.Enemies.EnemyCount >= 2, 5, "a group of two");
+        var plain = host.Enemies.SpawnedEnemies[0];
+        var critical = host.Enemies.SpawnedEnemies[1];
+        var before = host.FloatingTexts().Select(t => t.Copy).ToHashSet();
+
+        plain.Damage(1, critical: false);
+        critical.Damage(2, critical: true);
+        host.Step();
+
+        var shown = host.FloatingTexts().Where(t => !before.Contains(t.Copy)).ToList();
+        float ScaleOf(string text) => TextRoot(shown.Single(t => t.Text == text).Copy).Node.LocalScale.X;
+        Assert.Equal(1f, ScaleOf("A1"), 3);
+        Assert.Equal(1.6f, ScaleOf("A2"), 3);
+        var plainLook = plain.HitFlash!.MeshRenderers[0].DrawMaterial!;
+        var criticalLook = critical.HitFlash!.MeshRenderers[0].DrawMaterial!;
+        Assert.True(plainLook.Unlit && criticalLook.Unlit, "both creatures show the flash");
+        Assert.Equal(plain.HitFlashColor, plainLook.Color);
+        Assert.Equal(critical.CriticalFlashColor, criticalLook.Color);
+        Assert.NotEqual(plain.HitFlashColor, critical.CriticalFlashColor);
+        // A plain flash is over after 0.12 s of real time, a critical one flashes twice over 0.28 s.
+        host.StepSeconds(0.16);
+        Assert.False(plain.HitFlash.IsFlickerActive);
+        Assert.True(critical.HitFlash.IsFlickerActive);
+        host.StepSeconds(0.16);
+        Assert.False(critical.HitFlash.IsFlickerActive);
+        Assert.False(critical.HitFlash.MeshRenderers[0].DrawMaterial!.Unlit);
+    }
+
+    /// <summary>The floating text's own object: the child of the texts' layer that holds the label.</summary>
+    private static Vorrel.Platform.Objects.SceneObject TextRoot(Vorrel.Platform.Objects.SceneObject label)
+    {
+        var node = label.Node;
+        while (node.Parent is { } parent && parent.Object.Name != FloatingTexts.LAYER_NAME)
+        {
+            node = parent;
+        }
+        return node.Object;
+    }
 }

@@ -43,6 +43,25 @@ public class GameSceneTests
     }
 
     [Fact]
+    public void The_loading_screen_shows_its_first_frame_before_the_music_is_made_and_then_loops_the_music()
+    {
+        using var host = new GameHost();
+        host.Start(GameContent.LOADING_SCENE);
+
+        host.Step();
+
+        var music = SoundManager.Instance!.MusicSource;
+        Assert.False(music.IsPlaying);
+        host.StepSeconds(0.1);
+        Assert.True(music.IsPlaying);
+        Assert.Same(host.Assets.Sounds.Music, music.Clip);
+        Assert.True(music.Loop);
+        // On into the game scene: the music plays on, once.
+        host.StepUntil(() => host.Engine.Scenes.Active.Name == "Game", 3, "the game scene");
+        Assert.True(music.IsPlaying);
+    }
+
+    [Fact]
     public void Started_directly_the_game_scene_is_whole_and_plays_without_a_warning()
     {
         using var host = new GameHost();

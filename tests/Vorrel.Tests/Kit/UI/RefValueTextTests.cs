@@ -54,6 +54,25 @@ public class RefValueTextTests
     }
 
     [Fact]
+    public void A_value_written_again_unchanged_leaves_the_label_as_it_is_and_a_new_value_shows_in_the_same_format()
+    {
+        using var culture = new CultureScope("de-DE");
+        using var host = new KitHost();
+        var pace = new FloatRef { Value = 1.5f };
+        var (label, _) = AddText(host, new Element { Prefix = "Speed x", Reference = pace, DecimalCount = 2 }, new Element { Prefix = " / ", Reference = new IntRef { Value = 7 } });
+        host.Step();
+        var shown = label.Text;
+        Assert.Equal("Speed x1.50 / 7", shown);
+
+        pace.Value = 1.5f;
+        pace.Value = 1.5f;
+        Assert.Same(shown, label.Text);
+
+        pace.Value = 1234.567f;
+        Assert.Equal("Speed x1234.57 / 7", label.Text);
+    }
+
+    [Fact]
     public void The_label_joins_every_element_in_order_on_the_first_frame_and_on_each_change()
     {
         using var host = new KitHost();
