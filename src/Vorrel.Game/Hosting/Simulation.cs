@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vorrel.Game.Content;
+using Vorrel.Game.Content.Data;
 using Vorrel.Game.Hosting.Balance;
 using Vorrel.Platform;
 using Vorrel.Platform.Logging;
@@ -21,6 +22,9 @@ internal sealed record SimulationSetup
 
     /// <summary>Sinks besides the run's memory log (the program adds the console's warnings and errors).</summary>
     public IReadOnlyList<ILogSink>? LogSinks { get; init; }
+
+    /// <summary>The pace numbers to play with; null for the game's own sheet.</summary>
+    public BalanceSheet? Balance { get; init; }
 
     /// <summary>Simulated seconds per frame.</summary>
     public double FrameLength { get; init; } = Simulation.FRAME_LENGTH;
@@ -75,7 +79,7 @@ internal sealed class Simulation : IDisposable
         {
             throw new ArgumentOutOfRangeException(nameof(setup), setup.FrameLength, "A frame lasts a positive, finite time.");
         }
-        Content = new GameContent();
+        Content = setup.Balance is { } balance ? new GameContent(new GameAssets(balance)) : new GameContent();
         _upgrades = Content.Assets.Upgrades.All;
         _host = new HeadlessHost(new EngineOptions
         {

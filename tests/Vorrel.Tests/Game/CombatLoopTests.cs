@@ -30,7 +30,8 @@ public class CombatLoopTests
         var shots = new ShotTracker(host);
         host.Start();
         var interval = upgrades.AttackInterval.CurrentValue;
-        Assert.Equal(1.0 - 0.04 * (fireRateLevel - 1), interval, 9);
+        var pace = host.Assets.Balance.FireRate;
+        Assert.Equal(pace.Value + pace.ValueStep * (fireRateLevel - 1), interval, 9);
 
         host.StepUntil(() => groupsDone.Count >= 3, 120, "three groups cleared");
 
@@ -204,7 +205,7 @@ public class CombatLoopTests
     }
 
     [Theory]
-    [InlineData(26, true)]
+    [InlineData(51, true)]
     [InlineData(1, false)]
     public void With_the_critical_upgrade_bought_up_some_shots_deal_twice_the_attack_and_with_chance_zero_none(int criticalLevel, bool expectCriticals)
     {

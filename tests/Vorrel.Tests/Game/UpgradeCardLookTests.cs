@@ -17,13 +17,13 @@ public class UpgradeCardLookTests
 
     [Theory]
     // upgrade         saved level   value line
-    [InlineData("Health", 1, "100 > " + G + "130</color>")]
-    [InlineData("Recovery", 1, "2 /s > " + G + "3.5 /s</color>")]
+    [InlineData("Health", 1, "100 > " + G + "140</color>")]
+    [InlineData("Recovery", 1, "2 /s > " + G + "4 /s</color>")]
     [InlineData("Attack", 4, "19 > " + G + "22</color>")]
-    [InlineData("Fire Rate", 1, "1 s > " + G + "0.96 s</color>")]
-    [InlineData("Fire Rate", 20, "0.24 s  " + G + "MAX</color>")]
-    [InlineData("Bullet Speed", 3, "0.42 s > " + G + "0.41 s</color>")]
-    [InlineData("Critical", 2, "3% > " + G + "6%</color>")]
+    [InlineData("Fire Rate", 1, "1 s > " + G + "0.98 s</color>")]
+    [InlineData("Fire Rate", 40, "0.3 s  " + G + "MAX</color>")]
+    [InlineData("Bullet Speed", 3, "0.44 s > " + G + "0.43 s</color>")]
+    [InlineData("Critical", 3, "3% > " + G + "4.5%</color>")]
     public void A_card_shows_the_value_now_and_at_the_next_level_with_its_unit(string name, int level, string line)
     {
         using var culture = new CultureScope("en-US");

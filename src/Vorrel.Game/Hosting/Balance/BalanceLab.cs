@@ -13,6 +13,9 @@ internal sealed record LabSetup
 
     public double FrameLength { get; init; } = Simulation.FRAME_LENGTH;
 
+    /// <summary>The pace numbers every run plays with; null for the game's own sheet.</summary>
+    public Content.Data.BalanceSheet? Balance { get; init; }
+
     /// <summary>The per-minute lines and the summaries (standard output).</summary>
     public TextWriter Output { get; init; } = TextWriter.Null;
 
@@ -101,6 +104,7 @@ internal static class BalanceLab
             {
                 Seed = seed,
                 FrameLength = setup.FrameLength,
+                Balance = setup.Balance,
                 LogSinks = setup.LogSinks,
                 Output = output,
             });

@@ -25,20 +25,24 @@ internal sealed record BalanceSheet
 {
     // The upgrades. Values: health and recovery per second, damage per shot, seconds between shots,
     // seconds of a bullet's flight, critical chance in percent.
-    public UpgradePace Health { get; init; } = new(Value: 100, ValueStep: 30, Price: 15, PriceGrowth: 1.12, LastLevel: 9999);
+    // Prices start at a few kills of the first enemy kind and grow gently (7 to 10 % a level on top of the
+    // curve's own rise with the level), so with rewards rising 35 % a level a purchase still comes every
+    // minute or two in the fourth hour. The stats that fall or cap (fire rate, bullet flight, critical
+    // chance) take 40 to 50 small steps, so none of them is done within the first hours.
+    public UpgradePace Health { get; init; } = new(Value: 100, ValueStep: 40, Price: 15, PriceGrowth: 1.07, LastLevel: 9999);
 
-    public UpgradePace Recovery { get; init; } = new(Value: 2, ValueStep: 1.5, Price: 18, PriceGrowth: 1.14, LastLevel: 9999);
+    public UpgradePace Recovery { get; init; } = new(Value: 2, ValueStep: 2, Price: 18, PriceGrowth: 1.08, LastLevel: 9999);
 
-    public UpgradePace Attack { get; init; } = new(Value: 10, ValueStep: 3, Price: 15, PriceGrowth: 1.12, LastLevel: 9999);
+    public UpgradePace Attack { get; init; } = new(Value: 10, ValueStep: 3, Price: 15, PriceGrowth: 1.07, LastLevel: 9999);
 
-    /// <summary>1 s between shots at level 1, 0.04 s less per level, 0.24 s at the last level (20).</summary>
-    public UpgradePace FireRate { get; init; } = new(Value: 1.0, ValueStep: -0.04, Price: 20, PriceGrowth: 1.15, LastLevel: 20);
+    /// <summary>1 s between shots at level 1, 0.018 s less per level, 0.298 s at the last level (40).</summary>
+    public UpgradePace FireRate { get; init; } = new(Value: 1.0, ValueStep: -0.018, Price: 20, PriceGrowth: 1.10, LastLevel: 40);
 
-    /// <summary>0.45 s of flight at level 1, 0.015 s less per level, 0.165 s at the last level (20).</summary>
-    public UpgradePace BulletSpeed { get; init; } = new(Value: 0.45, ValueStep: -0.015, Price: 12, PriceGrowth: 1.12, LastLevel: 20);
+    /// <summary>0.45 s of flight at level 1, 0.007 s less per level, 0.177 s at the last level (40).</summary>
+    public UpgradePace BulletSpeed { get; init; } = new(Value: 0.45, ValueStep: -0.007, Price: 12, PriceGrowth: 1.09, LastLevel: 40);
 
-    /// <summary>0 % at level 1, 3 more per level, 75 % at the last level (26).</summary>
-    public UpgradePace Critical { get; init; } = new(Value: 0, ValueStep: 3, Price: 25, PriceGrowth: 1.15, LastLevel: 26);
+    /// <summary>0 % at level 1, 1.5 more per level, 75 % at the last level (51).</summary>
+    public UpgradePace Critical { get; init; } = new(Value: 0, ValueStep: 1.5, Price: 25, PriceGrowth: 1.09, LastLevel: 51);
 
     // The enemy kinds at level 1, one per level theme. Each waits longer than the hero's two-second travel
     // before walking up, so it stops just ahead of where the hero stands.
@@ -56,12 +60,13 @@ internal sealed record BalanceSheet
 
     public EnemyPace Spore { get; init; } = new(Health: 45, Attack: 4.4, Money: 10, Speed: 2.3, AttackSpeed: 1.65, MoveDelay: 2.2f);
 
-    // How an enemy kind scales: its level-1 figure times (1 + growth x (level number - 1)).
-    public double HealthGrowth { get; init; } = 0.26;
+    // How an enemy kind scales: its level-1 figure times (1 + growth x (level number - 1)). Pay grows
+    // fastest, so upgrades keep up; strikes grow slowly, so a hero that keeps buying rarely falls.
+    public double HealthGrowth { get; init; } = 0.2;
 
-    public double AttackGrowth { get; init; } = 0.15;
+    public double AttackGrowth { get; init; } = 0.07;
 
-    public double MoneyGrowth { get; init; } = 0.3;
+    public double MoneyGrowth { get; init; } = 0.35;
 
     // The groups: sizes per level theme at level 1, one more enemy every few levels, up to a cap.
     public GroupSize TutorialOneGroups { get; init; } = new(2, 3);
@@ -81,10 +86,10 @@ internal sealed record BalanceSheet
     public GroupSize GroveGroups { get; init; } = new(4, 7);
 
     /// <summary>One more enemy per group every this many levels.</summary>
-    public int LevelsPerExtraEnemy { get; init; } = 6;
+    public int LevelsPerExtraEnemy { get; init; } = 12;
 
     /// <summary>The most enemies a group grows to.</summary>
-    public int GroupCap { get; init; } = 9;
+    public int GroupCap { get; init; } = 8;
 
     /// <summary>Groups to clear for a level to be complete.</summary>
     public int GroupsPerLevel { get; init; } = 5;
