@@ -9,7 +9,7 @@ using Vorrel.Platform.Objects;
 namespace Vorrel.Bench.Desktop;
 
 /// <summary>
-/// <c>dotnet run -c Release -- window-soak [minutes] [sample-seconds] [game|scene|bare]</c> (needs a display, e.g.
+/// <c>dotnet run -c Release -- window-soak [minutes] [sample-seconds] [game|scene|bare] [--no-trim]</c> (needs a display, e.g.
 /// under xvfb-run): plays the real game in its window for a long time (or, to tell where memory goes, the
 /// still benchmark scene through the engine, or the same scene drawn by raylib alone) and prints a memory
 /// sample at each interval:
@@ -24,11 +24,14 @@ internal static class WindowSoak
         var minutes = args.Length > 0 ? double.Parse(args[0], CultureInfo.InvariantCulture) : 20;
         var every = args.Length > 1 ? double.Parse(args[1], CultureInfo.InvariantCulture) : 60;
         var subject = args.Length > 2 ? args[2] : "game";
+        // "--no-trim" keeps the C library's free pages, to show what the periodic trim saves.
+        var trim = !args.Contains("--no-trim");
         using var host = DesktopHost.OpenOrExplain(new DesktopWindowSettings { Audio = true }, Console.Error);
         if (host is null)
         {
             return DesktopHost.EXIT_NO_DISPLAY;
         }
+        host.TrimsNativeHeap = trim;
         var saves = Directory.CreateTempSubdirectory("vorrel-window-soak-");
         using var signal = new QuitSignal();
         var engine = host.CreateEngine(new EngineOptions
@@ -49,7 +52,7 @@ internal static class WindowSoak
         var next = 0.0;
         long firstMinuteRss = 0;
         long lastRss = 0;
-        Console.WriteLine("minute  rss MB  managed MB  allocated MB  gen2  meshes  objects  fps");
+        Console.WriteLine("minute  rss MB  managed MB  allocated MB  gen2  meshes  objects  fps  trim ms");
         var frames = 0;
         var framesAtSample = 0;
         var lastSample = 0.0;
@@ -77,7 +80,7 @@ internal static class WindowSoak
                 firstMinuteRss = lastRss;
             }
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{now / 60:0.0,6}  {lastRss / 1e6,6:0.0}  {GC.GetTotalMemory(false) / 1e6,10:0.0}  {GC.GetTotalAllocatedBytes() / 1e6,12:0.0}  {GC.CollectionCount(2),4}  {host.UploadedMeshCount,6}  {objects.Count,7}  {fps,4:0}"));
+                $"{now / 60:0.0,6}  {lastRss / 1e6,6:0.0}  {GC.GetTotalMemory(false) / 1e6,10:0.0}  {GC.GetTotalAllocatedBytes() / 1e6,12:0.0}  {GC.CollectionCount(2),4}  {host.UploadedMeshCount,6}  {objects.Count,7}  {fps,4:0}  {NativeHeapTrim.LastMilliseconds,7:0.0}"));
         }
         host.Close();
         saves.Delete(recursive: true);

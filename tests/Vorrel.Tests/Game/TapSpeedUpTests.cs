@@ -65,6 +65,31 @@ public class TapSpeedUpTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void Taps_during_a_travel_speed_up_that_travel_itself()
+    {
+        using var host = new GameHost();
+        var announced = host.Watch(host.Assets.RoadGroupSpawned);
+        var arrived = host.Watch(host.Assets.TravelComplete);
+        host.Start();
+        host.StepUntil(() => announced.Count > 0, 10, "the first road group");
+        var pixel = PlayAreaPixel(host);
+        var frames = 0;
+
+        host.StepUntil(() =>
+        {
+            if (++frames % 6 == 0)
+            {
+                host.Engine.Input.Tap(pixel);
+            }
+            return arrived.Count > 0;
+        }, 10, "the first travel's end");
+
+        // Two seconds at normal pace; the taps start with the travel and double its pace within a second.
+        var travel = arrived[0] - announced[0];
+        Assert.InRange(travel, 1.0, 1.5);
+    }
+
+    [Fact]
     public void The_pace_falls_back_to_normal_after_the_taps_stop_and_the_gauge_hides()
     {
         using var host = new GameHost();
