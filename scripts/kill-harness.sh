@@ -2,8 +2,10 @@
 # Kills the game's simulation (with its automatic buyer) with SIGKILL at random moments, again and again,
 # and after each kill starts on the same save folder and checks it: every file whole, every value in
 # range, nothing half written left behind, and every purchase on disk paid for (the balance and levels
-# on disk are a state the killed game printed before it could save it). Every tenth check also starts
-# the game itself on the folder, which must run without an error.
+# on disk are a state the killed game printed before it could save it). Three kills in four hit the
+# bench's kill-subject (the game's simulation, printing each state); every fourth hits the game's own
+# --simulate, checked the same way but for the trace. Every tenth check, and every check after a
+# --simulate kill, also starts the game itself on the folder, which must run without an error.
 #
 #   bash scripts/kill-harness.sh [KILLS] [WORKERS]      (defaults: 1000 kills, 4 workers)
 #
@@ -41,7 +43,15 @@ worker() {
     fi
     # The trace starts with the state the folder holds: a kill before the first save leaves just that.
     cp "$work/w$id/start-state" "$trace"
-    dotnet "$bench" kill-subject "$folder" 600 >> "$trace" 2>&1 &
+    local traced=1
+    if ((i % 4 == 3)); then
+      # Every fourth kill hits the game's own --simulate, which prints no trace: its folder gets every
+      # check but the one against the trace, and a start of the game itself.
+      traced=0
+      dotnet "$game" --simulate 600m --save-folder "$folder" > /dev/null 2>&1 &
+    else
+      dotnet "$bench" kill-subject "$folder" 600 >> "$trace" 2>&1 &
+    fi
     local pid=$!
     # Anywhere from start-up to a few seconds of play (several simulated minutes and their purchases).
     local ms=$((RANDOM % 4000 + 100))
@@ -49,8 +59,10 @@ worker() {
     kill -KILL "$pid" 2>/dev/null || true
     wait "$pid" 2>/dev/null || true
     local result
-    if result=$(dotnet "$bench" kill-check "$folder" "$trace" 2>&1); then
-      if ((i % 10 == 9)); then
+    local against=("$trace")
+    ((traced)) || against=()
+    if result=$(dotnet "$bench" kill-check "$folder" "${against[@]}" 2>&1); then
+      if ((i % 10 == 9 || ! traced)); then
         if ! dotnet "$game" --headless --seconds 2 --save-folder "$folder" > "$work/w$id/start" 2>&1; then
           result="FAILED: the game started on the folder with an error: $(grep -v ALSA "$work/w$id/start" | tail -3 | tr '\n' ' ')"
         else
@@ -87,5 +99,5 @@ total=$(grep -c . <<<"$results" || true)
 failed=$(grep -c '^FAILED' <<<"$results" || true)
 bought=$(grep -Ec '^ok: .*, [1-9][0-9]* levels bought in the killed run' <<<"$results" || true)
 replayed=$(grep -c 'a commit cut short was finished' <<<"$results" || true)
-echo "Kills: $total in ${elapsed} s, $workers at a time; after purchases of the killed run reached the disk: $bought; purchases whose commit was cut short and finished on the next start: $replayed; failures: $failed"
+echo "Kills: $total in ${elapsed} s, $workers at a time ($((total / 4)) of them of the game's own --simulate); after purchases of the killed run reached the disk: $bought; purchases whose commit was cut short and finished on the next start: $replayed; failures: $failed"
 [[ $failed -eq 0 ]]

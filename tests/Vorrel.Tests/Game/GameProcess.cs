@@ -60,7 +60,12 @@ internal sealed class GameProcess : IDisposable
     public static GameProcess Start(params string[] arguments) => StartAssembly(GameAssembly(), arguments);
 
     /// <summary>Runs the program <paramref name="assembly"/> (a built .dll) with <paramref name="arguments"/>.</summary>
-    public static GameProcess StartAssembly(string assembly, params string[] arguments)
+    public static GameProcess StartAssembly(string assembly, params string[] arguments) => Launch(assembly, null, arguments);
+
+    /// <summary>Starts the game with <paramref name="environment"/> set on top of this process's environment.</summary>
+    public static GameProcess StartWith(IReadOnlyDictionary<string, string> environment, params string[] arguments) => Launch(GameAssembly(), environment, arguments);
+
+    private static GameProcess Launch(string assembly, IReadOnlyDictionary<string, string>? environment, string[] arguments)
     {
         var info = new ProcessStartInfo(DotnetHost())
         {
@@ -73,6 +78,10 @@ internal sealed class GameProcess : IDisposable
         foreach (var argument in arguments)
         {
             info.ArgumentList.Add(argument);
+        }
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            info.Environment[name] = value;
         }
         var process = new Process { StartInfo = info, EnableRaisingEvents = true };
         var child = new GameProcess(process);

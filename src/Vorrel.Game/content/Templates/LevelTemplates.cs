@@ -67,12 +67,12 @@ internal sealed class LevelTemplates
             }, frost, assets.Enemies.Frost, assets.Balance.TundraGroups, null,
                 // No white on white: the kerb is red and slate, the verge grey gravel.
                 new RoadLook(Color.FromHex("#2F3A4A"), Color.FromHex("#D64545"), Color.FromHex("#8E9AA8")), Patches("Tundra", "#BFE3F2", "#C5CED6", "#A9D6EA")),
-            Level("Volcano", Color.FromHex("#3D2645"), Color.FromHex("#4A3B3F"), new[]
+            Level("Volcano", Color.FromHex("#3D2645"), Color.FromHex("#6A3C2E"), new[]
             {
                 PropTemplates.LavaRock("VolcanoRock", Color.FromHex("#2B2D42"), Color.FromHex("#FF7B00")),
                 PropTemplates.Crystal("VolcanoCrystal", Color.FromHex("#FF5D8F")),
             }, ember, assets.Enemies.Ember, assets.Balance.VolcanoGroups, null,
-                new RoadLook(Color.FromHex("#F4D35E"), Color.FromHex("#1E1E24"), Color.FromHex("#6B5B60")), Patches("Volcano", "#38292D", "#5A4449", "#2E2226", glow: "#FF6B1A")),
+                new RoadLook(Color.FromHex("#F4D35E"), Color.FromHex("#1E1E24"), Color.FromHex("#7A6B70")), Patches("Volcano", "#38292D", "#5A4449", "#2E2226", glow: "#FF6B1A")),
             Level("Shore", Color.FromHex("#8ED1F2"), Color.FromHex("#F3E3B5"), new[]
             {
                 PropTemplates.PalmTree("ShorePalm", Color.FromHex("#3FA34D"), Color.FromHex("#A47148")),
@@ -80,14 +80,14 @@ internal sealed class LevelTemplates
                 PropTemplates.Rock("ShoreRock", Color.FromHex("#B7A99A")),
             }, coral, assets.Enemies.Coral, assets.Balance.ShoreGroups, null,
                 new RoadLook(Color.FromHex("#FFFFFF"), Color.FromHex("#1F7A8C"), Color.FromHex("#CDB27A")), Patches("Shore", "#4FC3D9", "#F9EEDC", "#E2CC94")),
-            Level("Grove", Color.FromHex("#6C5B9E"), Color.FromHex("#3E5C3A"), new[]
+            Level("Grove", Color.FromHex("#6C5B9E"), Color.FromHex("#4F7A44"), new[]
             {
                 PropTemplates.Mushroom("GroveMushroom", Color.FromHex("#FF5D8F"), Color.FromHex("#FFF1F5"), glowing: true),
                 PropTemplates.Mushroom("GroveMushroomBlue", Color.FromHex("#5EE7FF"), Color.FromHex("#E8FBFF"), glowing: true),
                 PropTemplates.Pine("GrovePine", Color.FromHex("#24402A"), Color.FromHex("#4A3A2E")),
                 PropTemplates.Rock("GroveRock", Color.FromHex("#6E7C7A")),
             }, spore, assets.Enemies.Spore, assets.Balance.GroveGroups, null,
-                new RoadLook(Color.FromHex("#F2E9D8"), Color.FromHex("#8E44AD"), Color.FromHex("#5B4A3A")), Patches("Grove", "#2F4A2E", "#4F7A44", "#2A3F2A", glow: "#7FE0A0")),
+                new RoadLook(Color.FromHex("#F2E9D8"), Color.FromHex("#8E44AD"), Color.FromHex("#8A7556")), Patches("Grove", "#3A5A35", "#6A9A58", "#2F4A2E", glow: "#7FE0A0")),
         };
     }
 

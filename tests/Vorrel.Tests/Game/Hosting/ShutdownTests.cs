@@ -56,6 +56,26 @@ public sealed class ShutdownTests : IDisposable
     }
 
     [Fact]
+    public void A_simulation_stopped_by_a_signal_removes_its_own_save_folder()
+    {
+        // The simulation's own folder goes in the temporary folder named by TMPDIR: here, one of this test's.
+        var temp = Directory.CreateDirectory(Path.Combine(_folder, "temp")).FullName;
+        using var game = GameProcess.StartWith(new Dictionary<string, string> { ["TMPDIR"] = temp }, "--simulate", "600m");
+        var deadline = DateTime.UtcNow + GameProcess.Limit;
+        while (!Directory.EnumerateFiles(temp, BalanceManager.BALANCE_SAVE_KEY, SearchOption.AllDirectories).Any() && !game.HasExited && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(20);
+        }
+        Assert.Single(Directory.GetDirectories(temp));
+
+        game.Signal("TERM");
+
+        Assert.Equal(0, game.WaitForExit());
+        Assert.Contains("Stopped after", game.Output);
+        Assert.Empty(Directory.GetFileSystemEntries(temp));
+    }
+
+    [Fact]
     public void A_second_game_on_the_same_save_folder_says_so_exits_non_zero_and_leaves_the_files_alone()
     {
         using var first = GameProcess.Start("--headless", "--save-folder", _folder);

@@ -339,7 +339,9 @@ public sealed class BalanceManagerTests : IDisposable
     [InlineData("\"Infinity\"")]
     [InlineData("{ broken")]
     [InlineData("true")]
-    public void A_damaged_or_non_finite_saved_balance_starts_from_the_begin_money(string fileText)
+    [InlineData("-1e308")]
+    [InlineData("-0.5")]
+    public void A_damaged_non_finite_or_negative_saved_balance_starts_from_the_begin_money(string fileText)
     {
         Directory.CreateDirectory(_host.SaveFolder);
         File.WriteAllText(BalanceFile, fileText);
@@ -347,7 +349,25 @@ public sealed class BalanceManagerTests : IDisposable
         AddManager(beginMoney: 70);
 
         Assert.Equal(70, BalanceManager.CurrentBalance);
-        Assert.NotEmpty(_host.Errors);
+        Assert.Contains(BalanceManager.BALANCE_SAVE_KEY, Assert.Single(_host.Errors));
+        Assert.Equal(fileText, File.ReadAllText(Assert.Single(Directory.GetFiles(_host.SaveFolder, BalanceManager.BALANCE_SAVE_KEY + ".*.damaged"))));
+    }
+
+    [Fact]
+    public void A_damaged_saved_balance_falls_back_to_its_last_good_copy_with_a_warning()
+    {
+        var first = AddManager();
+        BalanceManager.AddToBalance(40);
+        first.Save();
+        BalanceManager.AddToBalance(5);
+        first.Save();
+        File.WriteAllText(BalanceFile, "-1e308");
+
+        AddManager(beginMoney: 70, name: "second");
+
+        Assert.Equal(40, BalanceManager.CurrentBalance);
+        Assert.Empty(_host.Errors);
+        Assert.Contains(_host.Log.Entries, e => e.Level == Vorrel.Platform.Logging.LogLevel.Warning && e.Message.Contains("last good copy", StringComparison.Ordinal));
     }
 
     [Fact]
