@@ -1,11 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Vorrel.Game.Content;
-using Vorrel.Game.Content.Art;
 using Vorrel.Game.Content.Templates;
 using Vorrel.Platform.Objects;
-using Vorrel.Platform.Physics;
-using Vorrel.Platform.Rendering;
 using Vorrel.Scripts.Utilities;
 
 namespace Vorrel.Bench.Game;
@@ -28,19 +25,8 @@ public class CreatureDebrisBenchmarks
     public void Setup()
     {
         var engine = (_host = new BenchEngine()).Engine;
-        var layers = PhysicsWorld.Of(engine).Layers;
-        for (var layer = 0; layer < CollisionLayers.COUNT; layer++)
-        {
-            layers.SetCollide(HeroRagdoll.LAYER, layer, layer == HeroRagdoll.LAYER);
-        }
-        PhysicsWorld.Of(engine).AllowSleeping = false;
-        var scene = engine.Scenes.Active;
-        var ground = scene.CreateObject("Debris Ground");
-        ground.Layer = HeroRagdoll.LAYER;
-        ground.Node.Position = new Vector3(0f, -0.5f, 0f);
-        ground.Add(new BoxCollider { Size = new Vector3(40f, 1f, 16f) });
-        var look = new CreatureLook(Color.FromHex("#7BD389"), Color.FromHex("#E9F5DB"), Color.FromHex("#F4D35E"), Color.FromHex("#3D2645"));
-        var template = CreatureDebrisTemplate.Create("BenchDebris", look);
+        DebrisStage.Build(engine);
+        var template = CreatureDebrisTemplate.Create("BenchDebris", DebrisStage.Look);
         var debris = new List<CreatureDebris>();
         for (var i = 0; i < 5; i++)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vorrel.Platform.Objects;
+using Vorrel.Platform.Physics;
 using Vorrel.Platform.Tweening;
 using Vorrel.Scripts.Utilities;
 
@@ -7,7 +8,11 @@ namespace Vorrel.Game.Content;
 
 /// <summary>
 /// What a killed creature leaves: its pieces burst apart from where it stood, tumble on the road for a
-/// moment, shrink away and are gone, so a long fight never piles them up.
+/// moment, shrink away and are gone, so a long fight never piles them up. The set is spawned from the
+/// engine's pool and goes back to it whole when the tumble ends: every piece under its root again, where
+/// it was cut from, full size, kinematic and at rest, so the next kill of that kind reuses it as new.
+/// What shrinks is each piece's look (its first child), never the body's node: a collider whose scale
+/// changes rebuilds its hull, which would cost every shrinking frame and every reuse.
 /// </summary>
 internal sealed class CreatureDebris : Component
 {
@@ -23,11 +28,45 @@ internal sealed class CreatureDebris : Component
 
     public float ShrinkTime = 0.35f;
 
+    private SceneNode? _piecesRoot;
+    private Vector3[] _restPositions = Array.Empty<Vector3>();
+    private Quaternion[] _restRotations = Array.Empty<Quaternion>();
+    private SceneNode[] _looks = Array.Empty<SceneNode>();
+    private Vector3[] _lookScales = Array.Empty<Vector3>();
+    private Action? _burst;
     private Action? _shrink;
     private Action? _clear;
 
-    protected override void OnFirstFrame()
+    /// <summary>Whether the pieces are out, tumbling (between the burst and the set's return).</summary>
+    public bool IsBurst { get; private set; }
+
+    protected override void OnEnabled()
     {
+        // Every spawn, the first and each reuse: burst in this frame's call phase, once every piece's body
+        // has joined the world where the set was placed.
+        ScheduleCall(_burst ??= Burst, 0f);
+    }
+
+    protected override void OnDestroyed()
+    {
+        // Destroyed mid-tumble (say, by the scene's unloading): the pieces are top-level now and go too.
+        if (IsBurst)
+        {
+            var pieces = Fracture.Pieces;
+            for (var i = 0; i < pieces.Count; i++)
+            {
+                if (pieces[i].IsAlive())
+                {
+                    Destroy(pieces[i].Object);
+                }
+            }
+        }
+    }
+
+    private void Burst()
+    {
+        RememberRest();
+        IsBurst = true;
         // Bursting from a little below the middle throws the pieces up and out.
         Fracture.Explode(Node.Position + new Vector3(0f, 0.25f, 0f), Force, Radius);
         ScheduleCall(_shrink ??= Shrink, Lifetime);
@@ -36,24 +75,65 @@ internal sealed class CreatureDebris : Component
 
     private void Shrink()
     {
-        foreach (var piece in Fracture.Pieces)
+        for (var i = 0; i < _looks.Length; i++)
         {
-            if (piece.IsAlive())
+            if (_looks[i].Object.IsAlive())
             {
-                Engine.Tweens.Scale(piece.Node, 0.01f, ShrinkTime).SetEase(Ease.InQuad);
+                Engine.Tweens.Scale(_looks[i], _lookScales[i] * 0.01f, ShrinkTime).SetEase(Ease.InQuad);
             }
         }
     }
 
     private void Clear()
     {
-        foreach (var piece in Fracture.Pieces)
+        Reassemble();
+        Engine.Pool.Despawn(Object);
+    }
+
+    /// <summary>The pieces' places under their root as cut, taken once, before the first burst detaches them.</summary>
+    private void RememberRest()
+    {
+        var pieces = Fracture.Pieces;
+        if (_restPositions.Length == pieces.Count)
         {
-            if (piece.IsAlive())
-            {
-                Destroy(piece.Object);
-            }
+            return;
         }
-        Destroy(Object);
+        _piecesRoot = Fracture.FracturesRoot;
+        _restPositions = new Vector3[pieces.Count];
+        _restRotations = new Quaternion[pieces.Count];
+        _looks = new SceneNode[pieces.Count];
+        _lookScales = new Vector3[pieces.Count];
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            var node = pieces[i].Node;
+            _restPositions[i] = node.LocalPosition;
+            _restRotations[i] = node.LocalRotation;
+            _looks[i] = node.ChildCount > 0 ? node.GetChild(0) : node;
+            _lookScales[i] = _looks[i].LocalScale;
+        }
+    }
+
+    /// <summary>Puts every piece back under its root where it was cut from: full size, kinematic, still.</summary>
+    private void Reassemble()
+    {
+        IsBurst = false;
+        var pieces = Fracture.Pieces;
+        for (var i = 0; i < pieces.Count && i < _restPositions.Length; i++)
+        {
+            var piece = pieces[i];
+            if (!piece.IsAlive())
+            {
+                continue;
+            }
+            var node = piece.Node;
+            Engine.Tweens.StopAll(_looks[i]);
+            _looks[i].LocalScale = _lookScales[i];
+            piece.LinearVelocity = Vector3.Zero;
+            piece.AngularVelocity = Vector3.Zero;
+            piece.Kind = BodyKind.Kinematic;
+            node.SetParent(_piecesRoot, keepWorldPlacement: false);
+            node.LocalPosition = _restPositions[i];
+            node.LocalRotation = _restRotations[i];
+        }
     }
 }

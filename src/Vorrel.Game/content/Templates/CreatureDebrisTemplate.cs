@@ -11,6 +11,8 @@ namespace Vorrel.Game.Content.Templates;
 /// <summary>
 /// The pieces a creature of one look breaks into: its round body cut into crooked chunks of body and
 /// belly colour, with a horn or two among them, each with a body and a convex collider on the debris layer.
+/// Each piece's mesh is on a child "Look", so the pieces can shrink away without their colliders changing
+/// shape (a collider that changes scale rebuilds its hull every frame).
 /// </summary>
 internal static class CreatureDebrisTemplate
 {
@@ -31,7 +33,7 @@ internal static class CreatureDebrisTemplate
                 var piece = pieces.CreateChild("Chunk " + i);
                 piece.Layer = HeroRagdoll.LAYER;
                 piece.Node.LocalPosition = cuts[i].Center + new Vector3(0f, 0.62f, 0f);
-                piece.Add(new MeshRenderer(cuts[i].Mesh)).SharedMaterial = new Material(name, i % 3 == 1 ? look.Belly : look.Body);
+                piece.CreateChild("Look").Add(new MeshRenderer(cuts[i].Mesh)).SharedMaterial = new Material(name, i % 3 == 1 ? look.Belly : look.Body);
                 Solid(piece, hullPoints[i], mass: 0.6f);
             }
             for (var i = 0; i < 2; i++)
@@ -39,9 +41,9 @@ internal static class CreatureDebrisTemplate
                 var hornPiece = pieces.CreateChild("Horn " + i);
                 hornPiece.Layer = HeroRagdoll.LAYER;
                 hornPiece.Node.LocalPosition = new Vector3(i == 0 ? -0.3f : 0.3f, 1.15f, 0.35f);
-                var look3 = hornPiece.CreateChild("Look");
-                look3.Node.LocalScale = new Vector3(0.18f, 0.32f, 0.18f);
-                look3.Add(new MeshRenderer(horn)).SharedMaterial = new Material(name + " Horn", look.Horn);
+                var hornLook = hornPiece.CreateChild("Look");
+                hornLook.Node.LocalScale = new Vector3(0.18f, 0.32f, 0.18f);
+                hornLook.Add(new MeshRenderer(horn)).SharedMaterial = new Material(name + " Horn", look.Horn);
                 Solid(hornPiece, hornPoints, mass: 0.15f);
             }
             var fracture = root.Add(new FractureObject { FracturesRoot = pieces.Node });
