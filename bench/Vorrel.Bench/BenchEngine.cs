@@ -7,7 +7,8 @@ namespace Vorrel.Bench;
 
 /// <summary>
 /// The one engine every benchmark builds on: a <see cref="HeadlessHost"/> (manual clock, log in memory,
-/// a temporary save folder removed on disposal, seed 1) stepped at 60 frames a second.
+/// a temporary save folder removed on disposal, seed 1) stepped at 60 frames a second. Its saves do not
+/// wait for the disk: the folder is thrown away, and a benchmark measures the frame, not the disk's flushes.
 /// </summary>
 internal sealed class BenchEngine : IDisposable
 {
@@ -26,6 +27,7 @@ internal sealed class BenchEngine : IDisposable
             Scenes = scenes ?? Array.Empty<SceneDefinition>(),
             LogSinks = logSinks,
         }, FOLDER_PREFIX);
+        _host.Engine.Saves.FlushToDisk = false;
     }
 
     public Engine Engine => _host.Engine;
