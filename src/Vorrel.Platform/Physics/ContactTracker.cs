@@ -18,7 +18,10 @@ namespace Vorrel.Platform.Physics;
 /// or no dynamic body) itself, returning false so nothing pushes. The pairs it finds touching are compared
 /// with the previous step's to produce begin and end notices.
 /// </para>
-/// Notices are queued during the step and delivered after it on the calling thread, in the order found.
+/// Notices are queued during the step and delivered after it on the calling thread, in the order of their
+/// pairs' shape ids (then in the order found): the library finds pairs in an order that follows its own hash
+/// table, which differs from process to process, and a bullet that touches two enemies in one step must hit
+/// the same one in every run of the same seed.
 /// </summary>
 internal sealed class ContactTracker : IBroadPhaseFilter
 {
@@ -30,6 +33,7 @@ internal sealed class ContactTracker : IBroadPhaseFilter
     private readonly List<Notice> _queue = new();
     private readonly List<Notice> _delivering = new();
     private readonly List<PairKey> _stale = new();
+    private static readonly Comparison<Notice> _inPairOrder = InPairOrder;
     private readonly Lock _lock = new();
     private int _stamp;
     private int _sensedPeak;
@@ -80,7 +84,7 @@ internal sealed class ContactTracker : IBroadPhaseFilter
             if (pair.Stamp != _stamp)
             {
                 _stale.Add(key);
-                _queue.Add(new Notice(pair.A, pair.B, Vector3.Zero, Vector3.Zero, pair.Trigger, begin: false));
+                _queue.Add(new Notice(pair.A, pair.B, Vector3.Zero, Vector3.Zero, pair.Trigger, begin: false, key, _queue.Count));
             }
         }
         foreach (var key in _stale)
@@ -99,14 +103,14 @@ internal sealed class ContactTracker : IBroadPhaseFilter
         }
         ref var data = ref arbiter.Handle.Data;
         var point = arbiter.Body1.Position.ToNumerics() + data.Contact0.RelativePosition1.ToNumerics();
-        Queue(new Notice(a, b, point, data.Contact0.Normal.ToNumerics(), trigger: false, begin: true));
+        Queue(new Notice(a, b, point, data.Contact0.Normal.ToNumerics(), trigger: false, begin: true, new PairKey(data.Key.Key1, data.Key.Key2)));
     }
 
     public void ArbiterEnded(Arbiter arbiter)
     {
         if (Resolve(arbiter, out var a, out var b))
         {
-            Queue(new Notice(a, b, Vector3.Zero, Vector3.Zero, trigger: false, begin: false));
+            Queue(new Notice(a, b, Vector3.Zero, Vector3.Zero, trigger: false, begin: false, new PairKey(arbiter.Handle.Data.Key.Key1, arbiter.Handle.Data.Key.Key2)));
         }
     }
 
@@ -137,6 +141,7 @@ internal sealed class ContactTracker : IBroadPhaseFilter
         }
         _delivering.AddRange(_queue);
         _queue.Clear();
+        _delivering.Sort(_inPairOrder);
         try
         {
             foreach (var notice in _delivering)
@@ -201,7 +206,7 @@ internal sealed class ContactTracker : IBroadPhaseFilter
             {
                 ContactBetween(shapeA, shapeB, out point, out normal);
             }
-            _queue.Add(new Notice(a, b, point, normal, trigger, begin: true));
+            _queue.Add(new Notice(a, b, point, normal, trigger, begin: true, key, _queue.Count));
         }
     }
 
@@ -233,8 +238,18 @@ internal sealed class ContactTracker : IBroadPhaseFilter
     {
         lock (_lock)
         {
-            _queue.Add(notice);
+            _queue.Add(notice.Numbered(_queue.Count));
         }
+    }
+
+    private static int InPairOrder(Notice x, Notice y)
+    {
+        var order = x.Pair.Low.CompareTo(y.Pair.Low);
+        if (order == 0)
+        {
+            order = x.Pair.High.CompareTo(y.Pair.High);
+        }
+        return order != 0 ? order : x.Sequence.CompareTo(y.Sequence);
     }
 
     private static bool Resolve(Arbiter arbiter, out Collider a, out Collider b)
@@ -356,8 +371,10 @@ internal sealed class ContactTracker : IBroadPhaseFilter
         private readonly int _generationA;
         private readonly int _generationB;
 
-        public Notice(Collider a, Collider b, Vector3 point, Vector3 normal, bool trigger, bool begin)
+        public Notice(Collider a, Collider b, Vector3 point, Vector3 normal, bool trigger, bool begin, PairKey pair, int sequence = 0)
         {
+            Pair = pair;
+            Sequence = sequence;
             A = a;
             B = b;
             Point = point;
@@ -367,6 +384,12 @@ internal sealed class ContactTracker : IBroadPhaseFilter
             _generationA = a.Generation;
             _generationB = b.Generation;
         }
+
+        /// <summary>The touching shapes' ids: the order of delivery.</summary>
+        public PairKey Pair { get; }
+
+        /// <summary>Where the notice was found among the step's notices: the order within one pair.</summary>
+        public int Sequence { get; }
 
         /// <summary>Normal from A towards B.</summary>
         public Vector3 Normal { get; }
@@ -380,6 +403,22 @@ internal sealed class ContactTracker : IBroadPhaseFilter
         public bool Trigger { get; }
 
         public bool Begin { get; }
+
+        public Notice Numbered(int sequence) => new(A, B, Point, Normal, Trigger, Begin, Pair, sequence, _generationA, _generationB);
+
+        private Notice(Collider a, Collider b, Vector3 point, Vector3 normal, bool trigger, bool begin, PairKey pair, int sequence, int generationA, int generationB)
+        {
+            Pair = pair;
+            Sequence = sequence;
+            A = a;
+            B = b;
+            Point = point;
+            Normal = normal;
+            Trigger = trigger;
+            Begin = begin;
+            _generationA = generationA;
+            _generationB = generationB;
+        }
 
         /// <summary>Both colliders are still in the world they were in when the touch was found.</summary>
         public bool StillValid => A.Generation == _generationA && B.Generation == _generationB && A.IsInWorld && B.IsInWorld;

@@ -36,6 +36,28 @@ public class SimulationRunTests
         Assert.True(first.Minutes[^1].Kills > 0, "The run fought.");
     }
 
+    /// <summary>
+    /// Two processes, not two runs in one: what only differs from process to process (a library's hash
+    /// tables, whose order follows a seed each process draws) must not reach the game. Groups whose
+    /// enemies stand close get one bullet touching two of them; which one it hits used to follow that order.
+    /// </summary>
+    [Fact]
+    public void Two_processes_with_the_same_seed_print_the_same_minutes_and_summary()
+    {
+        string Play()
+        {
+            using var game = GameProcess.Start("--simulate", "8m");
+            Assert.True(game.WaitForExit() == 0, game.Output);
+            return game.Output;
+        }
+
+        var first = Play();
+        var second = Play();
+
+        Assert.Contains("Simulated 8 min", first);
+        Assert.Equal(first, second);
+    }
+
     [Fact]
     public void A_run_at_the_simulation_frame_length_matches_one_at_sixty_frames_a_second()
     {
