@@ -5,9 +5,10 @@ namespace Vorrel.Game.Offline;
 
 /// <summary>
 /// Watches the balance for income and the game's play time, and keeps the last-seen time and the
-/// income rate saved: every few seconds while the game is shown, when it is hidden, when the scene
-/// goes and when the game quits. While the game is hidden the last-seen time stays at the moment it
-/// was hidden. When it is created it has the run's welcome worked out from the saves it finds.
+/// income rate saved: a few seconds after the balance moves while the game is shown (with the money it
+/// rides on, and never more often than that), when it is hidden, when the scene goes and when the game
+/// quits. While the game is hidden the last-seen time stays at the moment it was hidden. When it is
+/// created it has the run's welcome worked out from the saves it finds.
 /// </summary>
 internal sealed class IncomeTracker : Component
 {
@@ -20,6 +21,7 @@ internal sealed class IncomeTracker : Component
     private Action<bool>? _onShown;
     private double _lastBalance;
     private double _sinceSave;
+    private bool _unsaved;
     private bool _shown = true;
 
     protected override void OnCreated()
@@ -44,7 +46,8 @@ internal sealed class IncomeTracker : Component
     protected override void OnFrame()
     {
         _welcome.Income.Advance(Time.DeltaTime);
-        if (!_shown)
+        // Nothing to save while the balance stands still: a frame without income writes nothing.
+        if (!_shown || !_unsaved)
         {
             return;
         }
@@ -71,6 +74,7 @@ internal sealed class IncomeTracker : Component
     private void Save()
     {
         _sinceSave = 0;
+        _unsaved = false;
         _welcome.Save(Engine);
     }
 
@@ -79,6 +83,7 @@ internal sealed class IncomeTracker : Component
         var balance = BalanceManager.CurrentBalance;
         _welcome.BalanceMoved(balance - _lastBalance);
         _lastBalance = balance;
+        _unsaved = true;
     }
 
     private void OnGameShownChanged(bool shown)

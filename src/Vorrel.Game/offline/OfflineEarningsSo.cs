@@ -14,6 +14,6 @@ internal sealed class OfflineEarningsSo : DataAsset
     /// <summary>A shorter absence (a restart) shows no welcome.</summary>
     public TimeSpan MinimumAway = TimeSpan.FromMinutes(1);
 
-    /// <summary>Seconds of real time between two saves of the last-seen time while the game is shown.</summary>
+    /// <summary>Seconds of real time from the first balance change after a save to the next save of the last-seen time and rate while the game is shown.</summary>
     public float SaveInterval = 10f;
 }

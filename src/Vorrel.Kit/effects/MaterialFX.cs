@@ -30,8 +30,14 @@ public sealed class MaterialFX : Component
     private RoutineHandle[] _invisibleRoutines = Array.Empty<RoutineHandle>();
     private bool[] _hidden = Array.Empty<bool>();
 
-    // Per renderer of _meshRenderers: its flash routine, its own materials while flashed, its flash copy.
-    private RoutineHandle[] _flickRoutines = Array.Empty<RoutineHandle>();
+    // The flash: every renderer flashes and comes back together, stepped by one delayed call of real
+    // time, so a flash (one on every hit in a fight) allocates nothing once each renderer has its copy.
+    private Action? _flickStep;
+    private int _flicksLeft;
+    private float _flickHalf;
+    private bool _flickShown;
+
+    // Per renderer of _meshRenderers: its own materials while flashed, its flash copy.
     private Material[]?[] _saved = Array.Empty<Material[]?>();
     private Material[]?[] _flashSlots = Array.Empty<Material[]?>();
     private bool[] _flashed = Array.Empty<bool>();
@@ -84,10 +90,27 @@ public sealed class MaterialFX : Component
             Log.Error($"The material effects on '{Name}' have no flashing material to flash with.", Object);
             return;
         }
+        var any = false;
         for (var i = 0; i < _meshRenderers.Length; i++)
         {
-            _flickRoutines[i] = StartRoutine(FlickRendererCo(i, flickerColor, flickCount, flickDuration));
+            var renderer = _meshRenderers[i];
+            if (!renderer.IsAlive())
+            {
+                continue;
+            }
+            CacheOriginalMaterials(i);
+            CreateFlashMaterialsArray(i, renderer.MaterialCount)[0].Color = flickerColor;
+            any = true;
         }
+        if (!any)
+        {
+            return;
+        }
+        _flickerActive = true;
+        _flicksLeft = flickCount;
+        _flickHalf = 0.5f * flickDuration;
+        _flickShown = false;
+        FlickStep();
     }
 
     public void SmoothFlick(Color targetColor, int flickCount, float flickTime)
@@ -148,7 +171,6 @@ public sealed class MaterialFX : Component
         _meshRenderers = GetAllMeshRenderersInChildren();
         _invisibleRoutines = new RoutineHandle[_renderers.Length];
         _hidden = new bool[_renderers.Length];
-        _flickRoutines = new RoutineHandle[_meshRenderers.Length];
         _saved = new Material[]?[_meshRenderers.Length];
         _flashSlots = new Material[]?[_meshRenderers.Length];
         _flashed = new bool[_meshRenderers.Length];
@@ -160,11 +182,12 @@ public sealed class MaterialFX : Component
     {
         // Routines would stop wherever they are; put every renderer back as it was first.
         StopInvisibleFlicker();
+        // Disabling has cancelled the flash's next step.
         for (var i = 0; i < _meshRenderers.Length; i++)
         {
-            StopRoutine(_flickRoutines[i]);
             RestoreMaterials(i);
         }
+        _flickShown = false;
         _flickerActive = false;
     }
 
@@ -188,26 +211,42 @@ public sealed class MaterialFX : Component
         _invisibleFlickActive = false;
     }
 
-    private IEnumerator<Wait> FlickRendererCo(int index, Color flickColor, int flickCount, float eachFlickSeconds)
+    /// <summary>
+    /// One half of a flick: shows the flash copies (while flicks are left) or brings the own materials
+    /// back, then waits half a flick of real time for the next step. The flash ends half a flick after the
+    /// last restore.
+    /// </summary>
+    private void FlickStep()
     {
-        var renderer = _meshRenderers[index];
-        if (!renderer.IsAlive())
+        if (_flickShown)
         {
-            yield break;
+            for (var i = 0; i < _meshRenderers.Length; i++)
+            {
+                RestoreMaterials(i);
+            }
+            _flickShown = false;
         }
-        _flickerActive = true;
-        CacheOriginalMaterials(index);
-        var flash = CreateFlashMaterialsArray(index, renderer.MaterialCount);
-        flash[0].Color = flickColor;
-        for (var i = 0; i < flickCount; i++)
+        else if (_flicksLeft > 0)
         {
-            renderer.SetMaterials(flash);
-            _flashed[index] = true;
-            yield return Wait.RealSeconds(0.5f * eachFlickSeconds);
-            RestoreMaterials(index);
-            yield return Wait.RealSeconds(0.5f * eachFlickSeconds);
+            _flicksLeft--;
+            for (var i = 0; i < _meshRenderers.Length; i++)
+            {
+                var renderer = _meshRenderers[i];
+                if (renderer.IsAlive() && _flashSlots[i] is { } flash && _saved[i] is not null)
+                {
+                    renderer.SetMaterials(flash);
+                    _flashed[i] = true;
+                }
+            }
+            _flickShown = true;
         }
-        _flickerActive = false;
+        else
+        {
+            _flickerActive = false;
+            return;
+        }
+        _flickStep ??= FlickStep;
+        ScheduleCall(_flickStep, _flickHalf, realTime: true);
     }
 
     /// <summary>The renderer's own materials as they are now, in slot order (kept in an array reused per renderer).</summary>

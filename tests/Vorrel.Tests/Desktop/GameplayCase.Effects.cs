@@ -7,7 +7,7 @@ namespace Vorrel.Tests.Desktop;
 
 /// <summary>
 /// The game's effects in the real window: a creature flashing under a hit, a kill breaking into pieces,
-/// and the hero's death with its ragdoll, slow motion and "DEFEATED" message.
+/// a creature's lunge posing its body, and the hero's death with its ragdoll, slow motion and "DEFEATED" message.
 /// </summary>
 internal sealed partial class GameplayCase
 {
@@ -35,6 +35,11 @@ internal sealed partial class GameplayCase
             return false;
         }
         Shot("kill");
+
+        if (!CreaturePose())
+        {
+            return false;
+        }
 
         var hero = _engine.Scenes.FindFirst<PlayerController>()!;
         hero.Damage(hero.CurrentHealth + 1e6);

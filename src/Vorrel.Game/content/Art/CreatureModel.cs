@@ -39,7 +39,7 @@ internal static class CreatureModel
         Leg(hips, nameof(HumanBone.LeftLowerLeg), new Vector3(-0.36f, -0.3f, -0.3f), look.Body);
         Leg(hips, nameof(HumanBone.RightLowerLeg), new Vector3(0.36f, -0.3f, -0.3f), look.Body);
 
-        return model.Add(new Animator { ClipSet = clips });
+        return ModelAnimator.Attach(model, clips);
     }
 
     private static void Leg(SceneObject hips, string bone, Vector3 at, Color color)

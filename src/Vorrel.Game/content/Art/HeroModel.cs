@@ -65,8 +65,7 @@ internal static class HeroModel
             Prims.Box(foot, "Boot", new Vector3(0f, 0f, 0.06f), new Vector3(0.22f, 0.12f, 0.34f), Palette.HeroBoots);
         }
 
-        var animator = model.Add(new Animator { ClipSet = clips });
-        animator.MapBonesByName();
+        var animator = ModelAnimator.Attach(model, clips);
         return (model, muzzle!, animator);
     }
 

@@ -11,27 +11,21 @@ public class ProgramTests
     [Fact]
     public void A_simulation_without_a_save_folder_plays_on_a_temporary_one_and_removes_it()
     {
-        BalanceManager.ResetState();
         var players = SaveStore.DefaultFolder();
         var playersBefore = Snapshot(players);
-        var output = Console.Out;
-        // A temporary folder of the test's own: other programs on the machine make simulation folders too.
+        // A temporary folder of the run's own, given to a child process only: setting TMPDIR in this
+        // process would move every other test's temporary folders while this one runs.
         var temp = Path.Combine(Path.GetTempPath(), "vorrel-program-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(temp);
-        var tmpdir = Environment.GetEnvironmentVariable("TMPDIR");
         try
         {
-            Environment.SetEnvironmentVariable("TMPDIR", temp);
-            Console.SetOut(TextWriter.Null);
-            Assert.Equal(0, Program.Main(new[] { "--simulate", "5s" }));
-            Assert.Equal(temp, Path.GetFullPath(Path.GetTempPath()).TrimEnd('/'));
+            using var game = GameProcess.StartWith(new Dictionary<string, string> { ["TMPDIR"] = temp }, "--simulate", "5s");
+            Assert.True(game.WaitForExit() == 0, game.Output);
+            Assert.Contains("Simulated", game.Output);
             Assert.Empty(Directory.GetDirectories(temp, "vorrel-simulation-*"));
         }
         finally
         {
-            Environment.SetEnvironmentVariable("TMPDIR", tmpdir);
-            Console.SetOut(output);
-            BalanceManager.ResetState();
             Directory.Delete(temp, recursive: true);
         }
         Assert.Equal(playersBefore, Snapshot(players));

@@ -145,6 +145,28 @@ public sealed class WelcomeBackTests : IDisposable
     }
 
     [Fact]
+    public void While_shown_the_last_seen_time_is_saved_ten_seconds_after_the_balance_moves_and_not_while_it_stands_still()
+    {
+        using var game = Start();
+        // Time stopped: no fight, so no kill moves the balance; real time still runs.
+        game.Engine.Time.TimeScale = 0;
+        var lastSeen = Path.Combine(_folder, OfflineSaves.LAST_SEEN_SAVE_KEY);
+        string? Written() => File.Exists(lastSeen) ? File.ReadAllText(lastSeen) : null;
+        var before = Written();
+        _wall.Advance(TimeSpan.FromMinutes(1));
+
+        game.StepSeconds(30);
+        Assert.Equal(before, Written());
+
+        BalanceManager.AddToBalance(5);
+        game.StepSeconds(9.5);
+        Assert.Equal(before, Written());
+        game.StepSeconds(1);
+        Assert.Equal(_wall.GetUtcNow(), SavedLastSeen());
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
     public void The_collected_pay_is_not_taken_for_income()
     {
         SaveEarlierRun(TimeSpan.FromHours(3));
