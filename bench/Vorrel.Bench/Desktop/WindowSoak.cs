@@ -21,9 +21,11 @@ internal static class WindowSoak
 {
     public static int Run(string[] args)
     {
-        var minutes = args.Length > 0 ? double.Parse(args[0], CultureInfo.InvariantCulture) : 20;
-        var every = args.Length > 1 ? double.Parse(args[1], CultureInfo.InvariantCulture) : 60;
-        var subject = args.Length > 2 ? args[2] : "game";
+        // Flags may stand anywhere: "window-soak 22 60 --no-trim" still plays the game.
+        var positional = args.Where(a => !a.StartsWith("--", StringComparison.Ordinal)).ToArray();
+        var minutes = positional.Length > 0 ? double.Parse(positional[0], CultureInfo.InvariantCulture) : 20;
+        var every = positional.Length > 1 ? double.Parse(positional[1], CultureInfo.InvariantCulture) : 60;
+        var subject = positional.Length > 2 ? positional[2] : "game";
         // "--no-trim" keeps the C library's free pages, to show what the periodic trim saves.
         var trim = !args.Contains("--no-trim");
         using var host = DesktopHost.OpenOrExplain(new DesktopWindowSettings { Audio = true }, Console.Error);
@@ -52,7 +54,7 @@ internal static class WindowSoak
         var next = 0.0;
         long firstMinuteRss = 0;
         long lastRss = 0;
-        Console.WriteLine("minute  rss MB  managed MB  allocated MB  gen2  meshes  objects  fps  trim ms");
+        Console.WriteLine("minute  rss MB  anon MB  managed MB  allocated MB  gen2  meshes  objects  fps  trim ms");
         var frames = 0;
         var framesAtSample = 0;
         var lastSample = 0.0;
@@ -74,13 +76,13 @@ internal static class WindowSoak
             objects.Clear();
             engine.Scenes.Active.CollectObjects(objects);
             engine.Scenes.Kept.CollectObjects(objects);
-            lastRss = ResidentBytes();
+            lastRss = StatusBytes("VmRSS:");
             if (firstMinuteRss == 0 && now >= 60)
             {
                 firstMinuteRss = lastRss;
             }
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{now / 60:0.0,6}  {lastRss / 1e6,6:0.0}  {GC.GetTotalMemory(false) / 1e6,10:0.0}  {GC.GetTotalAllocatedBytes() / 1e6,12:0.0}  {GC.CollectionCount(2),4}  {host.UploadedMeshCount,6}  {objects.Count,7}  {fps,4:0}  {NativeHeapTrim.LastMilliseconds,7:0.0}"));
+                $"{now / 60:0.0,6}  {lastRss / 1e6,6:0.0}  {StatusBytes("RssAnon:") / 1e6,7:0.0}  {GC.GetTotalMemory(false) / 1e6,10:0.0}  {GC.GetTotalAllocatedBytes() / 1e6,12:0.0}  {GC.CollectionCount(2),4}  {host.UploadedMeshCount,6}  {objects.Count,7}  {fps,4:0}  {NativeHeapTrim.LastMilliseconds,7:0.0}"));
         }
         host.Close();
         saves.Delete(recursive: true);
@@ -92,16 +94,20 @@ internal static class WindowSoak
         return engine.Log.ErrorCount > 0 ? 1 : 0;
     }
 
-    /// <summary>VmRSS from /proc/self/status: what the process holds in memory now.</summary>
-    private static long ResidentBytes()
+    /// <summary>
+    /// A figure from /proc/self/status: VmRSS is what the process holds in memory now, RssAnon the part of
+    /// it that is not a mapped file (the C library's heaps, the managed heap, thread stacks), so what a
+    /// soak sees move; the mapped libraries and assemblies make up the rest and stay level.
+    /// </summary>
+    private static long StatusBytes(string field)
     {
         foreach (var line in File.ReadLines("/proc/self/status"))
         {
-            if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
+            if (line.StartsWith(field, StringComparison.Ordinal))
             {
-                return long.Parse(line.AsSpan(6).Trim().TrimEnd("kB").Trim(), CultureInfo.InvariantCulture) * 1024;
+                return long.Parse(line.AsSpan(field.Length).Trim().TrimEnd("kB").Trim(), CultureInfo.InvariantCulture) * 1024;
             }
         }
-        return Environment.WorkingSet;
+        return field == "VmRSS:" ? Environment.WorkingSet : 0;
     }
 }

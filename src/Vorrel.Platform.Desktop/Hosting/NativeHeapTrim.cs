@@ -5,8 +5,9 @@ namespace Vorrel.Platform.Desktop;
 /// <summary>
 /// Hands the native heap's free pages back to the system now and then. The software renderer allocates and
 /// frees thousands of small blocks every frame from several threads; the C library keeps what is freed
-/// for reuse, and its arenas fragment, so a window's resident memory creeps up by about a megabyte a
-/// minute although nothing leaks (what is in use stays level). <c>malloc_trim</c> returns those free pages.
+/// for reuse, and its arenas fragment, so a window's resident memory climbs to a high-water mark in its
+/// first minutes although nothing leaks (what is in use stays level). <c>malloc_trim</c> returns those free
+/// pages between the renderer's peaks.
 /// </summary>
 internal static partial class NativeHeapTrim
 {
