@@ -62,7 +62,7 @@ public class RagdollStepBenchmarks
     [GlobalCleanup]
     public void Cleanup() => _host.Dispose();
 
-    /// <summary>Lifts every part 2.5 units, at rest, so each figure falls again in whatever pose it lay.</summary>
+    /// <summary>Lifts every body part by 2.5 units, at rest, so each figure falls again in whatever pose it lay.</summary>
     private void Drop()
     {
         foreach (var figure in _figures)

@@ -4,7 +4,7 @@ using Vorrel.Platform.Objects;
 namespace Vorrel.Scripts.Utilities;
 
 /// <summary>
-/// Stretches an authored road piece (a middle part 6 wide and 5 long, an optional depth piece one unit
+/// Stretches an authored road piece (a middle piece 6 wide and 5 long, an optional depth piece one unit
 /// wider, and three alternative pairs of sides) to <see cref="Width"/> and <see cref="Length"/>, and shows
 /// the pair of sides chosen by <see cref="Side"/>.
 /// </summary>

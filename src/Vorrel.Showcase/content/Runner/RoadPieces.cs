@@ -6,7 +6,7 @@ using Vorrel.Scripts.Utilities;
 namespace Vorrel.Showcase.Content.Runner;
 
 /// <summary>
-/// The authored pieces of a <see cref="ModularRoad"/>: a middle part 6 wide and 5 long that starts at its
+/// The authored pieces of a <see cref="ModularRoad"/>: a middle piece 6 wide and 5 long that starts at its
 /// pivot and runs along +z, a deeper piece one unit wider beneath it, and three pairs of sides (rounded,
 /// striped curb, straight wall), each side on a pivot at the road's edge and built outward from it.
 /// </summary>
