@@ -372,17 +372,8 @@ internal sealed class ContactTracker : IBroadPhaseFilter
         private readonly int _generationB;
 
         public Notice(Collider a, Collider b, Vector3 point, Vector3 normal, bool trigger, bool begin, PairKey pair, int sequence = 0)
+            : this(a, b, point, normal, trigger, begin, pair, sequence, a.Generation, b.Generation)
         {
-            Pair = pair;
-            Sequence = sequence;
-            A = a;
-            B = b;
-            Point = point;
-            Normal = normal;
-            Trigger = trigger;
-            Begin = begin;
-            _generationA = a.Generation;
-            _generationB = b.Generation;
         }
 
         /// <summary>The touching shapes' ids: the order of delivery.</summary>

@@ -38,34 +38,26 @@ internal static class RequiredUnderCi
     }
 }
 
-/// <summary>Finds <see cref="WindowFactAttribute"/> and <see cref="SoundServerFactAttribute"/> tests; see <see cref="RequiredUnderCi"/>.</summary>
-public sealed class RequiredUnderCiFactDiscoverer : IXunitTestCaseDiscoverer
+/// <summary>Hands xunit the test cases of its inner discoverer, or a failing case in their place; see <see cref="RequiredUnderCi"/>.</summary>
+public abstract class RequiredUnderCiDiscoverer : IXunitTestCaseDiscoverer
 {
     private readonly IMessageSink _sink;
-    private readonly FactDiscoverer _inner;
+    private readonly IXunitTestCaseDiscoverer _inner;
 
-    public RequiredUnderCiFactDiscoverer(IMessageSink diagnosticMessageSink)
+    protected RequiredUnderCiDiscoverer(IMessageSink sink, IXunitTestCaseDiscoverer inner)
     {
-        _sink = diagnosticMessageSink;
-        _inner = new FactDiscoverer(diagnosticMessageSink);
+        _sink = sink;
+        _inner = inner;
     }
 
     public IEnumerable<IXunitTestCase> Discover(ITestFrameworkDiscoveryOptions discoveryOptions, ITestMethod testMethod, IAttributeInfo factAttribute) =>
         RequiredUnderCi.Discover(_sink, _inner, discoveryOptions, testMethod, factAttribute);
 }
 
-/// <summary>Finds <see cref="WindowTheoryAttribute"/> tests; see <see cref="RequiredUnderCi"/>.</summary>
-public sealed class RequiredUnderCiTheoryDiscoverer : IXunitTestCaseDiscoverer
-{
-    private readonly IMessageSink _sink;
-    private readonly TheoryDiscoverer _inner;
+/// <summary>Finds <see cref="WindowFactAttribute"/> and <see cref="SoundServerFactAttribute"/> tests.</summary>
+public sealed class RequiredUnderCiFactDiscoverer(IMessageSink diagnosticMessageSink)
+    : RequiredUnderCiDiscoverer(diagnosticMessageSink, new FactDiscoverer(diagnosticMessageSink));
 
-    public RequiredUnderCiTheoryDiscoverer(IMessageSink diagnosticMessageSink)
-    {
-        _sink = diagnosticMessageSink;
-        _inner = new TheoryDiscoverer(diagnosticMessageSink);
-    }
-
-    public IEnumerable<IXunitTestCase> Discover(ITestFrameworkDiscoveryOptions discoveryOptions, ITestMethod testMethod, IAttributeInfo factAttribute) =>
-        RequiredUnderCi.Discover(_sink, _inner, discoveryOptions, testMethod, factAttribute);
-}
+/// <summary>Finds <see cref="WindowTheoryAttribute"/> tests.</summary>
+public sealed class RequiredUnderCiTheoryDiscoverer(IMessageSink diagnosticMessageSink)
+    : RequiredUnderCiDiscoverer(diagnosticMessageSink, new TheoryDiscoverer(diagnosticMessageSink));
