@@ -239,23 +239,7 @@ internal sealed partial class GameplayCase
     }
 
     /// <summary>The window pixels an object's rectangle covers, through the same canvas mapping the drawing and the pointer use.</summary>
-    private (int X, int Y, int W, int H) PixelRect(SceneObject obj)
-    {
-        Span<Vector2> corners = stackalloc Vector2[4];
-        obj.GetComponent<UiRect>()!.GetCanvasCorners(corners);
-        var scaling = UiSystem.ScalingFor(_engine);
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (var corner in corners)
-        {
-            var p = scaling.CanvasToPixel(corner);
-            min = Vector2.Min(min, p);
-            max = Vector2.Max(max, p);
-        }
-        var x = (int)MathF.Round(min.X);
-        var y = (int)MathF.Round(min.Y);
-        return (x, y, (int)MathF.Round(max.X) - x, (int)MathF.Round(max.Y) - y);
-    }
+    private (int X, int Y, int W, int H) PixelRect(SceneObject obj) => WindowPixels.RectOf(_engine, obj);
 
     private UpgradeableButton? Card()
     {

@@ -87,23 +87,7 @@ internal static class LayoutCase
         Console.WriteLine($"{RECT} {name} {x} {y} {w} {h}");
     }
 
-    private static (int X, int Y, int W, int H) PixelRect(Engine engine, SceneObject obj)
-    {
-        Span<Vector2> corners = stackalloc Vector2[4];
-        obj.GetComponent<UiRect>()!.GetCanvasCorners(corners);
-        var scaling = UiSystem.ScalingFor(engine);
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (var corner in corners)
-        {
-            var p = scaling.CanvasToPixel(corner);
-            min = Vector2.Min(min, p);
-            max = Vector2.Max(max, p);
-        }
-        var x = (int)MathF.Round(min.X);
-        var y = (int)MathF.Round(min.Y);
-        return (x, y, (int)MathF.Round(max.X) - x, (int)MathF.Round(max.Y) - y);
-    }
+    private static (int X, int Y, int W, int H) PixelRect(Engine engine, SceneObject obj) => WindowPixels.RectOf(engine, obj);
 
     private static SceneObject Find(Engine engine, string name)
     {
