@@ -40,16 +40,7 @@ public class MergePageBench
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        var errors = _bench.Engine.Log.ErrorCount;
-        _bench.Dispose();
-        BalanceManager.ResetState();
-        if (errors > 0)
-        {
-            throw new InvalidOperationException($"The merge page logged {errors} errors; the figures do not show a sound frame.");
-        }
-    }
+    public void Cleanup() => _bench.EndRun("The merge page");
 
     [Benchmark]
     public void Frame() => _bench.Frame();

@@ -46,16 +46,7 @@ public class RunnerPageBench
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        var errors = _bench.Engine.Log.ErrorCount;
-        _bench.Dispose();
-        BalanceManager.ResetState();
-        if (errors > 0)
-        {
-            throw new InvalidOperationException($"The runner page logged {errors} errors; the figures do not show a sound frame.");
-        }
-    }
+    public void Cleanup() => _bench.EndRun("The runner page");
 
     [Benchmark]
     public void Frame() => _bench.Frame();
