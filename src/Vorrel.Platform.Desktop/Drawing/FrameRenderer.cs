@@ -25,6 +25,9 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>Generated meshes held on the graphics card now.</summary>
     public int UploadedMeshCount => _world?.UploadedMeshCount ?? 0;
 
+    /// <summary>Triangles the world sent to the graphics card in the last frame.</summary>
+    public int TrianglesDrawn => _world?.TrianglesDrawn ?? 0;
+
     /// <summary>False when the lit shader did not compile and the world is drawn unlit.</summary>
     public bool IsLit => _world?.IsLit ?? false;
 

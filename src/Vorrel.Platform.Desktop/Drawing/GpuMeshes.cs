@@ -8,7 +8,8 @@ namespace Vorrel.Platform.Desktop.Drawing;
 
 /// <summary>
 /// The meshes on the graphics card. The shared built-in shapes are raylib's own generated meshes, made
-/// once; generated meshes are uploaded on first use and again only when their version changes (in
+/// once, except the round ones, which come in a few tessellations picked by their size on screen
+/// (<see cref="RoundShapeDetail"/>); generated meshes are uploaded on first use and again only when their version changes (in
 /// place when the sizes match). Meshes no renderer drew for a while are unloaded.
 /// </summary>
 internal sealed unsafe class GpuMeshes : IDisposable
@@ -18,6 +19,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
 
     private readonly RlMesh?[] _primitives = new RlMesh?[Enum.GetValues<PrimitiveKind>().Length];
     private readonly Matrix4x4[] _primitiveCorrection = new Matrix4x4[Enum.GetValues<PrimitiveKind>().Length];
+    private readonly RlMesh?[,] _roundLevels = new RlMesh?[Enum.GetValues<PrimitiveKind>().Length, RoundShapeDetail.LevelCount];
     private readonly Dictionary<Mesh, Uploaded> _uploaded = new(ReferenceEqualityComparer.Instance);
     private readonly List<Mesh> _stale = new();
     private long _frame;
@@ -58,8 +60,21 @@ internal sealed unsafe class GpuMeshes : IDisposable
     /// The card's copy of <paramref name="mesh"/>, and the matrix to put before the mesh's world matrix
     /// (raylib's shapes are built for a right-handed space and some sit on their base). False for an empty mesh.
     /// </summary>
-    public bool TryGet(Mesh mesh, out RlMesh gpu, out Matrix4x4 correction)
+    public bool TryGet(Mesh mesh, out RlMesh gpu, out Matrix4x4 correction) =>
+        TryGet(mesh, float.PositiveInfinity, out gpu, out correction);
+
+    /// <summary>
+    /// As <see cref="TryGet(Mesh, out RlMesh, out Matrix4x4)"/>, for a mesh whose unit shape spans
+    /// <paramref name="pixelRadius"/> pixels from its centre: a round built-in shape comes as coarse as that allows.
+    /// </summary>
+    public bool TryGet(Mesh mesh, float pixelRadius, out RlMesh gpu, out Matrix4x4 correction)
     {
+        if (mesh.IsReadOnly && RoundShapeDetail.IsRound(mesh.Primitive))
+        {
+            gpu = RoundLevel(mesh.Primitive, RoundShapeDetail.LevelFor(pixelRadius));
+            correction = Matrix4x4.Identity;
+            return true;
+        }
         if (mesh.IsReadOnly && mesh.Primitive != PrimitiveKind.None && TryGetPrimitive(mesh.Primitive, out gpu, out correction))
         {
             return true;
@@ -84,6 +99,16 @@ internal sealed unsafe class GpuMeshes : IDisposable
         return true;
     }
 
+    private RlMesh RoundLevel(PrimitiveKind kind, int level)
+    {
+        if (_roundLevels[(int)kind, level] is not { } gpu)
+        {
+            gpu = Upload(RoundShapeDetail.Build(kind, level));
+            _roundLevels[(int)kind, level] = gpu;
+        }
+        return gpu;
+    }
+
     private bool TryGetPrimitive(PrimitiveKind kind, out RlMesh gpu, out Matrix4x4 correction)
     {
         var index = (int)kind;
@@ -95,9 +120,6 @@ internal sealed unsafe class GpuMeshes : IDisposable
             RlMesh? made = kind switch
             {
                 PrimitiveKind.Cube => Raylib.GenMeshCube(1f, 1f, 1f),
-                PrimitiveKind.Sphere => Raylib.GenMeshSphere(0.5f, 16, 24),
-                PrimitiveKind.Cylinder => Raylib.GenMeshCylinder(0.5f, 2f, 24),
-                PrimitiveKind.Cone => Raylib.GenMeshCone(0.5f, 1f, 24),
                 PrimitiveKind.Plane => Raylib.GenMeshPlane(10f, 10f, 1, 1),
                 _ => null,
             };
@@ -108,13 +130,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
                 return false;
             }
             _primitives[index] = made;
-            _primitiveCorrection[index] = kind switch
-            {
-                // raylib's cylinder and cone stand on their base at y = 0; ours are centred.
-                PrimitiveKind.Cylinder => mirror * Matrix4x4.CreateTranslation(0f, -1f, 0f),
-                PrimitiveKind.Cone => mirror * Matrix4x4.CreateTranslation(0f, -0.5f, 0f),
-                _ => mirror,
-            };
+            _primitiveCorrection[index] = mirror;
         }
         gpu = _primitives[index]!.Value;
         correction = _primitiveCorrection[index];
@@ -225,6 +241,17 @@ internal sealed unsafe class GpuMeshes : IDisposable
         foreach (var entry in _uploaded.Values)
         {
             Raylib.UnloadMesh(entry.Gpu);
+        }
+        for (var kind = 0; kind < _roundLevels.GetLength(0); kind++)
+        {
+            for (var level = 0; level < _roundLevels.GetLength(1); level++)
+            {
+                if (_roundLevels[kind, level] is { } mesh)
+                {
+                    Raylib.UnloadMesh(mesh);
+                    _roundLevels[kind, level] = null;
+                }
+            }
         }
         _uploaded.Clear();
     }

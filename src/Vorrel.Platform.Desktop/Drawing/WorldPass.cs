@@ -28,6 +28,8 @@ internal sealed unsafe partial class WorldPass : IDisposable
     private int[] _order = new int[64];
     private int _transparentCount;
     private bool _depthClearMissing;
+    private Matrix4x4 _viewProjection;
+    private float _pixelsPerUnit;
 
     public WorldPass(Logging.Logger log, string fragmentSource = LitShader.FRAGMENT_SOURCE)
     {
@@ -41,12 +43,16 @@ internal sealed unsafe partial class WorldPass : IDisposable
 
     public int UploadedMeshCount => _meshes.UploadedCount;
 
+    /// <summary>Triangles the last frame sent through the world's draw calls (what the software renderer bins).</summary>
+    public int TrianglesDrawn { get; private set; }
+
     /// <summary>Draws the world into <paramref name="area"/> (window pixels, top left) of a target <paramref name="targetHeight"/> pixels high.</summary>
     public void Draw(Engine engine, Rectangle area, int targetWidth, int targetHeight)
     {
         var world = RenderWorld.Of(engine);
         world.ScreenSize = new Vector2(area.Width, area.Height);
         world.PrepareDraw();
+        TrianglesDrawn = 0;
         _meshes.BeginFrame();
         SetLight(world.MainLight);
         var cameraCount = SortCameras(world.Cameras);
@@ -116,8 +122,11 @@ internal sealed unsafe partial class WorldPass : IDisposable
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedView = Rlgl.GetMatrixModelview();
         Rlgl.Viewport((int)MathF.Round(x), targetHeight - (int)MathF.Round(top + height), (int)MathF.Round(width), (int)MathF.Round(height));
+        var projection = camera.ProjectionFor(width / height);
+        _viewProjection = camera.ViewMatrix * projection;
+        _pixelsPerUnit = MathF.Abs(projection.M22) * height * 0.5f;
         // raylib's matrices are the transposes of System.Numerics ones.
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ProjectionFor(width / height)));
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.ViewMatrix));
         Rlgl.EnableDepthTest();
 
@@ -214,17 +223,37 @@ internal sealed unsafe partial class WorldPass : IDisposable
 
     private void DrawMesh(Rendering.Mesh mesh, Matrix4x4 worldMatrix, Color color, Material? material)
     {
-        if (!_meshes.TryGet(mesh, out var gpu, out var correction))
+        var pixelRadius = RoundShapeDetail.IsRound(mesh.Primitive)
+            ? PixelRadius(worldMatrix.Translation, 0.5f * LargestScale(worldMatrix))
+            : float.PositiveInfinity;
+        if (!_meshes.TryGet(mesh, pixelRadius, out var gpu, out var correction))
         {
             return;
         }
         DrawGpuMesh(gpu, correction * worldMatrix, color, material?.Unlit ?? false, material?.Emission ?? Color.Black);
     }
 
+    /// <summary>
+    /// How many pixels of the current camera's picture a length of <paramref name="radius"/> at
+    /// <paramref name="centre"/> covers; infinite at or behind the eye, where nothing may be coarse.
+    /// </summary>
+    private float PixelRadius(Vector3 centre, float radius)
+    {
+        ref readonly var m = ref _viewProjection;
+        var w = centre.X * m.M14 + centre.Y * m.M24 + centre.Z * m.M34 + m.M44;
+        return w > 1e-4f ? radius * _pixelsPerUnit / w : float.PositiveInfinity;
+    }
+
+    /// <summary>The longest of a world matrix's three axes: how much it enlarges a shape at most.</summary>
+    private static float LargestScale(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(
+        m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13,
+        MathF.Max(m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23, m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33)));
+
     private void DrawGpuMesh(RlMesh gpu, Matrix4x4 model, Color color, bool unlit, Color emission)
     {
         _shader.SetSurface(unlit, new Vector3(emission.R, emission.G, emission.B));
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(color);
+        TrianglesDrawn += gpu.TriangleCount;
         Raylib.DrawMesh(gpu, _material, Matrix4x4.Transpose(model));
     }
 
@@ -254,7 +283,8 @@ internal sealed unsafe partial class WorldPass : IDisposable
                 ParticleRenderMode.Sphere => PrimitiveKind.Sphere,
                 _ => PrimitiveKind.Quad,
             };
-            if (!_meshes.TryGet(Rendering.Mesh.GetPrimitive(kind), out var gpu, out var correction))
+            var shape = Rendering.Mesh.GetPrimitive(kind);
+            if (!_meshes.TryGet(shape, out var gpu, out var correction))
             {
                 continue;
             }
@@ -273,6 +303,11 @@ internal sealed unsafe partial class WorldPass : IDisposable
                 var model = mode == ParticleRenderMode.Billboard
                     ? Matrix4x4.CreateScale(p.Size) * Matrix4x4.CreateRotationZ(turn) * facing * Matrix4x4.CreateTranslation(p.Position)
                     : Matrix4x4.CreateScale(p.Size) * Matrix4x4.CreateRotationY(turn) * Matrix4x4.CreateTranslation(p.Position);
+                if (kind == PrimitiveKind.Sphere)
+                {
+                    // A particle is a unit shape scaled by its size: a radius of half the size.
+                    _meshes.TryGet(shape, PixelRadius(p.Position, 0.5f * p.Size), out gpu, out correction);
+                }
                 DrawGpuMesh(gpu, correction * model, p.Color * tint, unlit, emission);
             }
         }

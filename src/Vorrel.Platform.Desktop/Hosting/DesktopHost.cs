@@ -22,9 +22,6 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
     /// <summary>Exit code when the window was destroyed from outside or the display went away (progress is saved first).</summary>
     public const int EXIT_WINDOW_LOST = 3;
 
-    /// <summary>Seconds of real time between two returns of the native heap's free pages to the system.</summary>
-    public const double HEAP_TRIM_SECONDS = 30;
-
     /// <summary>The frame rate while the window is visible but another one has the focus.</summary>
     public const int UNFOCUSED_FPS = 15;
 
@@ -40,7 +37,6 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
     private bool _ownsEngine;
     private int _appliedFrameRate = int.MinValue;
     private bool _closed;
-    private double _nextHeapTrim = HEAP_TRIM_SECONDS;
     private bool _dormant;
 
     private DesktopHost(DesktopWindowSettings settings)
@@ -195,22 +191,7 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
         {
             DrawnFrames++;
         }
-        TrimNativeHeapWhenDue(engine.Time.RealTime);
         return true;
-    }
-
-    /// <summary>Whether the free pages of the native heap go back to the system every <see cref="HEAP_TRIM_SECONDS"/> (off only to measure the difference).</summary>
-    internal bool TrimsNativeHeap { get; set; } = true;
-
-    /// <summary>Keeps the window's resident memory level over hours: see <see cref="NativeHeapTrim"/>.</summary>
-    private void TrimNativeHeapWhenDue(double realTime)
-    {
-        if (!TrimsNativeHeap || realTime < _nextHeapTrim)
-        {
-            return;
-        }
-        _nextHeapTrim = realTime + HEAP_TRIM_SECONDS;
-        NativeHeapTrim.TrimInBackground();
     }
 
     /// <summary>True once the window was destroyed from outside (the display reported it gone); the run then ends.</summary>
@@ -241,6 +222,9 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
 
     /// <summary>Generated meshes held on the graphics card now (for tests and benchmarks).</summary>
     internal int UploadedMeshCount => _renderer.UploadedMeshCount;
+
+    /// <summary>Triangles the world drew in the last frame (for the window soak).</summary>
+    internal int TrianglesDrawn => _renderer.TrianglesDrawn;
 
     /// <summary>Whether the world is drawn with the lit shader (false: it did not compile, raylib's default stands in).</summary>
     internal bool IsLit => _renderer.IsLit;
