@@ -31,12 +31,12 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
     /// <summary>Milliseconds the loop sleeps between frames while minimized: ten frames a second keep it answering.</summary>
     public const int DORMANT_FRAME_MS = 100;
 
-    private readonly DesktopWindowSettings _settings;
     private readonly RaylibInputSource _input = new();
     private readonly WindowVisibility _visibility = new();
     private readonly FrameRenderer _renderer;
     private Engine? _engine;
     private RaylibAudioBackend? _audio;
+    private AudioDeviceOpening? _audioOpening;
     private bool _ownsEngine;
     private int _appliedFrameRate = int.MinValue;
     private bool _closed;
@@ -45,14 +45,19 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
 
     private DesktopHost(DesktopWindowSettings settings)
     {
-        _settings = settings;
         var flags = settings.Resizable ? ConfigFlags.ResizableWindow : 0;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         var (width, height) = settings.FitToScreen ? DefaultWindowSize.For(WorkArea.Find()) : (settings.Width, settings.Height);
+        // Neither the glyphs nor the sound device need the window: they get ready on other threads while
+        // this one waits for the window to open.
+        var fonts = PendingFontSet.Start();
+        _audioOpening = settings.Audio ? AudioDeviceOpening.Start() : null;
         Raylib.InitWindow(width, height, settings.Title);
         if (!Raylib.IsWindowReady())
         {
+            fonts.Dispose();
+            _audioOpening?.Dispose();
             throw new DisplayUnavailableException("No window: the display accepted the program but the window could not be created.");
         }
         // Escape belongs to the game; only closing the window ends it.
@@ -61,7 +66,7 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
         XErrorTrap.Reset();
         XErrorTrap.ConnectionLostExitCode = EXIT_WINDOW_LOST;
         XErrorTrap.Install(() => _engine?.Quit());
-        _renderer = new FrameRenderer();
+        _renderer = new FrameRenderer(fonts);
     }
 
     /// <summary>The engine this window runs; set by <see cref="Attach"/> or <see cref="CreateEngine"/>.</summary>
@@ -152,9 +157,10 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
         engine.Drawer = this;
         UpdateScreenSize();
         _renderer.Prepare(engine);
-        if (_settings.Audio)
+        if (_audioOpening is { } opening)
         {
-            _audio = RaylibAudioBackend.Open(engine.Log);
+            _audioOpening = null;
+            _audio = opening.Finish(engine.Log);
             engine.Audio().Backend = _audio;
         }
     }
@@ -308,6 +314,8 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
         }
         _audio?.Dispose();
         _audio = null;
+        _audioOpening?.Dispose();
+        _audioOpening = null;
         _renderer.Dispose();
         Raylib.CloseWindow();
     }
