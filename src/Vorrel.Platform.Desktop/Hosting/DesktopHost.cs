@@ -82,15 +82,23 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
     /// 0; 1 when an error was logged; <see cref="EXIT_NO_DISPLAY"/> with an explanation on standard error
     /// when there is no display to open a window on.
     /// </summary>
-    public static int Run(EngineOptions options, int firstScene, DesktopWindowSettings? settings = null)
+    public static int Run(EngineOptions options, int firstScene, DesktopWindowSettings? settings = null) =>
+        Run(() => options, firstScene, settings);
+
+    /// <summary>
+    /// As <see cref="Run(EngineOptions, int, DesktopWindowSettings?)"/>, with the options (and so the
+    /// content) and the engine made on another thread while the window opens.
+    /// </summary>
+    public static int Run(Func<EngineOptions> options, int firstScene, DesktopWindowSettings? settings = null)
     {
+        using var making = EngineInTheMaking.Start(options);
         using var host = OpenOrExplain(settings, Console.Error);
         if (host is null)
         {
             return EXIT_NO_DISPLAY;
         }
         using var signal = new QuitSignal();
-        var engine = host.CreateEngine(options);
+        var engine = host.CreateEngine(making);
         engine.Start(firstScene);
         while (!signal.Requested && host.RunFrame())
         {
@@ -140,6 +148,15 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
     public Engine CreateEngine(EngineOptions options)
     {
         var engine = new Engine(options.WithClock(new StopwatchClock()));
+        Attach(engine);
+        _ownsEngine = true;
+        return engine;
+    }
+
+    /// <summary>Takes the engine made while the window opened and attaches it; the host disposes it when closed.</summary>
+    public Engine CreateEngine(EngineInTheMaking making)
+    {
+        var engine = making.Take();
         Attach(engine);
         _ownsEngine = true;
         return engine;
