@@ -30,6 +30,8 @@ public static class Program
             Console.WriteLine(CommandLine.USAGE);
             return 0;
         }
+        // A window start waits on compiling code; the last start's profile lets a second core compile it ahead.
+        using var startupJit = line.RunMode is CommandLine.Mode.Window or CommandLine.Mode.FirstFrame or CommandLine.Mode.Capture ? StartupJitProfile.Begin() : null;
         // One game per save folder: a second one would overwrite the first one's progress with its own.
         // A simulation on a temporary folder of its own needs no lock.
         var inUse = false;
@@ -47,13 +49,11 @@ public static class Program
             // Times the start-up itself, so it builds the content inside its measured stages.
             return FirstFrame.Run(line.SaveFolder, WindowSettings(line), Console.Out);
         }
-        var content = new GameContent();
-        var options = new EngineOptions
+        return Run(line, () => new EngineOptions
         {
-            Scenes = content.Scenes,
+            Scenes = new GameContent().Scenes,
             SaveFolder = line.SaveFolder,
-        };
-        return Run(line, options);
+        });
     }
 
     /// <summary>Takes the lock of the save folder; <paramref name="inUse"/> (with a message on standard error) when another game holds it.</summary>
@@ -129,11 +129,12 @@ public static class Program
         return code;
     }
 
-    private static int Run(CommandLine line, EngineOptions options) =>
+    /// <summary>The window makes the content and the engine on another thread while it opens, so they come as a recipe.</summary>
+    private static int Run(CommandLine line, Func<EngineOptions> options) =>
         line.RunMode switch
         {
-            CommandLine.Mode.Headless => HeadlessRunner.Run(options, GameContent.LOADING_SCENE, new HeadlessRunOptions { RealTime = line.RealTime, Seconds = line.Seconds }),
-            CommandLine.Mode.Capture => Capture.Run(options, GameContent.LOADING_SCENE, line.CaptureFolder!, WindowSettings(line)),
+            CommandLine.Mode.Headless => HeadlessRunner.Run(options(), GameContent.LOADING_SCENE, new HeadlessRunOptions { RealTime = line.RealTime, Seconds = line.Seconds }),
+            CommandLine.Mode.Capture => Capture.Run(options(), GameContent.LOADING_SCENE, line.CaptureFolder!, WindowSettings(line)),
             _ => DesktopHost.Run(options, GameContent.LOADING_SCENE, WindowSettings(line)),
         };
 

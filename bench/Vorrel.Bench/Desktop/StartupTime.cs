@@ -70,7 +70,8 @@ internal static partial class StartupTime
         var saves = Directory.CreateTempSubdirectory("vorrel-bench-startup-");
         try
         {
-            // One start first, unmeasured: it warms the file cache as a player's second start would be.
+            // One start first, unmeasured: it warms the file cache (and leaves the managed build's start-up
+            // profile and Mesa's shader cache) as a player's second start would find them.
             for (var i = 0; i <= runs; i++)
             {
                 var (ms, line) = StartOnce(path, saves.FullName);

@@ -8,8 +8,11 @@ namespace Vorrel.Game.Hosting;
 
 /// <summary>
 /// <c>--first-frame</c>: opens the window, shows the loading screen's first frame, then closes, and
-/// prints how long that took from the start of the process, stage by stage. The start-up benchmark
-/// runs it many times.
+/// prints how long that took from the start of the process, stage by stage. It starts the way the game
+/// does: the content and the engine are made on another thread while the window opens, so the window
+/// stage holds them, the engine stage is what attaching the engine adds after the window is open, and
+/// the last figure (<c>alongside</c>, not part of the total) is how long the making took on its thread.
+/// The start-up benchmark runs it many times.
 /// </summary>
 internal static class FirstFrame
 {
@@ -23,22 +26,22 @@ internal static class FirstFrame
         var stages = new List<(string Name, double Ms)> { ("runtime", sinceStart) };
         void Stage(string name) => stages.Add((name, sinceStart + clock.Elapsed.TotalMilliseconds - stages.Sum(s => s.Ms)));
 
+        using var making = EngineInTheMaking.Start(() => new EngineOptions { Scenes = new GameContent().Scenes, SaveFolder = saveFolder });
         using var host = DesktopHost.OpenOrExplain(settings, Console.Error);
         if (host is null)
         {
             return DesktopHost.EXIT_NO_DISPLAY;
         }
         Stage("window");
-        var content = new GameContent();
-        Stage("content");
-        var engine = host.CreateEngine(new EngineOptions { Scenes = content.Scenes, SaveFolder = saveFolder });
+        var engine = host.CreateEngine(making);
         Stage("engine");
         engine.Start(GameContent.LOADING_SCENE);
         Stage("scene");
         host.RunFrame();
         Stage("frame");
         var total = stages.Sum(s => s.Ms);
-        var parts = string.Join(", ", stages.Select(s => string.Create(CultureInfo.InvariantCulture, $"{s.Name} {s.Ms:0}")));
+        var parts = string.Join(", ", stages.Select(s => string.Create(CultureInfo.InvariantCulture, $"{s.Name} {s.Ms:0}")))
+            + string.Create(CultureInfo.InvariantCulture, $", alongside {making.Milliseconds:0}");
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{MARKER} {total:0} ms after the process started ({parts})"));
         output.Flush();
         host.Close();

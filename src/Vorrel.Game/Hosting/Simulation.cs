@@ -26,6 +26,9 @@ internal sealed record SimulationSetup
     /// <summary>The pace numbers to play with; null for the game's own sheet.</summary>
     public BalanceSheet? Balance { get; init; }
 
+    /// <summary>Whether the run carries what is only seen or heard (kill pieces, music): off, as nobody watches; the play is the same.</summary>
+    public bool ForShow { get; init; }
+
     /// <summary>Simulated seconds per frame.</summary>
     public double FrameLength { get; init; } = Simulation.FRAME_LENGTH;
 
@@ -79,7 +82,7 @@ internal sealed class Simulation : IDisposable
         {
             throw new ArgumentOutOfRangeException(nameof(setup), setup.FrameLength, "A frame lasts a positive, finite time.");
         }
-        Content = setup.Balance is { } balance ? new GameContent(new GameAssets(balance)) : new GameContent();
+        Content = new GameContent(new GameAssets(setup.Balance ?? new BalanceSheet()) { ForShow = setup.ForShow });
         _upgrades = Content.Assets.Upgrades.All;
         _host = new HeadlessHost(new EngineOptions
         {

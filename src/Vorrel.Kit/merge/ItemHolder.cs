@@ -15,7 +15,9 @@ namespace MergeSystem;
 /// <see cref="ItemSpawnerCore.Slots"/>) of each of its items, in filing order, -1 for an item outside the
 /// board's slots. On load every level of <see cref="AllItems"/> keeps a list, stored or not; an item goes
 /// back to its slot when that slot is free, else to a free one, and one that no longer fits (or whose
-/// level is no longer authored) is skipped with a warning.
+/// level is no longer authored) is skipped with a warning. The target of a merge under way is saved as
+/// the item it becomes (<see cref="HoldAsMerged"/>), so a merge cut short by a crash or by leaving the
+/// scene keeps what its items were merged into.
 /// </remarks>
 public class ItemHolder : Component
 {
@@ -33,6 +35,7 @@ public class ItemHolder : Component
     /// <summary>Re-creates the saved items.</summary>
     public ItemSpawnerCore? SpawnerCore;
 
+    private readonly HashSet<Item> _merging = new();
     private bool _isInitialize;
 
     /// <summary>False until creation, the load included, has finished; until then adds and removes are ignored.</summary>
@@ -73,6 +76,21 @@ public class ItemHolder : Component
             return;
         }
         list.Remove(item);
+        _merging.Remove(item);
+        Save();
+    }
+
+    /// <summary>
+    /// From now until it is removed, saves <paramref name="target"/> (a merge's target, whose movers have
+    /// left) as an item of the next level in its slot: what the board holds once the merge completes.
+    /// </summary>
+    public void HoldAsMerged(Item target)
+    {
+        if (!_isInitialize || !SpawnedItems.ContainsKey(target.Level + 1))
+        {
+            return;
+        }
+        _merging.Add(target);
         Save();
     }
 
@@ -82,15 +100,23 @@ public class ItemHolder : Component
     /// <summary>Stores the board as slot positions per level under the current level index's key.</summary>
     public void Save()
     {
-        var board = new Dictionary<int, int[]>(SpawnedItems.Count);
+        var levels = new Dictionary<int, List<int>>(SpawnedItems.Count);
+        foreach (var level in SpawnedItems.Keys)
+        {
+            levels[level] = new List<int>();
+        }
         foreach (var (level, items) in SpawnedItems)
         {
-            var positions = new int[items.Count];
-            for (var i = 0; i < items.Count; i++)
+            foreach (var item in items)
             {
-                positions[i] = SlotIndexOf(items[i]);
+                var savedLevel = _merging.Contains(item) ? level + 1 : level;
+                levels[levels.ContainsKey(savedLevel) ? savedLevel : level].Add(SlotIndexOf(item));
             }
-            board[level] = positions;
+        }
+        var board = new Dictionary<int, int[]>(levels.Count);
+        foreach (var (level, positions) in levels)
+        {
+            board[level] = positions.ToArray();
         }
         Engine.Saves.Save(SaveKey, board);
     }

@@ -103,6 +103,9 @@ public class MergeController : Component
             }
         }
         _pending.Add(item);
+        // The movers leave and the target is saved as what it becomes in one commit: a crash before the
+        // completion (or leaving the scene, which cancels it) keeps the merged item, never fewer items.
+        using var merge = Engine.Saves.Together();
         foreach (var mover in movers)
         {
             var node = mover.Node;
@@ -113,6 +116,7 @@ public class MergeController : Component
             mover.CurrentSlot?.ClearSlot();
             Holder!.RemoveItem(mover);
         }
+        Holder!.HoldAsMerged(item);
         ScheduleCall(() => Complete(item), MergeDuration + COMPLETION_MARGIN, realTime: true);
         OnMergeStarted.Invoke();
     }
@@ -125,6 +129,8 @@ public class MergeController : Component
             return;
         }
         var level = target.Level;
+        // The new item in and the target out in one commit, as the board was saved since the start.
+        using var swap = Engine.Saves.Together();
         slot.ClearSlot();
         SpawnerCore!.SpawnNewItem(level + 1, slot);
         Holder!.RemoveItem(target);

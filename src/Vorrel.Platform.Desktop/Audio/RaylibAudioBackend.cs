@@ -54,12 +54,17 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         // raylib reports every loaded sound otherwise; the device's own failures still show.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitAudioDevice();
-        if (Raylib.IsAudioDeviceReady())
+        return For(Raylib.IsAudioDeviceReady(), log);
+    }
+
+    /// <summary>The backend on a device just opened (<paramref name="ready"/>), or a silent one and one line in the log.</summary>
+    internal static RaylibAudioBackend For(bool ready, Logger log)
+    {
+        if (!ready)
         {
-            return new RaylibAudioBackend(true);
+            log.Warning(NO_DEVICE_MESSAGE);
         }
-        log.Warning(NO_DEVICE_MESSAGE);
-        return new RaylibAudioBackend(false);
+        return new RaylibAudioBackend(ready);
     }
 
     public AudioHandle Load(AudioClip clip)

@@ -11,6 +11,9 @@ internal sealed unsafe class FontFace : IDisposable
 {
     private const int TABLE_SIZE = 0x2200;
 
+    /// <summary>Printable ASCII, Latin-1 and the usual typographic punctuation.</summary>
+    private static readonly int[] _codepoints = Codepoints();
+
     private readonly short[] _glyphOfCodepoint = new short[TABLE_SIZE];
     private readonly float[] _advance;
     private readonly int _fallbackGlyph;
@@ -48,32 +51,30 @@ internal sealed unsafe class FontFace : IDisposable
 
     /// <summary>
     /// Loads a TrueType file at <paramref name="size"/> pixels with the characters a game's texts use,
-    /// or null when the file is missing or unreadable.
+    /// or null when the file is missing or unreadable. On the GL thread: <see cref="Rasterise"/> does the
+    /// part that can run elsewhere.
     /// </summary>
-    public static FontFace? Load(string path, int size)
+    public static FontFace? Load(string path, int size) => Upload(Rasterise(path, size));
+
+    /// <summary>The glyphs of <paramref name="path"/> rasterised with the characters a game's texts use; on any thread.</summary>
+    public static FontRaster? Rasterise(string path, int size) => FontRaster.Rasterise(path, size, _codepoints);
+
+    /// <summary>On the GL thread: the face of a rasterised font (disposed here either way), or null when there is none.</summary>
+    public static FontFace? Upload(FontRaster? raster)
     {
-        if (!File.Exists(path))
+        if (raster is null)
         {
             return null;
         }
-        var codepoints = Codepoints();
-        var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
-        if (!Raylib.IsFontValid(font) || font.GlyphCount == 0)
+        using (raster)
         {
-            return null;
+            return raster.Upload() is { } font ? new FontFace(font, owned: true) : null;
         }
-        // Texts are drawn at a fraction of the load size: mipmaps keep them smooth when shrunk.
-        var texture = font.Texture;
-        Raylib.GenTextureMipmaps(&texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        font.Texture = texture;
-        return new FontFace(font, owned: true);
     }
 
     /// <summary>raylib's built-in font, always there.</summary>
     public static FontFace BuiltIn() => new(Raylib.GetFontDefault(), owned: false);
 
-    /// <summary>Printable ASCII, Latin-1 and the usual typographic punctuation.</summary>
     private static int[] Codepoints()
     {
         var list = new List<int>();

@@ -40,16 +40,22 @@ internal sealed class FontSet : IDisposable
         return _italic ??= FontFace.Load(ITALIC_PATH, LOAD_SIZE) ?? Regular;
     }
 
+    /// <summary>Loads both faces now (rasterised side by side), on the GL thread.</summary>
     public static FontSet Load(Logger log, string regularPath = REGULAR_PATH, string boldPath = BOLD_PATH)
     {
-        var regular = FontFace.Load(regularPath, LOAD_SIZE);
+        using var pending = PendingFontSet.Start(regularPath, boldPath);
+        return pending.Finish(log);
+    }
+
+    /// <summary>The set of two loaded faces: raylib's built-in font (with a warning) when the regular one is missing, the regular one when the bold one is.</summary>
+    internal static FontSet From(Logger log, FontFace? regular, FontFace? bold, string regularPath)
+    {
         if (regular is null)
         {
             log.Warning($"The label font {regularPath} could not be loaded (apt-get install fonts-dejavu-core): texts use raylib's built-in font.");
             regular = FontFace.BuiltIn();
         }
-        var bold = FontFace.Load(boldPath, LOAD_SIZE) ?? regular;
-        return new FontSet(regular, bold);
+        return new FontSet(regular, bold ?? regular);
     }
 
     public void Dispose()

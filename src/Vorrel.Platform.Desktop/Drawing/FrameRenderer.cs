@@ -16,9 +16,13 @@ internal sealed class FrameRenderer : IDisposable
 
     private RenderTexture2D _target;
     private string? _screenshotPath;
+    private PendingFontSet? _pendingFonts;
     private FontSet? _fonts;
     private CanvasPass? _canvas;
     private WorldPass? _world;
+
+    /// <param name="pendingFonts">Fonts already rasterising (taken over: finished or freed here); null loads them when first needed.</param>
+    public FrameRenderer(PendingFontSet? pendingFonts = null) => _pendingFonts = pendingFonts;
 
     public void RequestScreenshot(string absolutePath) => _screenshotPath = absolutePath;
 
@@ -76,7 +80,8 @@ internal sealed class FrameRenderer : IDisposable
         {
             return;
         }
-        _fonts = FontSet.Load(engine.Log);
+        _fonts = _pendingFonts?.Finish(engine.Log) ?? FontSet.Load(engine.Log);
+        _pendingFonts = null;
         _canvas = new CanvasPass(_fonts);
         _world = new WorldPass(engine.Log);
     }
@@ -135,6 +140,8 @@ internal sealed class FrameRenderer : IDisposable
     {
         _world?.Dispose();
         _world = null;
+        _pendingFonts?.Dispose();
+        _pendingFonts = null;
         _fonts?.Dispose();
         _fonts = null;
         if (_target.Id != 0)

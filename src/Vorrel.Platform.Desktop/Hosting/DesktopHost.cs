@@ -28,12 +28,12 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
     /// <summary>Milliseconds the loop sleeps between frames while minimized: ten frames a second keep it answering.</summary>
     public const int DORMANT_FRAME_MS = 100;
 
-    private readonly DesktopWindowSettings _settings;
     private readonly RaylibInputSource _input = new();
     private readonly WindowVisibility _visibility = new();
     private readonly FrameRenderer _renderer;
     private Engine? _engine;
     private RaylibAudioBackend? _audio;
+    private AudioDeviceOpening? _audioOpening;
     private bool _ownsEngine;
     private int _appliedFrameRate = int.MinValue;
     private bool _closed;
@@ -41,14 +41,19 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
 
     private DesktopHost(DesktopWindowSettings settings)
     {
-        _settings = settings;
         var flags = settings.Resizable ? ConfigFlags.ResizableWindow : 0;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         var (width, height) = settings.FitToScreen ? DefaultWindowSize.For(WorkArea.Find()) : (settings.Width, settings.Height);
+        // Neither the glyphs nor the sound device need the window: they get ready on other threads while
+        // this one waits for the window to open.
+        var fonts = PendingFontSet.Start();
+        _audioOpening = settings.Audio ? AudioDeviceOpening.Start() : null;
         Raylib.InitWindow(width, height, settings.Title);
         if (!Raylib.IsWindowReady())
         {
+            fonts.Dispose();
+            _audioOpening?.Dispose();
             throw new DisplayUnavailableException("No window: the display accepted the program but the window could not be created.");
         }
         // Escape belongs to the game; only closing the window ends it.
@@ -57,7 +62,7 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
         XErrorTrap.Reset();
         XErrorTrap.ConnectionLostExitCode = EXIT_WINDOW_LOST;
         XErrorTrap.Install(() => _engine?.Quit());
-        _renderer = new FrameRenderer();
+        _renderer = new FrameRenderer(fonts);
     }
 
     /// <summary>The engine this window runs; set by <see cref="Attach"/> or <see cref="CreateEngine"/>.</summary>
@@ -73,15 +78,23 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
     /// 0; 1 when an error was logged; <see cref="EXIT_NO_DISPLAY"/> with an explanation on standard error
     /// when there is no display to open a window on.
     /// </summary>
-    public static int Run(EngineOptions options, int firstScene, DesktopWindowSettings? settings = null)
+    public static int Run(EngineOptions options, int firstScene, DesktopWindowSettings? settings = null) =>
+        Run(() => options, firstScene, settings);
+
+    /// <summary>
+    /// As <see cref="Run(EngineOptions, int, DesktopWindowSettings?)"/>, with the options (and so the
+    /// content) and the engine made on another thread while the window opens.
+    /// </summary>
+    public static int Run(Func<EngineOptions> options, int firstScene, DesktopWindowSettings? settings = null)
     {
+        using var making = EngineInTheMaking.Start(options);
         using var host = OpenOrExplain(settings, Console.Error);
         if (host is null)
         {
             return EXIT_NO_DISPLAY;
         }
         using var signal = new QuitSignal();
-        var engine = host.CreateEngine(options);
+        var engine = host.CreateEngine(making);
         engine.Start(firstScene);
         while (!signal.Requested && host.RunFrame())
         {
@@ -136,6 +149,15 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
         return engine;
     }
 
+    /// <summary>Takes the engine made while the window opened and attaches it; the host disposes it when closed.</summary>
+    public Engine CreateEngine(EngineInTheMaking making)
+    {
+        var engine = making.Take();
+        Attach(engine);
+        _ownsEngine = true;
+        return engine;
+    }
+
     /// <summary>Runs <paramref name="engine"/> in this window: its input, drawing and window size come from here.</summary>
     public void Attach(Engine engine)
     {
@@ -148,9 +170,10 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
         engine.Drawer = this;
         UpdateScreenSize();
         _renderer.Prepare(engine);
-        if (_settings.Audio)
+        if (_audioOpening is { } opening)
         {
-            _audio = RaylibAudioBackend.Open(engine.Log);
+            _audioOpening = null;
+            _audio = opening.Finish(engine.Log);
             engine.Audio().Backend = _audio;
         }
     }
@@ -292,6 +315,8 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
         }
         _audio?.Dispose();
         _audio = null;
+        _audioOpening?.Dispose();
+        _audioOpening = null;
         _renderer.Dispose();
         Raylib.CloseWindow();
     }

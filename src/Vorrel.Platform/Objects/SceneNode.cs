@@ -4,8 +4,11 @@ namespace Vorrel.Platform.Objects;
 
 /// <summary>
 /// The placement of a scene object: local position, rotation and scale relative to its parent, and the
-/// world values derived from them. Axes: +X right, +Y up, +Z forward. World values are computed from the
-/// parent chain when asked for, so a moved parent never leaves a child with a stale cache.
+/// world values derived from them. Axes: +X right, +Y up, +Z forward. The world matrix and rotation are
+/// kept once computed: any change to a node's local values or parent marks it and everything below it
+/// stale, and a stale node computes them again from its parent's when next asked. A stale node's whole
+/// subtree is always stale, so marking stops where it meets one: moving a node costs a walk of the part
+/// of its subtree that was read since, and a node that stays put costs nothing however often it is read.
 /// </summary>
 public sealed class SceneNode
 {
@@ -13,6 +16,9 @@ public sealed class SceneNode
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
+    private Matrix4x4 _localToWorld;
+    private Quaternion _rotation;
+    private bool _stale = true;
 
     internal SceneNode(SceneObject owner) => Object = owner;
 
@@ -27,26 +33,42 @@ public sealed class SceneNode
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set
+        {
+            _localPosition = value;
+            MarkStale();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set => _localRotation = Quaternion.Normalize(value);
+        set
+        {
+            _localRotation = Quaternion.Normalize(value);
+            MarkStale();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            _localScale = value;
+            MarkStale();
+        }
     }
 
     /// <summary>Local rotation as Euler angles in degrees (applied Z, then X, then Y).</summary>
     public Vector3 LocalEulerAngles
     {
         get => EulerAngles.FromQuaternion(_localRotation);
-        set => _localRotation = EulerAngles.ToQuaternion(value);
+        set
+        {
+            _localRotation = EulerAngles.ToQuaternion(value);
+            MarkStale();
+        }
     }
 
     /// <summary>The matrix that takes a point from this node's space to world space (row-vector convention).</summary>
@@ -54,10 +76,11 @@ public sealed class SceneNode
     {
         get
         {
-            var local = Matrix4x4.CreateScale(_localScale)
-                * Matrix4x4.CreateFromQuaternion(_localRotation)
-                * Matrix4x4.CreateTranslation(_localPosition);
-            return Parent is null ? local : local * Parent.LocalToWorld;
+            if (_stale)
+            {
+                Refresh();
+            }
+            return _localToWorld;
         }
     }
 
@@ -66,15 +89,22 @@ public sealed class SceneNode
     public Vector3 Position
     {
         get => Parent is null ? _localPosition : Vector3.Transform(_localPosition, Parent.LocalToWorld);
-        set => _localPosition = Parent is null ? value : Vector3.Transform(value, Parent.WorldToLocal);
+        set => LocalPosition = Parent is null ? value : Vector3.Transform(value, Parent.WorldToLocal);
     }
 
     public Quaternion Rotation
     {
-        get => Parent is null ? _localRotation : Quaternion.Normalize(Quaternion.Concatenate(_localRotation, Parent.Rotation));
-        set => _localRotation = Parent is null
-            ? Quaternion.Normalize(value)
-            : Quaternion.Normalize(Quaternion.Concatenate(value, Quaternion.Inverse(Parent.Rotation)));
+        get
+        {
+            if (_stale)
+            {
+                Refresh();
+            }
+            return _rotation;
+        }
+        set => LocalRotation = Parent is null
+            ? value
+            : Quaternion.Concatenate(value, Quaternion.Inverse(Parent.Rotation));
     }
 
     /// <summary>World rotation as Euler angles in degrees.</summary>
@@ -184,6 +214,7 @@ public sealed class SceneNode
                 SafeDivide(worldScale.Y, parentScale.Y),
                 SafeDivide(worldScale.Z, parentScale.Z));
         }
+        MarkStale();
         Object.ParentChanged();
     }
 
@@ -237,6 +268,40 @@ public sealed class SceneNode
     {
         Parent?._children.Remove(this);
         Parent = null;
+        MarkStale();
+    }
+
+    /// <summary>Computes the world matrix and rotation from the local values and the parent's (fresh) ones.</summary>
+    private void Refresh()
+    {
+        var local = Matrix4x4.CreateScale(_localScale)
+            * Matrix4x4.CreateFromQuaternion(_localRotation)
+            * Matrix4x4.CreateTranslation(_localPosition);
+        if (Parent is null)
+        {
+            _localToWorld = local;
+            _rotation = _localRotation;
+        }
+        else
+        {
+            _localToWorld = local * Parent.LocalToWorld;
+            _rotation = Quaternion.Normalize(Quaternion.Concatenate(_localRotation, Parent.Rotation));
+        }
+        _stale = false;
+    }
+
+    private void MarkStale()
+    {
+        if (_stale)
+        {
+            return;
+        }
+        _stale = true;
+        var children = _children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].MarkStale();
+        }
     }
 
     private static float SafeDivide(float a, float b) => b == 0 ? a : a / b;

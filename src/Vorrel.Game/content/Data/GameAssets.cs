@@ -29,6 +29,13 @@ internal sealed class GameAssets
     /// <summary>Every number that sets the game's pace.</summary>
     public BalanceSheet Balance { get; }
 
+    /// <summary>
+    /// Whether the content carries what is only seen or heard and never changes play: the pieces a killed
+    /// creature breaks into (real physics, the dearest part of a frame while they tumble) and the music
+    /// (seconds of synthesis). A simulated run, which nobody watches, leaves them out and plays the same.
+    /// </summary>
+    public bool ForShow { get; init; } = true;
+
     // The combat loop's event channels.
     public GameEvent RoadGroupSpawned { get; } = new() { Name = "OnRoadGroupSpawned" };
 

@@ -24,7 +24,10 @@ internal static class LoadingScene
         var effects = managers.CreateChild("Effects").Add(new AudioSource { PlayOnAwake = false, Volume = 0.9f });
         var music = managers.CreateChild("Music").Add(new AudioSource { PlayOnAwake = false, Loop = true, Volume = 0.35f });
         var sound = managers.Add(new SoundManager { EffectsSource = effects, MusicSource = music });
-        managers.Add(new MusicAfterFirstFrame { Sounds = sound, Music = () => a.Sounds.Music });
+        if (a.ForShow)
+        {
+            managers.Add(new MusicAfterFirstFrame { Sounds = sound, Music = () => a.Sounds.Music });
+        }
         scene.CreateObject("VFX").Add(new VFXManager());
         scene.CreateObject("SDK").Add(new SDKInitialize());
 

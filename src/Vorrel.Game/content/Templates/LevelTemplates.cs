@@ -100,7 +100,7 @@ internal sealed class LevelTemplates
         var stats = new EnemySo();
         _assets.Enemies.ForLevel(kind, 1, stats);
         // A kill breaks the creature into pieces that tumble on real physics.
-        var debris = CreatureDebrisTemplate.Create(name + "Debris", look);
+        var debris = _assets.ForShow ? CreatureDebrisTemplate.Create(name + "Debris", look) : null;
         return (EnemyTemplate.Create(name, look, stats, killParticle: null, debris, _assets, _creatureClips), stats);
     }
 

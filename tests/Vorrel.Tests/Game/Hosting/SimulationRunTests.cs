@@ -75,15 +75,43 @@ public class SimulationRunTests
         Assert.Equal(0, fast.Errors);
     }
 
+    /// <summary>
+    /// A run leaves out what only shows (the kill pieces on real physics, the music): it must play exactly
+    /// as the game does with them, or the balance lab would tune another game. Pieces that touched a
+    /// bullet or a creature, or drew from the game's random numbers, would change the minutes.
+    /// </summary>
+    [Fact]
+    public void Leaving_out_what_only_shows_plays_the_same_minutes()
+    {
+        var (plain, plainSummary, plainObjects) = Play(seed: 4, minutes: 4, Simulation.FRAME_LENGTH, forShow: false);
+        var (shown, shownSummary, shownObjects) = Play(seed: 4, minutes: 4, Simulation.FRAME_LENGTH, forShow: true);
+
+        Assert.Equal(Describe(shown), Describe(plain));
+        Assert.Equal(shown.PurchaseTimes, plain.PurchaseTimes);
+        Assert.Equal(WithoutObjectCounts(shownSummary), WithoutObjectCounts(plainSummary));
+        Assert.True(shownObjects > plainObjects, $"The run for show had its kill pieces out ({shownObjects} live objects at most, {plainObjects} without).");
+        Assert.True(plain.Minutes[^1].Kills > 10, "The runs fought.");
+    }
+
+    /// <summary>The printed lines without their counts of live objects, which the kill pieces raise.</summary>
+    private static string WithoutObjectCounts(string summary) =>
+        System.Text.RegularExpressions.Regex.Replace(summary, @"at most \d+ live objects|live objects \d+", "live objects N");
+
     private static (RunRecord Record, string Summary) Play(int seed, int minutes, double frameLength)
+    {
+        var (record, summary, _) = Play(seed, minutes, frameLength, forShow: false);
+        return (record, summary);
+    }
+
+    private static (RunRecord Record, string Summary, int MaxLiveObjects) Play(int seed, int minutes, double frameLength, bool forShow)
     {
         BalanceManager.ResetState();
         var output = new StringWriter();
         try
         {
-            using var simulation = new Simulation(new SimulationSetup { Seed = seed, FrameLength = frameLength, Output = output });
+            using var simulation = new Simulation(new SimulationSetup { Seed = seed, FrameLength = frameLength, Output = output, ForShow = forShow });
             Assert.Equal(0, simulation.Run(minutes));
-            return (simulation.Record, output.ToString());
+            return (simulation.Record, output.ToString(), simulation.MaxLiveObjects);
         }
         finally
         {

@@ -5,9 +5,9 @@ namespace Vorrel.Tests.Kit.Merge;
 
 public class ItemHolderTests
 {
-    private static string NewFolder() => Path.Combine(Path.GetTempPath(), "vorrel-merge-tests", Guid.NewGuid().ToString("N"));
+    internal static string NewFolder() => Path.Combine(Path.GetTempPath(), "vorrel-merge-tests", Guid.NewGuid().ToString("N"));
 
-    private static void Cleanup(string folder)
+    internal static void Cleanup(string folder)
     {
         if (Directory.Exists(folder))
         {

@@ -142,4 +142,61 @@ public class MergeControllerTests
         Assert.Equal(0, merged);
         Assert.Empty(board.Errors);
     }
+
+    /// <summary>
+    /// However a merge ends, the board a restart finds holds what the items were merged into: the movers
+    /// leave at the start, so a board saved without the merged item from then on lost them to a crash
+    /// before the completion, or to leaving the scene (which cancels the completion).
+    /// </summary>
+    [Theory]
+    [InlineData("the process is killed before the completion")]
+    [InlineData("the scene is left before the completion")]
+    [InlineData("the merge completes")]
+    public void A_restart_after_a_merge_finds_the_merged_item_however_the_merge_ended(string end)
+    {
+        var folder = ItemHolderTests.NewFolder();
+        var killed = ItemHolderTests.NewFolder();
+        try
+        {
+            using (var first = new MergeBoard(slots: 6, saveFolder: folder))
+            {
+                foreach (var slot in new[] { 2, 0, 4, 1 })
+                {
+                    first.Put(1, slot);
+                }
+                first.Put(2, 5);
+                first.Controller.TryMergeItems();
+                switch (end)
+                {
+                    case "the process is killed before the completion":
+                        // What is on disk now is what a kill leaves.
+                        Directory.CreateDirectory(killed);
+                        foreach (var file in Directory.GetFiles(folder))
+                        {
+                            File.Copy(file, Path.Combine(killed, Path.GetFileName(file)));
+                        }
+                        break;
+                    case "the scene is left before the completion":
+                        first.Engine.Destroy(first.Controller.Object);
+                        first.RunFor(first.MergeTime);
+                        break;
+                    default:
+                        first.RunFor(first.MergeTime);
+                        break;
+                }
+                Assert.Empty(first.Errors);
+            }
+            using var second = new MergeBoard(slots: 6, saveFolder: end.StartsWith("the process", StringComparison.Ordinal) ? killed : folder);
+
+            // The three of level 1 in slots 2, 0 and 4 became one of level 2 in slot 2; the rest stayed.
+            Assert.Equal(new[] { 0, 1, 2, 0, 0, 2 }, second.Board());
+            Assert.Empty(second.Errors);
+            Assert.Empty(second.Warnings);
+        }
+        finally
+        {
+            ItemHolderTests.Cleanup(folder);
+            ItemHolderTests.Cleanup(killed);
+        }
+    }
 }

@@ -63,6 +63,53 @@ public class SceneNodeTests
         Vectors.Near(new Vector3(12, 5, 2), grand.Position);
     }
 
+    /// <summary>
+    /// World values are kept once computed: whatever was read before a change, and in whatever order the
+    /// nodes are read after it, every node must give what a chain built with the change from the start gives.
+    /// The second change after reading only the middle node is the case where a kept value goes stale unseen.
+    /// </summary>
+    [Theory]
+    [InlineData("parent moves")]
+    [InlineData("parent turns")]
+    [InlineData("parent grows")]
+    [InlineData("child turns by euler angles")]
+    [InlineData("child placed in the world")]
+    [InlineData("grand moves under the parent")]
+    [InlineData("grand moves under the parent, keeping its place")]
+    [InlineData("child leaves for the root")]
+    public void Kept_world_values_follow_every_change_above_them(string change)
+    {
+        void Apply((SceneNode Parent, SceneNode Child, SceneNode Grand) c, int round)
+        {
+            var step = round + 1f;
+            switch (change)
+            {
+                case "parent moves": c.Parent.LocalPosition += new Vector3(0, step, 0); break;
+                case "parent turns": c.Parent.Rotate(new Vector3(0, 30 * step, 0)); break;
+                case "parent grows": c.Parent.LocalScale *= 1.5f; break;
+                case "child turns by euler angles": c.Child.LocalEulerAngles = new Vector3(10 * step, 20, 0); break;
+                case "child placed in the world": c.Child.Position = new Vector3(step, 2, 3); break;
+                case "grand moves under the parent": c.Grand.SetParent(round == 0 ? c.Parent : c.Child, keepWorldPlacement: false); break;
+                case "grand moves under the parent, keeping its place": c.Grand.SetParent(round == 0 ? c.Parent : c.Child); break;
+                case "child leaves for the root": c.Child.SetParent(round == 0 ? null : c.Parent); break;
+            }
+        }
+
+        var kept = Chain();
+        _ = kept.Grand.LocalToWorld;
+        Apply(kept, 0);
+        _ = kept.Child.Rotation;
+        Apply(kept, 1);
+        var fresh = Chain();
+        Apply(fresh, 0);
+        Apply(fresh, 1);
+
+        Assert.Equal(fresh.Grand.LocalToWorld, kept.Grand.LocalToWorld);
+        Assert.Equal(fresh.Grand.Rotation, kept.Grand.Rotation);
+        Assert.Equal(fresh.Child.Position, kept.Child.Position);
+        Assert.Equal(fresh.Parent.LocalToWorld, kept.Parent.LocalToWorld);
+    }
+
     [Fact]
     public void Reparenting_that_keeps_the_world_placement_changes_only_the_local_values()
     {
