@@ -5,7 +5,7 @@ using Mesh = Vorrel.Platform.Rendering.Mesh;
 namespace Vorrel.Platform.Desktop.Drawing;
 
 /// <summary>
-/// The round built-in shapes (sphere, cylinder, cone) in a few tessellations, and which one a shape needs
+/// The round built-in shapes (sphere, capsule, cylinder, cone) in a few tessellations, and which one a shape needs
 /// for its size on screen. The software renderer bins every triangle a frame draws and holds them in
 /// memory until the frame is rasterized, so its time and its native memory follow the triangle count: a
 /// bullet's trail sphere a few pixels across needs 36 triangles, not 720. A coarser shape's
@@ -24,7 +24,8 @@ internal static class RoundShapeDetail
 
     public static int LevelCount => _segments.Length;
 
-    public static bool IsRound(PrimitiveKind kind) => kind is PrimitiveKind.Sphere or PrimitiveKind.Cylinder or PrimitiveKind.Cone;
+    public static bool IsRound(PrimitiveKind kind) =>
+        kind is PrimitiveKind.Sphere or PrimitiveKind.Capsule or PrimitiveKind.Cylinder or PrimitiveKind.Cone;
 
     /// <summary>The coarsest level whose outline keeps within the error for a radius of <paramref name="pixelRadius"/> pixels.</summary>
     public static int LevelFor(float pixelRadius)
@@ -55,6 +56,10 @@ internal static class RoundShapeDetail
             case PrimitiveKind.Sphere:
                 // Two rings for every three segments, as the shared sphere has (16 for 24).
                 builder.AddSphere(Vector3.Zero, 0.5f, segments, Math.Max(4, segments * 2 / 3));
+                break;
+            case PrimitiveKind.Capsule:
+                // A cap ring for every three segments, as the shared capsule has (8 for 24).
+                builder.AddCapsule(Vector3.Zero, 0.5f, 2f, segments, Math.Max(2, segments / 3));
                 break;
             case PrimitiveKind.Cylinder:
                 builder.AddCylinder(Vector3.Zero, 0.5f, 2f, segments);

@@ -9,7 +9,7 @@ public class RoundShapeDetailTests
     public static TheoryData<PrimitiveKind, int> EveryLevel()
     {
         var data = new TheoryData<PrimitiveKind, int>();
-        foreach (var kind in new[] { PrimitiveKind.Sphere, PrimitiveKind.Cylinder, PrimitiveKind.Cone })
+        foreach (var kind in new[] { PrimitiveKind.Sphere, PrimitiveKind.Capsule, PrimitiveKind.Cylinder, PrimitiveKind.Cone })
         {
             for (var level = 0; level < RoundShapeDetail.LevelCount; level++)
             {
@@ -51,7 +51,7 @@ public class RoundShapeDetailTests
     [Fact]
     public void The_finest_level_is_the_shared_shape()
     {
-        foreach (var kind in new[] { PrimitiveKind.Sphere, PrimitiveKind.Cylinder, PrimitiveKind.Cone })
+        foreach (var kind in new[] { PrimitiveKind.Sphere, PrimitiveKind.Capsule, PrimitiveKind.Cylinder, PrimitiveKind.Cone })
         {
             var shared = Mesh.GetPrimitive(kind);
             var finest = RoundShapeDetail.Build(kind, RoundShapeDetail.LevelCount - 1);
