@@ -62,7 +62,8 @@ internal static partial class WindowSoak
         var frames = 0;
         var framesAtSample = 0;
         var lastSample = 0.0;
-        var nextTrim = trimEvery;
+        // Half an interval in, so the samples do not all fall right after a trim, before the pages come back.
+        var nextTrim = trimEvery / 2;
         long trianglesSum = 0;
         var trianglesMax = 0;
         while (!signal.Requested && clock.Elapsed.TotalMinutes < minutes && frame())
