@@ -62,9 +62,10 @@ public class WindowMeshTests
         FrameAssert.IsColor(MeshCases.BoxColor, second[(int)end.X, (int)end.Y], "box after its vertices moved");
         FrameAssert.IsColor(MeshCases.CapsuleColor, first[(int)capsule.X, (int)capsule.Y], "capsule, a shape raylib has no generator for");
 
-        // The changed mesh is updated in place: still one upload for it and one for the capsule.
-        Assert.Contains("UPLOADED 2 version=1", output);
-        Assert.Contains("UPLOADED 2 version=2", output);
+        // The changed mesh is updated in place: still one upload for it (the capsule is a built-in round
+        // shape, drawn from the fixed tessellations, not a generated mesh of its own).
+        Assert.Contains("UPLOADED 1 version=1", output);
+        Assert.Contains("UPLOADED 1 version=2", output);
     }
 
     [WindowFact]
