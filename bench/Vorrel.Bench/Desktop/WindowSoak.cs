@@ -14,7 +14,7 @@ namespace Vorrel.Bench.Desktop;
 /// display, e.g. under xvfb-run): plays the real game in its window for a long time (or, to tell where memory
 /// goes, the still benchmark scene through the engine, or the same scene drawn by raylib alone) and prints a
 /// memory sample at each interval:
-/// resident memory, the managed heap after a full collection, what the process allocated, the meshes on
+/// resident memory, its anonymous part and in it the C library's main heap, the managed heap after a full collection, what the process allocated, the meshes on
 /// the graphics card, the live scene objects, the frame rate and the triangles the world drew a frame
 /// (on average and at most). Growth after the first minute shows a leak; the split between managed and
 /// resident memory says on which side of the engine it is. <c>--trim SECONDS</c> hands the C library's
@@ -58,7 +58,7 @@ internal static partial class WindowSoak
         long lastRss = 0;
         var lowestAfterFirstMinute = long.MaxValue;
         var highestAfterFirstMinute = 0L;
-        Console.WriteLine("minute  rss MB  anon MB  managed MB  allocated MB  gen2  meshes  objects  fps  tris k  max k");
+        Console.WriteLine("minute  rss MB  anon MB  heap MB  managed MB  allocated MB  gen2  meshes  objects  fps  tris k  max k");
         var frames = 0;
         var framesAtSample = 0;
         var lastSample = 0.0;
@@ -104,7 +104,7 @@ internal static partial class WindowSoak
                 highestAfterFirstMinute = Math.Max(highestAfterFirstMinute, lastRss);
             }
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{now / 60:0.0,6}  {lastRss / 1e6,6:0.0}  {StatusBytes("RssAnon:") / 1e6,7:0.0}  {GC.GetTotalMemory(false) / 1e6,10:0.0}  {GC.GetTotalAllocatedBytes() / 1e6,12:0.0}  {GC.CollectionCount(2),4}  {host.UploadedMeshCount,6}  {objects.Count,7}  {fps,4:0}  {trianglesSum / 1e3 / Math.Max(1, frames - framesBefore),6:0.0}  {trianglesMax / 1e3,5:0.0}"));
+                $"{now / 60:0.0,6}  {lastRss / 1e6,6:0.0}  {StatusBytes("RssAnon:") / 1e6,7:0.0}  {MainHeapBytes() / 1e6,7:0.0}  {GC.GetTotalMemory(false) / 1e6,10:0.0}  {GC.GetTotalAllocatedBytes() / 1e6,12:0.0}  {GC.CollectionCount(2),4}  {host.UploadedMeshCount,6}  {objects.Count,7}  {fps,4:0}  {trianglesSum / 1e3 / Math.Max(1, frames - framesBefore),6:0.0}  {trianglesMax / 1e3,5:0.0}"));
             trianglesSum = 0;
             trianglesMax = 0;
         }
@@ -133,6 +133,27 @@ internal static partial class WindowSoak
             }
         }
         return field == "VmRSS:" ? Environment.WorkingSet : 0;
+    }
+
+    /// <summary>
+    /// The resident part of the C library's main heap (the "[heap]" mapping in /proc/self/smaps), where the
+    /// software renderer keeps a frame's triangles until it is rasterized; 0 where there is no such mapping.
+    /// </summary>
+    private static long MainHeapBytes()
+    {
+        var inHeap = false;
+        foreach (var line in File.ReadLines("/proc/self/smaps"))
+        {
+            if (line.Length > 0 && char.IsAsciiHexDigit(line[0]) && line.Contains('-'))
+            {
+                inHeap = line.EndsWith("[heap]", StringComparison.Ordinal);
+            }
+            else if (inHeap && line.StartsWith("Rss:", StringComparison.Ordinal))
+            {
+                return long.Parse(line.AsSpan(4).Trim().TrimEnd("kB").Trim(), CultureInfo.InvariantCulture) * 1024;
+            }
+        }
+        return 0;
     }
 
     /// <summary>glibc's return of free heap pages to the system (Linux only, as the soak reads /proc).</summary>
