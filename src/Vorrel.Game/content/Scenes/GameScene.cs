@@ -197,7 +197,8 @@ internal sealed class GameScene
             HpData = u.Health,
             HPRecoveryData = u.HealthRecovery,
             HitShake = a.HitShake,
-            MusicSound = a.Sounds.Music,
+            // Read only when the music is part of the content: the first read synthesizes it.
+            MusicSound = a.ForShow ? a.Sounds.Music : null,
         });
         var movement = root.Add(new PlayerMovement { PlayerData = a.Player, OnTravelComplete = a.TravelComplete, SpeedMultiplier = a.TapPace.Multiplier });
         root.Add(new PlayerCombat
