@@ -24,6 +24,9 @@ public sealed class GameSounds
 
     public AudioClip Music => _music ??= MakeMusic();
 
+    /// <summary>Whether the music has been synthesized (a run that leaves it out never does).</summary>
+    public bool IsMusicMade => _music is not null;
+
     /// <summary>A bright blaster chirp: a square wave sweeping down with a breath of noise at the start.</summary>
     private static AudioClip MakeShot()
     {

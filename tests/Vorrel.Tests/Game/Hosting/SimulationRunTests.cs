@@ -93,6 +93,25 @@ public class SimulationRunTests
         Assert.True(plain.Minutes[^1].Kills > 10, "The runs fought.");
     }
 
+    /// <summary>The music takes a tenth of a second to synthesize: a run that leaves out what only shows never makes it.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Only_a_run_for_show_synthesizes_the_music(bool forShow)
+    {
+        BalanceManager.ResetState();
+        try
+        {
+            using var simulation = new Simulation(new SimulationSetup { Seed = 2, ForShow = forShow });
+            Assert.Equal(0, simulation.Run(0.5));
+            Assert.Equal(forShow, simulation.Content.Assets.Sounds.IsMusicMade);
+        }
+        finally
+        {
+            BalanceManager.ResetState();
+        }
+    }
+
     /// <summary>The printed lines without their counts of live objects, which the kill pieces raise.</summary>
     private static string WithoutObjectCounts(string summary) =>
         System.Text.RegularExpressions.Regex.Replace(summary, @"at most \d+ live objects|live objects \d+", "live objects N");
