@@ -18,6 +18,22 @@ internal static class AwayCheck
     /// <summary>Seconds of simulated time to wait for the game scene and its panel.</summary>
     private const double SCENE_TIMEOUT = 30;
 
+    /// <summary>Whether an absence of <paramref name="minutes"/> from now ends before the calendar does (its clock is moved that far).</summary>
+    public static bool Fits(double minutes) =>
+        minutes >= 0 && minutes <= (DateTimeOffset.MaxValue - TimeProvider.System.GetUtcNow()).TotalMinutes - 1;
+
+    /// <summary>The absence <c>--away</c> gives (already checked by <see cref="Fits"/>), or null.</summary>
+    public static TimeSpan? Absence(double? minutes) => minutes is double m ? TimeSpan.FromMinutes(m) : null;
+
+    /// <summary>"4d 4h 0m 0s": as the panel's own times, with the days in front once there are any.</summary>
+    public static string Text(TimeSpan span)
+    {
+        span = TimeSpan.FromSeconds(Math.Round(span.TotalSeconds));
+        return span.Days > 0
+            ? string.Create(CultureInfo.InvariantCulture, $"{span.Days}d {span.Hours}h {span.Minutes}m {span.Seconds}s")
+            : TimeFormat.FormatTime((float)span.TotalSeconds);
+    }
+
     public static int Run(string saveFolder, IReadOnlyList<ILogSink> logSinks, ManualWallClock wallClock, TimeSpan away, TextWriter output)
     {
         wallClock.Advance(away);
@@ -41,12 +57,12 @@ internal static class AwayCheck
         var settings = panel.Settings;
         var rate = OfflineSaves.LoadIncomeRate(engine);
         engine.Quit();
-        var awayText = TimeFormat.FormatTime((float)away.TotalSeconds);
-        var cap = earnings.Capped ? ", the cap of " + TimeFormat.FormatTime((float)settings.Cap.TotalSeconds) + " reached" : "";
+        var awayText = Text(away);
+        var cap = earnings.Capped ? ", the cap of " + Text(settings.Cap) + " reached" : "";
         var c = CultureInfo.InvariantCulture;
         output.WriteLine(shown
             ? string.Create(c, $"Away {awayText}: the welcome-back panel offers {MoneyFormat.DefaultWithoutIcon(earnings.Amount)} ({earnings.Amount:0.##}: {rate:0.##} a minute x {earnings.Counted.TotalMinutes:0.#} min x {settings.Share:0.##}){cap}.")
             : string.Create(c, $"Away {awayText}: no welcome-back panel ({earnings.Outcome})."));
-        return engine.Log.ErrorCount > 0 ? 1 : 0;
+        return ExitCodes.FromErrors(engine.Log);
     }
 }

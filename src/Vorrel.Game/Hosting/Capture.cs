@@ -1,47 +1,28 @@
 using System.Globalization;
-using Vorrel.Platform;
-using Vorrel.Platform.Desktop;
+using Vorrel.Platform.Desktop.App;
 
 namespace Vorrel.Game.Hosting;
 
 /// <summary>
-/// Opens the window and saves PNG screenshots at set moments of the run (the loading screen, the first
-/// fight, later fights), then closes: a quick way to see what the game looks like on any machine with
-/// a display (or under Xvfb).
+/// <c>--capture</c>: screenshots at set moments of the run (the loading screen, the first fight, later
+/// fights): a quick way to see what the game looks like on any machine with a display (or under Xvfb).
 /// </summary>
 internal static class Capture
 {
     private static readonly double[] _moments = { 1.0, 6.0, 14.0, 30.0, 60.0 };
 
-    public static int Run(EngineOptions options, int firstScene, string folder, DesktopWindowSettings? settings = null)
+    /// <summary>"1, 6, 14, 30 and 60", for the help.</summary>
+    public static string MomentsText =>
+        string.Join(", ", _moments[..^1].Select(m => m.ToString(CultureInfo.InvariantCulture))) + " and " + _moments[^1].ToString(CultureInfo.InvariantCulture);
+
+    public static void Shoot(WindowCapture capture)
     {
-        using var host = DesktopHost.OpenOrExplain(settings, Console.Error);
-        if (host is null)
+        foreach (var moment in _moments)
         {
-            return DesktopHost.EXIT_NO_DISPLAY;
-        }
-        Directory.CreateDirectory(folder);
-        // A signal ends the capture early the way the end does: the game quits and saves.
-        using var signal = new QuitSignal();
-        var engine = host.CreateEngine(options);
-        engine.Start(firstScene);
-        var next = 0;
-        while (next < _moments.Length && !signal.Requested && host.RunFrame())
-        {
-            if (engine.Time.RealTime >= _moments[next])
+            if (!capture.RunUntil(moment) || !capture.Shot(string.Create(CultureInfo.InvariantCulture, $"capture-{moment:000}s.png")))
             {
-                var path = Path.Combine(folder, string.Create(CultureInfo.InvariantCulture, $"capture-{_moments[next]:000}s.png"));
-                host.SaveScreenshot(path);
-                Console.WriteLine("Saved " + path);
-                next++;
+                return;
             }
         }
-        host.RunFrame();
-        host.Close();
-        if (host.ExplainLostWindow(Console.Error))
-        {
-            return DesktopHost.EXIT_WINDOW_LOST;
-        }
-        return engine.Log.ErrorCount > 0 ? 1 : 0;
     }
 }

@@ -9,7 +9,7 @@ namespace Vorrel.Game.Hosting;
 /// <summary>
 /// <c>--first-frame</c>: opens the window, shows the loading screen's first frame, then closes, and
 /// prints how long that took from the start of the process, stage by stage. It starts the way the game
-/// does: the content and the engine are made on another thread while the window opens, so the window
+/// does (the options' recipe builds the content): the content and the engine are made on another thread while the window opens, so the window
 /// stage holds them, the engine stage is what attaching the engine adds after the window is open, and
 /// the last figure (<c>alongside</c>, not part of the total) is how long the making took on its thread.
 /// The start-up benchmark runs it many times.
@@ -19,18 +19,18 @@ internal static class FirstFrame
     /// <summary>The line it prints starts with this, then the milliseconds to the first frame shown.</summary>
     public const string MARKER = "first frame";
 
-    public static int Run(string? saveFolder, DesktopWindowSettings settings, TextWriter output)
+    public static int Run(Func<EngineOptions> options, DesktopWindowSettings settings, TextWriter output, TextWriter error)
     {
         var sinceStart = SinceProcessStart();
         var clock = Stopwatch.StartNew();
         var stages = new List<(string Name, double Ms)> { ("runtime", sinceStart) };
         void Stage(string name) => stages.Add((name, sinceStart + clock.Elapsed.TotalMilliseconds - stages.Sum(s => s.Ms)));
 
-        using var making = EngineInTheMaking.Start(() => new EngineOptions { Scenes = new GameContent().Scenes, SaveFolder = saveFolder });
-        using var host = DesktopHost.OpenOrExplain(settings, Console.Error);
+        using var making = EngineInTheMaking.Start(options);
+        using var host = DesktopHost.OpenOrExplain(settings, error);
         if (host is null)
         {
-            return DesktopHost.EXIT_NO_DISPLAY;
+            return ExitCodes.NO_DISPLAY;
         }
         Stage("window");
         var engine = host.CreateEngine(making);
@@ -44,8 +44,7 @@ internal static class FirstFrame
             + string.Create(CultureInfo.InvariantCulture, $", alongside {making.Milliseconds:0}");
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{MARKER} {total:0} ms after the process started ({parts})"));
         output.Flush();
-        host.Close();
-        return engine.Log.ErrorCount > 0 ? 1 : 0;
+        return host.Finish(engine, error);
     }
 
     private static double SinceProcessStart()

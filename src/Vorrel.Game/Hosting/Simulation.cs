@@ -55,7 +55,8 @@ internal sealed class Simulation : IDisposable
     /// <summary>Seconds between two counts of the live objects (a walk of the whole scene).</summary>
     private const double COUNT_EVERY = 2.0;
 
-    private const string FOLDER_PREFIX = "vorrel-simulation-";
+    /// <summary>The start of a run's own save folder's name; the process id and a unique part follow (see <see cref="ScratchFolders"/>).</summary>
+    public const string FOLDER_PREFIX = "vorrel-simulation-";
 
     /// <summary>A folder in memory, where it exists: a run saves every second, and a disk file system makes each rename wait.</summary>
     private const string MEMORY_FOLDER = "/dev/shm";
@@ -91,7 +92,7 @@ internal sealed class Simulation : IDisposable
             Seed = setup.Seed,
             LogSinks = setup.LogSinks,
             WallClock = setup.WallClock,
-        }, FOLDER_PREFIX, setup.SaveFolder is null ? ScratchParent() : null);
+        }, ScratchFolders.PrefixFor(FOLDER_PREFIX), setup.SaveFolder is null ? ScratchParent() : null);
         // A save folder of its own is thrown away after the run: no save has to wait for the disk.
         Engine.Saves.FlushToDisk = setup.SaveFolder is not null;
         _out = setup.Output;
@@ -151,7 +152,7 @@ internal sealed class Simulation : IDisposable
             : string.Create(CultureInfo.InvariantCulture, $"Simulated {minutes:0.##} min");
         _out?.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{played}: {kills} kills, {Deaths} deaths, {Purchases} purchases, level {CurrentLevel()}, at most {MaxLiveObjects} live objects, {errors} errors."));
-        return errors > 0 ? 1 : 0;
+        return ExitCodes.FromErrors(errors);
     }
 
     /// <summary>One frame of the simulation's length, then the buyer's turn when it is due.</summary>

@@ -17,10 +17,10 @@ namespace Vorrel.Platform.Desktop;
 public sealed class DesktopHost : IFrameDrawer, IDisposable
 {
     /// <summary>Exit code when no window can be opened here.</summary>
-    public const int EXIT_NO_DISPLAY = 2;
+    public const int EXIT_NO_DISPLAY = ExitCodes.NO_DISPLAY;
 
     /// <summary>Exit code when the window was destroyed from outside or the display went away (progress is saved first).</summary>
-    public const int EXIT_WINDOW_LOST = 3;
+    public const int EXIT_WINDOW_LOST = ExitCodes.WINDOW_LOST;
 
     /// <summary>The frame rate while the window is visible but another one has the focus.</summary>
     public const int UNFOCUSED_FPS = 15;
@@ -83,9 +83,10 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
 
     /// <summary>
     /// As <see cref="Run(EngineOptions, int, DesktopWindowSettings?)"/>, with the options (and so the
-    /// content) and the engine made on another thread while the window opens.
+    /// content) and the engine made on another thread while the window opens. <paramref name="stop"/> ends
+    /// the run as closing the window does (the program's signal handler); with none, the run listens for signals itself.
     /// </summary>
-    public static int Run(Func<EngineOptions> options, int firstScene, DesktopWindowSettings? settings = null)
+    public static int Run(Func<EngineOptions> options, int firstScene, DesktopWindowSettings? settings = null, CancellationToken stop = default)
     {
         using var making = EngineInTheMaking.Start(options);
         using var host = OpenOrExplain(settings, Console.Error);
@@ -93,18 +94,29 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
         {
             return EXIT_NO_DISPLAY;
         }
-        using var signal = new QuitSignal();
+        using var signal = stop.CanBeCanceled ? null : new QuitSignal();
+        var stopped = signal?.Token ?? stop;
         var engine = host.CreateEngine(making);
         engine.Start(firstScene);
-        while (!signal.Requested && host.RunFrame())
+        while (!stopped.IsCancellationRequested && host.RunFrame())
         {
         }
-        host.Close();
-        if (host.ExplainLostWindow(Console.Error))
+        return host.Finish(engine, Console.Error);
+    }
+
+    /// <summary>
+    /// Closes the window (the engine quits and saves first) and gives the run's exit code:
+    /// <see cref="EXIT_WINDOW_LOST"/> with a word on <paramref name="error"/> when the window was lost, else by the errors logged.
+    /// </summary>
+    public int Finish(Engine engine, TextWriter error)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        Close();
+        if (ExplainLostWindow(error))
         {
             return EXIT_WINDOW_LOST;
         }
-        return engine.Log.ErrorCount > 0 ? 1 : 0;
+        return ExitCodes.FromErrors(engine.Log);
     }
 
     /// <summary>
@@ -143,7 +155,7 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
     /// <summary>Makes the engine on the wall clock and attaches it; the host disposes it when closed.</summary>
     public Engine CreateEngine(EngineOptions options)
     {
-        var engine = new Engine(options.WithClock(new StopwatchClock()));
+        var engine = new Engine(options with { Clock = new StopwatchClock() });
         Attach(engine);
         _ownsEngine = true;
         return engine;

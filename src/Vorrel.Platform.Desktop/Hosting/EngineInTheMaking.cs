@@ -20,7 +20,7 @@ public sealed class EngineInTheMaking : IDisposable
         _making = Task.Factory.StartNew(() =>
         {
             var clock = Stopwatch.StartNew();
-            var engine = new Engine(options().WithClock(new StopwatchClock()));
+            var engine = new Engine(options() with { Clock = new StopwatchClock() });
             Milliseconds = clock.Elapsed.TotalMilliseconds;
             return engine;
         }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);

@@ -45,7 +45,7 @@ public sealed class Engine : IDisposable
         Random = options.Seed is int seed ? new RandomSource(seed) : new RandomSource();
         Input = new InputState();
         Resources = new ResourceStore();
-        Saves = new SaveStore(options.SaveFolder ?? SaveStore.DefaultFolder(), Log);
+        Saves = new SaveStore(SaveFolderOf(options), Log);
         Loop = new FrameLoop();
         Routines = new RoutineScheduler(this);
         Calls = new CallScheduler(this);
@@ -57,6 +57,12 @@ public sealed class Engine : IDisposable
 
     /// <summary>The engine running on this thread: the last one created or stepped here.</summary>
     public static Engine? Current => _current;
+
+    /// <summary>The folder the options name, or the user's data folder plus the application's own folder name.</summary>
+    private static string SaveFolderOf(EngineOptions options) =>
+        options.SaveFolder ?? (options.AppFolder is { } app
+            ? SaveStore.DefaultFolder(app)
+            : throw new ArgumentException("An engine saves into the options' SaveFolder, or the user's data folder plus their AppFolder: give one.", nameof(options)));
 
     public GameTime Time { get; }
 

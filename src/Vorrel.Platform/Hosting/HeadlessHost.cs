@@ -22,7 +22,7 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>
     /// Builds the engine from <paramref name="options"/>, completed by the host: its manual clock (the
     /// options' own when it is one), its save folder when none is given, seed 1 when none is given, and
-    /// its memory log ahead of any sinks the options list. The scene list, wall clock and physics limit pass through.
+    /// its memory log ahead of any sinks the options list. Every other option passes through.
     /// A folder the host chooses is named <paramref name="folderPrefix"/> plus a unique part, so a tool can
     /// tell its own folders from others', and lies in <paramref name="folderParent"/> (the temporary folder
     /// when none is given).
@@ -39,15 +39,12 @@ public sealed class HeadlessHost : IDisposable
         {
             sinks.AddRange(extra);
         }
-        Engine = new Engine(new EngineOptions
+        Engine = new Engine(options with
         {
             Clock = Clock,
-            WallClock = options.WallClock,
-            Scenes = options.Scenes,
             SaveFolder = SaveFolder,
             Seed = options.Seed ?? 1,
             LogSinks = sinks,
-            MaxPhysicsStepsPerFrame = options.MaxPhysicsStepsPerFrame,
         });
     }
 

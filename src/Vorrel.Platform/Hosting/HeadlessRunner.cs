@@ -18,7 +18,7 @@ public sealed class HeadlessRunOptions
     /// <summary>Stop once the clock has run this many seconds (simulated ones in a fast run); null for no time limit.</summary>
     public double? Seconds { get; init; }
 
-    /// <summary>Ends the run from outside (a test, a signal handler).</summary>
+    /// <summary>Ends the run from outside (a test, the program's signal handler); with none, the run listens for signals itself.</summary>
     public CancellationToken Cancellation { get; init; }
 }
 
@@ -37,13 +37,13 @@ public static class HeadlessRunner
     {
         var manual = run.RealTime ? null : new ManualClock();
         IClock clock = manual is null ? new StopwatchClock() : manual;
-        using var signal = new QuitSignal();
-        using var engine = new Engine(options.WithClock(clock));
+        using var signal = run.Cancellation.CanBeCanceled ? null : new QuitSignal();
+        using var engine = new Engine(options with { Clock = clock });
         engine.Start(firstScene);
         var pacer = new FramePacer();
         var start = clock.Now;
         var frames = 0;
-        while (!engine.IsQuitting && !signal.Requested && !run.Cancellation.IsCancellationRequested)
+        while (!engine.IsQuitting && signal?.Requested != true && !run.Cancellation.IsCancellationRequested)
         {
             if (run.Frames is int maxFrames && frames >= maxFrames)
             {
@@ -66,7 +66,7 @@ public static class HeadlessRunner
         }
         engine.Quit();
         engine.Log.Info($"Headless run ended after {frames} frames, {engine.Time.Time:0.##} s of game time, {engine.Log.ErrorCount} errors.");
-        return engine.Log.ErrorCount > 0 ? 1 : 0;
+        return ExitCodes.FromErrors(engine.Log);
     }
 
     /// <summary>Sleeps so frames start 1/rate seconds apart; a host that falls behind starts over instead of rushing.</summary>

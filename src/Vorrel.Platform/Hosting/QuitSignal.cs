@@ -3,22 +3,33 @@ using System.Runtime.InteropServices;
 namespace Vorrel.Platform;
 
 /// <summary>
-/// Turns Ctrl+C and a termination request into a flag the host's loop reads, so the loop ends the
-/// normal way: quit hooks run and whatever saves on quitting is saved.
+/// Turns Ctrl+C, a termination request, a hang-up (the terminal closed) and a quit request (Ctrl+\)
+/// into a flag the host's loop reads, so the loop ends the normal way: quit hooks run and whatever saves
+/// on quitting is saved. Left to the system, a hang-up or a quit would end the process on the spot.
 /// </summary>
 public sealed class QuitSignal : IDisposable
 {
+    private static readonly PosixSignal[] _signals = { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP, PosixSignal.SIGQUIT };
+
     private readonly PosixSignalRegistration[] _registrations;
     private readonly CancellationTokenSource _cancel = new();
     private volatile bool _requested;
 
     public QuitSignal()
     {
-        _registrations = new[]
+        var registrations = new List<PosixSignalRegistration>();
+        foreach (var signal in _signals)
         {
-            PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal),
-            PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal),
-        };
+            try
+            {
+                registrations.Add(PosixSignalRegistration.Create(signal, OnSignal));
+            }
+            catch (PlatformNotSupportedException)
+            {
+                // A system without this signal cannot send it either.
+            }
+        }
+        _registrations = registrations.ToArray();
     }
 
     public bool Requested => _requested;

@@ -33,7 +33,6 @@ public sealed class SaveStore
     public const string BACKUP_SUFFIX = ".bak";
     public const string DAMAGED_SUFFIX = ".damaged";
 
-    private const string APP_FOLDER = "VorrelRunner";
     private const string TEMP_SUFFIX = ".tmp";
     private const string JOURNAL_NAME = ".journal";
 
@@ -59,15 +58,16 @@ public sealed class SaveStore
         FinishCutShortCommit();
     }
 
-    /// <summary>The persistent data folder: the user's local application data folder plus "VorrelRunner".</summary>
-    public static string DefaultFolder()
+    /// <summary>An application's persistent data folder: the user's local application data folder plus <paramref name="appFolder"/>, the name the program gives.</summary>
+    public static string DefaultFolder(string appFolder)
     {
+        ArgumentException.ThrowIfNullOrEmpty(appFolder);
         var local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
         if (string.IsNullOrEmpty(local))
         {
             local = Path.Combine(AppContext.BaseDirectory, "saves");
         }
-        return Path.Combine(local, APP_FOLDER);
+        return Path.Combine(local, appFolder);
     }
 
     public string Folder { get; }

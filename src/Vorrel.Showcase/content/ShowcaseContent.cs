@@ -28,6 +28,22 @@ public sealed class ShowcaseContent
 
     public IReadOnlyList<ShowcasePage> Pages { get; }
 
+    /// <summary>How many scenes every content holds: the menu and one per page.</summary>
+    public static int SceneCount => FIRST_PAGE_SCENE + PageList.Names.Count;
+
+    /// <summary>The build index of the page named <paramref name="name"/> (without case) in every content, or null.</summary>
+    public static int? PageScene(string name)
+    {
+        for (var i = 0; i < PageList.Names.Count; i++)
+        {
+            if (string.Equals(PageList.Names[i], name, StringComparison.OrdinalIgnoreCase))
+            {
+                return FIRST_PAGE_SCENE + i;
+            }
+        }
+        return null;
+    }
+
     public IReadOnlyList<SceneDefinition> Scenes { get; }
 
     /// <summary>The build index of the page named <paramref name="name"/> (without case), or null.</summary>

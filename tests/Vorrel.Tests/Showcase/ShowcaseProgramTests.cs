@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Vorrel.Platform;
 using Vorrel.Scripts.Manager;
 using Vorrel.Tests.Game;
 using Vorrel.Tests.Kit.Economy;
@@ -21,7 +22,7 @@ public class ShowcaseProgramTests
         try
         {
             Console.SetError(TextWriter.Null);
-            Assert.Equal(ShowcaseProgram.EXIT_USAGE, ShowcaseProgram.Main(args));
+            Assert.Equal(ExitCodes.USAGE, ShowcaseProgram.Main(args));
         }
         finally
         {

@@ -1,55 +1,60 @@
 using Vorrel.Game.Hosting;
-using static Vorrel.Game.Hosting.CommandLine;
+using Vorrel.Platform;
+using Vorrel.Platform.Desktop.App;
 
 namespace Vorrel.Tests.Game.Hosting;
 
 public class CommandLineTests
 {
+    private readonly GameApp _game = new();
+
+    private AppHost Host => _game.Host;
+
     [Theory]
-    [InlineData("", "Window", false, null, 0.0)]
-    [InlineData("--headless", "Headless", false, null, 0.0)]
-    [InlineData("--headless --realtime --seconds 2.5", "Headless", true, 2.5, 0.0)]
-    [InlineData("--seconds 10 --headless", "Headless", false, 10.0, 0.0)]
-    [InlineData("--simulate 30m", "Simulate", false, null, 30.0)]
-    [InlineData("--simulate 90s", "Simulate", false, null, 1.5)]
-    [InlineData("--simulate 1.5h", "Simulate", false, null, 90.0)]
-    [InlineData("--simulate 12", "Simulate", false, null, 12.0)]
-    [InlineData("--help", "Help", false, null, 0.0)]
-    [InlineData("--first-frame", "FirstFrame", false, null, 0.0)]
-    public void Understood_command_lines(string line, string mode, bool realTime, double? seconds, double minutes)
+    [InlineData("", "the window", false, null, null)]
+    [InlineData("--headless", "--headless", false, null, null)]
+    [InlineData("--headless --realtime --seconds 2.5", "--headless", true, 2.5, null)]
+    [InlineData("--seconds 10 --headless", "--headless", false, 10.0, null)]
+    [InlineData("--simulate 30m", "--simulate", false, null, 30.0)]
+    [InlineData("--simulate 90s", "--simulate", false, null, 1.5)]
+    [InlineData("--simulate 1.5h", "--simulate", false, null, 90.0)]
+    [InlineData("--simulate 12", "--simulate", false, null, 12.0)]
+    [InlineData("--first-frame", "--first-frame", false, null, null)]
+    public void Understood_command_lines(string line, string mode, bool realTime, double? seconds, double? minutes)
     {
-        var (parsed, error) = Parse(Split(line));
+        var (parsed, error, _) = Parse(line);
         Assert.True(parsed is not null, error);
-        Assert.Equal(mode, parsed!.RunMode.ToString());
-        Assert.Equal(realTime, parsed.RealTime);
-        Assert.Equal(seconds, parsed.Seconds);
-        Assert.Equal(minutes, parsed.SimulatedMinutes, 9);
+        Assert.Equal(mode, parsed!.Mode.Name);
+        Assert.Equal(realTime, parsed.Has(Host.RealTime));
+        Assert.Equal(seconds, parsed.Value(Host.Seconds));
+        Assert.Equal(minutes ?? 0, parsed.Value(_game.Simulate) ?? 0, 9);
     }
 
     [Fact]
     public void An_absence_after_a_simulation_is_read_like_its_length()
     {
-        var (parsed, error) = Parse(Split("--simulate 30m --away 3h"));
+        var (parsed, error, _) = Parse("--simulate 30m --away 3h");
         Assert.True(parsed is not null, error);
-        Assert.Equal(180.0, parsed!.AwayMinutes);
-        Assert.Null(Parse(Split("--simulate 30m")).Line!.AwayMinutes);
+        Assert.Equal(180.0, parsed!.Value(_game.Away));
+        Assert.Null(Parse("--simulate 30m").Run!.Value(_game.Away));
     }
 
     [Fact]
     public void Runs_and_a_report_folder_are_read_with_a_simulation()
     {
-        var (parsed, error) = Parse(Split("--simulate 240m --runs 32 --report /tmp/lab"));
+        var (parsed, error, _) = Parse("--simulate 240m --runs 32 --report /tmp/lab");
         Assert.True(parsed is not null, error);
-        Assert.Equal((32, "/tmp/lab"), (parsed!.Runs, parsed.ReportFolder));
-        Assert.Equal((1, (string?)null), (Parse(Split("--simulate 5m")).Line!.Runs, Parse(Split("--simulate 5m")).Line!.ReportFolder));
+        Assert.Equal((32, "/tmp/lab"), (parsed!.Value(_game.Lab.Runs), parsed.Value(_game.Lab.Report)));
+        var single = Parse("--simulate 5m").Run!;
+        Assert.Equal(((int?)null, (string?)null), (single.Value(_game.Lab.Runs), single.Value(_game.Lab.Report)));
     }
 
     [Fact]
     public void Folders_are_taken_as_given()
     {
-        var (parsed, _) = Parse(Split("--capture /tmp/shots --save-folder /tmp/saves"));
-        Assert.Equal(Mode.Capture, parsed!.RunMode);
-        Assert.Equal("/tmp/shots", parsed.CaptureFolder);
+        var (parsed, _, _) = Parse("--capture /tmp/shots --save-folder /tmp/saves");
+        Assert.Same(Host.CaptureMode, parsed!.Mode);
+        Assert.Equal("/tmp/shots", parsed.Value(Host.Capture));
         Assert.Equal("/tmp/saves", parsed.SaveFolder);
     }
 
@@ -58,9 +63,11 @@ public class CommandLineTests
     [InlineData("--capture /tmp/shots --window 1280X720", 1280, 720)]
     public void A_window_size_is_taken_for_the_window_and_the_capture(string line, int width, int height)
     {
-        var (parsed, _) = Parse(Split(line));
-        Assert.Equal((width, height), parsed!.WindowSize);
-        Assert.Null(Parse(Split("")).Line!.WindowSize);
+        var (parsed, _, _) = Parse(line);
+        Assert.Equal((width, height), parsed!.Value(Host.Window));
+        Assert.Equal((width, height), (parsed.WindowSettings.Width, parsed.WindowSettings.Height));
+        Assert.Null(Parse("").Run!.Value(Host.Window));
+        Assert.True(Parse("").Run!.WindowSettings.FitToScreen);
     }
 
     [Theory]
@@ -88,8 +95,9 @@ public class CommandLineTests
     [InlineData("--simulate 5m --away -1h")]
     public void Refused_command_lines_say_why_and_show_the_usage(string line)
     {
-        var (parsed, error) = Parse(Split(line));
+        var (parsed, error, code) = Parse(line);
         Assert.Null(parsed);
+        Assert.Equal(ExitCodes.USAGE, code);
         Assert.Contains("Usage:", error);
     }
 
@@ -113,12 +121,12 @@ public class CommandLineTests
     [InlineData("--simulate 5m --runs many", "'many' is not one")]
     [InlineData("--runs 4", "--runs goes with --simulate.")]
     [InlineData("--headless --report /tmp/r", "--report goes with --simulate.")]
-    [InlineData("--simulate 5m --report", "--report takes the path of the folder for the report.")]
+    [InlineData("--simulate 5m --report", "--report takes the path of the folder for the report, and none is given.")]
     [InlineData("--simulate 5m --runs 4 --save-folder /tmp/s", "--save-folder goes with a single run")]
     [InlineData("--simulate 5m --runs 4 --away 1h", "--away goes with a single run")]
     public void Refusals_say_what_is_actually_wrong(string line, string expected)
     {
-        var (parsed, error) = Parse(Split(line));
+        var (parsed, error, _) = Parse(line);
         Assert.Null(parsed);
         Assert.Contains(expected, error);
         Assert.Contains("Usage:", error);
@@ -130,10 +138,10 @@ public class CommandLineTests
     [InlineData("--headless --headless", 0.0)]
     public void The_longest_simulation_and_a_repeated_mode_are_taken(string line, double minutes)
     {
-        var (parsed, error) = Parse(Split(line));
+        var (parsed, error, _) = Parse(line);
         Assert.True(parsed is not null, error);
-        Assert.Equal(minutes, parsed!.SimulatedMinutes, 9);
+        Assert.Equal(minutes, parsed!.Value(_game.Simulate) ?? 0, 9);
     }
 
-    private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+    private (AppRun? Run, string? Text, int Code) Parse(string line) => Host.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries));
 }

@@ -1,4 +1,6 @@
 using Vorrel.Game;
+using Vorrel.Game.Hosting;
+using Vorrel.Platform;
 using Vorrel.Platform.Saving;
 using Vorrel.Scripts.Manager;
 using Vorrel.Tests.Kit.Economy;
@@ -11,7 +13,7 @@ public class ProgramTests
     [Fact]
     public void A_simulation_without_a_save_folder_plays_on_a_temporary_one_and_removes_it()
     {
-        var players = SaveStore.DefaultFolder();
+        var players = SaveStore.DefaultFolder(GameApp.APP_FOLDER);
         var playersBefore = Snapshot(players);
         // A temporary folder of the run's own, given to a child process only: setting TMPDIR in this
         // process would move every other test's temporary folders while this one runs.
@@ -69,7 +71,7 @@ public class ProgramTests
         try
         {
             Console.SetError(TextWriter.Null);
-            Assert.Equal(Program.EXIT_USAGE, Program.Main(line.Split(' ')));
+            Assert.Equal(ExitCodes.USAGE, Program.Main(line.Split(' ')));
         }
         finally
         {

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Vorrel.Game;
+using Vorrel.Platform;
 using Vorrel.Platform.Saving;
 using Vorrel.Scripts.Manager;
 
@@ -89,7 +89,7 @@ public sealed class ShutdownTests : IDisposable
         // The second game stops before it opens the folder's store: no stray file cleanup, no replay, no save.
         using var second = GameProcess.Start("--headless", "--seconds", "30", "--save-folder", _folder);
 
-        Assert.Equal(Program.EXIT_SAVE_FOLDER_IN_USE, second.WaitForExit());
+        Assert.Equal(ExitCodes.SAVE_FOLDER_IN_USE, second.WaitForExit());
         Assert.Contains("already running on the save folder", second.Output);
         Assert.Contains(Path.GetFullPath(_folder), second.Output);
         Assert.False(first.HasExited);

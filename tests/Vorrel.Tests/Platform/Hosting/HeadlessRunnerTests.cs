@@ -99,7 +99,7 @@ public sealed class HeadlessRunnerTests : IDisposable
     }
 
     [Fact]
-    public void WithClock_copies_every_other_option()
+    public void A_copy_on_another_clock_keeps_every_other_option()
     {
         var original = new EngineOptions();
         foreach (var property in typeof(EngineOptions).GetProperties())
@@ -111,7 +111,7 @@ public sealed class HeadlessRunnerTests : IDisposable
         }
         var clock = new ManualClock();
 
-        var copy = original.WithClock(clock);
+        var copy = original with { Clock = clock };
 
         Assert.Same(clock, copy.Clock);
         foreach (var property in typeof(EngineOptions).GetProperties())
@@ -145,6 +145,6 @@ public sealed class HeadlessRunnerTests : IDisposable
         {
             return new ManualWallClock(new DateTimeOffset(2001, 2, 3, 4, 5, 6, TimeSpan.Zero));
         }
-        throw new InvalidOperationException($"No sample for option {name} of type {type}: teach this test and WithClock about it.");
+        throw new InvalidOperationException($"No sample for option {name} of type {type}: teach this test about it.");
     }
 }
