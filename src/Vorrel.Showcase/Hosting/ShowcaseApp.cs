@@ -26,7 +26,7 @@ internal static class ShowcaseApp
 
     public static AppHost Create()
     {
-        var page = OptionValues.OneOf("--page", "NAME", "the name of a page", "open on the page NAME instead of the menu (with --headless: start the tour there)", PageList.Names);
+        var page = OptionValues.OneOf("--page", "NAME", "the name of a page", $"open on the page NAME instead of the menu (with --headless: start the tour there); the pages: {string.Join(", ", PageList.Names)}", PageList.Names);
         // The capture pictures the very pages that built its scenes: their moments act on them.
         ShowcaseContent? made = null;
         AppHost? host = null;
@@ -44,6 +44,7 @@ internal static class ShowcaseApp
         };
         host.Seconds.Description = $"with --headless: run each page for N seconds of simulated time (default {DEFAULT_SECONDS})";
         host.Capture.Description = "open the window, save a PNG of the menu and of every page into DIR (and of moments a page names), then close";
+        host.Window.Description = "open the window at this size in pixels (default: 540x960)";
         host.Add(page);
         return host;
     }

@@ -11,9 +11,12 @@ namespace Vorrel.Tests.Desktop;
 public class WindowEndingTests
 {
     [WindowTheory]
-    [InlineData("window")]
-    [InlineData("capture")]
-    public void A_termination_signal_ends_the_window_with_its_quit_save_and_exit_code_0(string mode)
+    [InlineData("window", "TERM")]
+    [InlineData("capture", "TERM")]
+    [InlineData("window", "HUP")]
+    [InlineData("capture", "HUP")]
+    [InlineData("window", "QUIT")]
+    public void A_termination_signal_ends_the_window_with_its_quit_save_and_exit_code_0(string mode, string signal)
     {
         var saves = Directory.CreateTempSubdirectory("vorrel-window-signal-");
         var shots = Directory.CreateTempSubdirectory("vorrel-window-signal-shots-");
@@ -24,7 +27,7 @@ public class WindowEndingTests
                 : GameProcess.Start("--capture", shots.FullName, "--save-folder", saves.FullName);
             WaitForFirstSave(game, saves.FullName);
 
-            game.Signal("TERM");
+            game.Signal(signal);
 
             Assert.Equal(0, game.WaitForExit());
             Assert.NotEmpty(Directory.GetFiles(saves.FullName, "upgrade_*_Level"));

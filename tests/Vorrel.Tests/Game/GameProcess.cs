@@ -15,6 +15,7 @@ internal sealed class GameProcess : IDisposable
     private readonly Process _process;
     private readonly StringBuilder _output = new();
     private readonly object _gate = new();
+    private bool _ended;
 
     private GameProcess(Process process) => _process = process;
 
@@ -131,13 +132,34 @@ internal sealed class GameProcess : IDisposable
 
     private void Receive(string? line)
     {
-        if (line is null)
-        {
-            return;
-        }
         lock (_gate)
         {
-            _output.AppendLine(line);
+            if (line is null)
+            {
+                _ended = true;
+            }
+            else
+            {
+                _output.AppendLine(line);
+            }
+            Monitor.PulseAll(_gate);
+        }
+    }
+
+    /// <summary>Blocks until the output holds <paramref name="marker"/>; false when the process ended (or the limit passed) first.</summary>
+    public bool WaitForOutput(string marker)
+    {
+        lock (_gate)
+        {
+            // Woken by every line and by the end of the output; a silent, hung child gives up after the limit.
+            while (!_output.ToString().Contains(marker, StringComparison.Ordinal))
+            {
+                if (_ended || !Monitor.Wait(_gate, Limit))
+                {
+                    return _output.ToString().Contains(marker, StringComparison.Ordinal);
+                }
+            }
+            return true;
         }
     }
 

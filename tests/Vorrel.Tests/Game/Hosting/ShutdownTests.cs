@@ -19,9 +19,15 @@ public sealed class ShutdownTests : IDisposable
     }
 
     [Theory]
-    [InlineData("--simulate", "600m")]
-    [InlineData("--headless", "")]
-    public void A_termination_signal_finishes_the_frame_saves_on_quitting_and_exits_0(string mode, string value)
+    [InlineData("--simulate", "600m", "TERM")]
+    [InlineData("--headless", "", "TERM")]
+    // A closed terminal (a hang-up) and Ctrl+\ (a quit) once ended the game on the spot, without its quit save.
+    [InlineData("--simulate", "600m", "HUP")]
+    [InlineData("--headless", "", "HUP")]
+    [InlineData("--simulate", "600m", "QUIT")]
+    [InlineData("--headless", "", "QUIT")]
+    [InlineData("--headless", "", "INT")]
+    public void A_termination_signal_finishes_the_frame_saves_on_quitting_and_exits_0(string mode, string value, string signal)
     {
         var arguments = new List<string> { mode };
         if (value.Length > 0)
@@ -41,7 +47,7 @@ public sealed class ShutdownTests : IDisposable
         var before = Directory.GetFiles(_folder).Where(f => !Path.GetFileName(f).StartsWith('.')).ToDictionary(f => f, File.GetLastWriteTimeUtc);
         var signalled = DateTime.UtcNow;
 
-        game.Signal("TERM");
+        game.Signal(signal);
 
         Assert.Equal(0, game.WaitForExit());
         // The quit hooks saved every upgrade's level and the balance once more.
@@ -73,6 +79,29 @@ public sealed class ShutdownTests : IDisposable
         Assert.Equal(0, game.WaitForExit());
         Assert.Contains("Stopped after", game.Output);
         Assert.Empty(Directory.GetFileSystemEntries(temp));
+    }
+
+    [Fact]
+    public void A_simulation_removes_the_folders_left_by_simulations_that_were_killed()
+    {
+        var temp = Directory.CreateDirectory(Path.Combine(_folder, "temp")).FullName;
+        var environment = new Dictionary<string, string> { ["TMPDIR"] = temp };
+        using (var killed = GameProcess.StartWith(environment, "--simulate", "600m"))
+        {
+            // Its first minute is saved: its folder stands in the temporary folder.
+            Assert.True(killed.WaitForOutput("minute 1:"), killed.Output);
+            killed.Kill();
+            killed.WaitForExit();
+        }
+        var left = Assert.Single(Directory.GetDirectories(temp));
+        // A folder of a simulation still running (this test's process stands for it) stays.
+        var running = Directory.CreateDirectory(Path.Combine(temp, Vorrel.Platform.ScratchFolders.PrefixFor("vorrel-simulation-") + Guid.NewGuid().ToString("N"))).FullName;
+
+        using var next = GameProcess.StartWith(environment, "--simulate", "1s");
+
+        Assert.True(next.WaitForExit() == 0, next.Output);
+        Assert.False(Directory.Exists(left), "The killed simulation's folder is still there.");
+        Assert.Equal(new[] { running }, Directory.GetDirectories(temp));
     }
 
     [Fact]
