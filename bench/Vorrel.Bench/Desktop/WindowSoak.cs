@@ -115,7 +115,7 @@ internal static partial class WindowSoak
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"Resident memory after the first minute: {firstMinuteRss / 1e6:0.0} MB, at the end: {lastRss / 1e6:0.0} MB ({(lastRss - firstMinuteRss) / 1e6:+0.0;-0.0} MB over {clock.Elapsed.TotalMinutes - 1:0.0} minutes); the samples since lay between {lowestAfterFirstMinute / 1e6:0.0} and {highestAfterFirstMinute / 1e6:0.0} MB."));
         }
-        return engine.Log.ErrorCount > 0 ? 1 : 0;
+        return ExitCodes.FromErrors(engine.Log);
     }
 
     /// <summary>

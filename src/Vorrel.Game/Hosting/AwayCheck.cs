@@ -18,9 +18,9 @@ internal static class AwayCheck
     /// <summary>Seconds of simulated time to wait for the game scene and its panel.</summary>
     private const double SCENE_TIMEOUT = 30;
 
-    /// <summary>Whether an absence of <paramref name="minutes"/> from now ends before the calendar does (its clock is moved that far).</summary>
-    public static bool Fits(double minutes) =>
-        minutes >= 0 && minutes <= (DateTimeOffset.MaxValue - TimeProvider.System.GetUtcNow()).TotalMinutes - 1;
+    /// <summary>Whether an absence of <paramref name="minutes"/> from <paramref name="now"/> ends before the calendar does (its clock is moved that far).</summary>
+    public static bool Fits(double minutes, DateTimeOffset now) =>
+        minutes >= 0 && minutes <= (DateTimeOffset.MaxValue - now).TotalMinutes - 1;
 
     /// <summary>The absence <c>--away</c> gives (already checked by <see cref="Fits"/>), or null.</summary>
     public static TimeSpan? Absence(double? minutes) => minutes is double m ? TimeSpan.FromMinutes(m) : null;

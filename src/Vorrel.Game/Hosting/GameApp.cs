@@ -50,7 +50,8 @@ internal sealed class GameApp
         minutes => minutes > 0 && minutes <= MAX_SIMULATED_MINUTES);
 
     public Option<double?> Away { get; } = OptionValues.Duration("--away", "3h", "a duration of 0 or more that ends before the calendar does (in the year 9999), such as 3h or 90m",
-        "with --simulate: then be away that long (m, s or h) and print what the welcome-back panel offers for it", AwayCheck.Fits);
+        "with --simulate: then be away that long (m, s or h) and print what the welcome-back panel offers for it",
+        minutes => AwayCheck.Fits(minutes, TimeProvider.System.GetUtcNow()));
 
     public Option<bool> FirstFrame { get; } = OptionValues.Flag("--first-frame", "open the window, show the first frame, close, and print how long each start-up stage took");
 
