@@ -31,9 +31,8 @@ internal static class ShowcaseApp
         ShowcaseContent? made = null;
         AppHost? host = null;
         double? TourSeconds(AppRun run) => run.Mode == host!.HeadlessMode ? run.Value(host.Seconds) ?? DEFAULT_SECONDS : null;
-        int FirstScene(AppRun run) => run.Mode == host!.CaptureMode ? ShowcaseContent.MENU_SCENE
-            : run.Value(page) is { } name ? ShowcaseContent.PageScene(name)!.Value
-            : run.Mode == host.HeadlessMode ? ShowcaseContent.FIRST_PAGE_SCENE : ShowcaseContent.MENU_SCENE;
+        int FirstScene(AppRun run) => run.Value(page) is { } name ? ShowcaseContent.PageScene(name)!.Value
+            : run.Mode == host!.HeadlessMode ? ShowcaseContent.FIRST_PAGE_SCENE : ShowcaseContent.MENU_SCENE;
         host = new AppHost(Identity, run => new EngineOptions { Scenes = (made = new ShowcaseContent(TourSeconds(run))).Scenes }, ShowcaseContent.MENU_SCENE)
         {
             FitsScreen = false,
@@ -45,7 +44,7 @@ internal static class ShowcaseApp
         host.Seconds.Description = $"with --headless: run each page for N seconds of simulated time (default {DEFAULT_SECONDS})";
         host.Capture.Description = "open the window, save a PNG of the menu and of every page into DIR (and of moments a page names), then close";
         host.Window.Description = "open the window at this size in pixels (default: 540x960)";
-        host.Add(page);
+        host.Add(page, host.WindowMode, host.HeadlessMode);
         return host;
     }
 }

@@ -55,6 +55,7 @@ public sealed class AppCommandLineTests : IDisposable
         { "showcase", ExitCodes.ERRORS, $"--capture '{FILE}/shots': the folder cannot be made", new[] { "--capture", FILE + "/shots", "--save-folder", FILE + "-saves" } },
         { "showcase", ExitCodes.USAGE, "--page takes the name of a page: Merge, Rewards, Icons, Effects, Runner, TapSpeedUp, TweenHelpers; 'Nowhere' is not one.", new[] { "--page", "Nowhere" } },
         { "showcase", ExitCodes.USAGE, "--page takes the name of a page", new[] { "--page", " Merge" } },
+        { "showcase", ExitCodes.USAGE, "--page goes with the window or --headless, not with --capture.", new[] { "--capture", "/tmp/shots", "--page", "Merge" } },
         { "showcase", ExitCodes.USAGE, "--seconds takes a number of seconds above 0; ' 2' is not one.", new[] { "--headless", "--seconds", " 2" } },
         { "showcase", ExitCodes.USAGE, "--seconds goes with --headless, which is not given.", new[] { "--seconds", "2" } },
         { "showcase", ExitCodes.USAGE, "--window goes with the window or --capture, not with --headless.", new[] { "--headless", "--window", "540x960" } },
