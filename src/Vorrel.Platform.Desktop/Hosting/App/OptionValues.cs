@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using System.Text;
 
 namespace Vorrel.Platform.Desktop.App;
 
@@ -16,7 +17,12 @@ public static class OptionValues
 
     public const int MAX_WINDOW_SIDE = 16384;
 
+    /// <summary>The longest name of one file or folder the file systems take (in UTF-8 bytes on Linux).</summary>
+    public const int MAX_NAME_BYTES = 255;
+
     private const NumberStyles NUMBER = NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint | NumberStyles.AllowExponent;
+
+    private static readonly char[] _separators = { Path.DirectorySeparatorChar, Path.AltDirectorySeparatorChar };
 
     /// <summary>An option without a value.</summary>
     public static Option<bool> Flag(string name, string description) => new(name) { Description = description, Arity = ArgumentArity.Zero };
@@ -39,8 +45,8 @@ public static class OptionValues
         Valued<(int Width, int Height)?>(name, "WIDTHxHEIGHT", $"a size in pixels such as 540x960, each side from {MIN_WINDOW_SIDE} to {MAX_WINDOW_SIDE}", description, text => TrySize(text, out var size) ? size : null);
 
     /// <summary>
-    /// The path of a folder: anything but empty and anything but an existing file (the program makes the
-    /// folder when it needs it, and says so when it cannot).
+    /// The path of a folder: anything but empty, an existing file, or a path with a name longer than
+    /// <see cref="MAX_NAME_BYTES"/> (the program makes the folder when it needs it, and says so when it cannot).
     /// </summary>
     public static Option<string?> Folder(string name, string takes, string description)
     {
@@ -55,6 +61,11 @@ public static class OptionValues
             if (File.Exists(path))
             {
                 result.AddError($"{name} takes {takes}; '{path}' is a file.");
+            }
+            else if (path.Split(_separators).Any(part => Encoding.UTF8.GetByteCount(part) > MAX_NAME_BYTES))
+            {
+                // Said here, before any file is tried: the file system's own refusal reads as a damaged file.
+                result.AddError($"{name} takes {takes}; '{path}' holds a name longer than {MAX_NAME_BYTES} bytes, which no file system here takes.");
             }
         });
         return option;

@@ -46,6 +46,9 @@ public sealed class AppCommandLineTests : IDisposable
         { "game", ExitCodes.USAGE, $"--report takes the path of the folder for the report; '{FILE}' is a file.", new[] { "--simulate", "5m", "--report", FILE } },
         { "game", ExitCodes.ERRORS, $"--report '{FILE}/report': the folder cannot be made", new[] { "--simulate", "5m", "--report", FILE + "/report" } },
         { "game", ExitCodes.USAGE, $"--save-folder takes the path of a folder; '{FILE}' is a file.", new[] { "--headless", "--save-folder", FILE } },
+        // A name the file system refuses once read as "a damaged journal", before any word about the name.
+        { "game", ExitCodes.USAGE, "holds a name longer than 255 bytes", new[] { "--headless", "--save-folder", "/tmp/" + new string('a', 300) } },
+        { "showcase", ExitCodes.USAGE, "holds a name longer than 255 bytes", new[] { "--capture", "shots/" + new string('é', 128) } },
         { "game", ExitCodes.USAGE, "--headless and --capture cannot be given together: choose one way to run.", new[] { "--headless", "--capture", "/tmp/shots" } },
         { "game", ExitCodes.USAGE, "Cannot read the argument 'true'.", new[] { "--headless", "true" } },
         // The showcase reads the same options the same way, and refuses what the game refuses.
