@@ -108,6 +108,29 @@ public sealed class AppCommandLineTests : IDisposable
         Assert.Equal($"{name} {BuildVersion()}", output.Trim());
     }
 
+    [Theory]
+    [InlineData("game", "VorrelRunner", new string[0])]
+    [InlineData("game", "VorrelRunner", new[] { "--headless" })]
+    [InlineData("game", "VorrelRunner", new[] { "--first-frame" })]
+    [InlineData("showcase", "VorrelKitShowcase", new[] { "--headless" })]
+    [InlineData("showcase", "VorrelKitShowcase", new[] { "--capture", "/tmp/shots" })]
+    public void Saves_stay_in_the_folder_each_program_has_always_used(string program, string folder, string[] args)
+    {
+        var (run, text, _) = Host(program).Parse(args);
+
+        Assert.True(run is not null, text);
+        var local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+        Assert.Equal(Path.Combine(local, folder), run!.SaveFolder);
+        Assert.Equal(Path.Combine(local, folder), run.EngineOptions().SaveFolder);
+    }
+
+    [Fact]
+    public void A_simulation_plays_on_a_folder_of_its_own_unless_one_is_given()
+    {
+        Assert.Null(Host("game").Parse(new[] { "--simulate", "5m" }).Run!.SaveFolder);
+        Assert.Equal("/tmp/saves", Host("game").Parse(new[] { "--simulate", "5m", "--save-folder", "/tmp/saves" }).Run!.SaveFolder);
+    }
+
     /// <summary>The &lt;Version&gt; of Directory.Build.props at the root of the checkout.</summary>
     private static string BuildVersion()
     {
@@ -121,9 +144,11 @@ public sealed class AppCommandLineTests : IDisposable
         return props[start..props.IndexOf("</Version>", start, StringComparison.Ordinal)];
     }
 
+    private static AppHost Host(string program) => program == "game" ? new GameApp().Host : ShowcaseApp.Create();
+
     private static (int Exit, string Output, string Errors) Run(string program, params string[] args)
     {
-        var host = program == "game" ? new GameApp().Host : ShowcaseApp.Create();
+        var host = Host(program);
         var output = new StringWriter();
         var errors = new StringWriter();
         var exit = host.Run(args, output, errors);
