@@ -24,8 +24,9 @@ public sealed class HeadlessRunOptions
 
 /// <summary>
 /// Runs the build's scenes without a window: no drawing, no sound device, no pointer. The loop ends
-/// at the frame or time limit, on Ctrl+C, or when the game quits itself; the engine then quits, so
-/// the quit hooks run and whatever saves on quitting is saved.
+/// at the frame or time limit, on a signal (see <see cref="QuitSignal"/>) or the run's cancellation, or
+/// when the game quits itself; the engine then quits, so the quit hooks run and whatever saves on
+/// quitting is saved.
 /// </summary>
 public static class HeadlessRunner
 {
