@@ -14,7 +14,8 @@ namespace Vorrel.Platform.Physics;
 /// bodies take their nodes' poses (kinematic bodies follow, moved nodes teleport their bodies, waiting forces
 /// apply); the simulation runs; dynamic bodies write their poses back to their nodes, parents first; then the
 /// contact notices found in the step are delivered. Stepping is single-threaded unless
-/// <see cref="MultiThreaded"/> is set, so runs repeat exactly.
+/// <see cref="MultiThreaded"/> is set, and the solver orders its work by ids, so runs repeat exactly, in
+/// this process or another.
 /// </summary>
 public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
 {
@@ -29,7 +30,11 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
 
     public PhysicsWorld()
     {
-        _world = new World();
+        // The library's regular solver takes its contacts and joints in an order that differs from
+        // process to process (the same bodies and shape ids, another order from the first step), and the
+        // iterative solver's sums follow that order: the same ragdoll came to rest in another pose in
+        // every run. Its deterministic mode orders the work by ids, so runs repeat bit for bit.
+        _world = new World { SolveMode = SolveMode.Deterministic };
         Contacts = new ContactTracker(this);
         _world.BroadPhaseFilter = Contacts;
         _sensing = new SensingPass(_world, Contacts);
