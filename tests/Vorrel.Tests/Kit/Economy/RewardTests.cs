@@ -131,6 +131,39 @@ public sealed class RewardTests : IDisposable
         }
     }
 
+    /// <summary>The ready-made gift loads its paid flag before it first pays: a run whose screen never called Load cannot pay it twice.</summary>
+    [Fact]
+    public void A_one_time_money_reward_paid_without_a_load_is_not_paid_again_in_a_later_run()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "vorrel-reward-tests", Guid.NewGuid().ToString("N"));
+        try
+        {
+            var pack = new OneTimeMoneyReward { UniqueSaveKey = "Starter", Amount = 500 };
+            using (var first = new EconomyHost(folder))
+            {
+                pack.Pay();
+                Assert.Equal(500, BalanceManager.CurrentBalance);
+            }
+            BalanceManager.ResetState();
+            using var second = new EconomyHost(folder);
+
+            // The same asset in a later run, and a fresh one, as a new process would make it.
+            pack.Pay();
+            new OneTimeMoneyReward { UniqueSaveKey = "Starter", Amount = 500 }.Pay();
+
+            Assert.Equal(0, BalanceManager.CurrentBalance);
+            Assert.True(pack.IsPaidBefore);
+            Assert.Empty(second.Errors);
+        }
+        finally
+        {
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+    }
+
     [Fact]
     public void A_one_time_reward_that_cannot_pay_stays_unpaid()
     {
