@@ -117,7 +117,7 @@ public static class FloatingTexts
 
     private static Template? GetTextPrefab(Engine engine) => engine.Resources.Load(TEMPLATE_NAME);
 
-    private static Camera? GetMainCam(Engine engine) => RenderWorld.Of(engine).MainCamera;
+    private static Camera? GetMainCam(Engine engine) => engine.Service<RenderWorld>().MainCamera;
 
     private static UiRect? GetMainCanvas(Engine engine) => engine.Scenes.FindFirst<ScreenEffects>()?.GetComponent<UiRect>();
 

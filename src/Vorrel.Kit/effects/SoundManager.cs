@@ -54,14 +54,14 @@ public sealed class SoundManager : Component
 
     public void SoundOn()
     {
-        var listener = Engine.Audio().Listener;
+        var listener = Engine.Service<AudioSystem>().Listener;
         listener.Pause = false;
         listener.Volume = 1f;
     }
 
     public void SoundOff()
     {
-        var listener = Engine.Audio().Listener;
+        var listener = Engine.Service<AudioSystem>().Listener;
         listener.Pause = true;
         listener.Volume = 0f;
     }

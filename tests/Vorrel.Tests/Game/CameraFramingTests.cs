@@ -34,7 +34,7 @@ public class CameraFramingTests
     {
         using var host = new GameHost();
         host.Engine.Service<Screen>().SetSize(width, height);
-        RenderWorld.Of(host.Engine).ScreenSize = new Vector2(width, height);
+        host.Engine.Service<RenderWorld>().ScreenSize = new Vector2(width, height);
         host.SaveLevel(level);
         host.Assets.Upgrades.Attack.ValueDetails.BaseValueLinear = attack;
         var groups = host.Watch(host.Assets.EnemiesSpawned);
@@ -49,7 +49,7 @@ public class CameraFramingTests
             {
                 return;
             }
-            var camera = RenderWorld.Of(host.Engine).MainCamera!;
+            var camera = host.Engine.Service<RenderWorld>().MainCamera!;
             var (shakeMove, shakeTurn) = (camera.OffsetPosition, camera.OffsetRotation);
             (camera.OffsetPosition, camera.OffsetRotation) = (Vector3.Zero, Quaternion.Identity);
             var (bottom, top) = ClearBand(host);

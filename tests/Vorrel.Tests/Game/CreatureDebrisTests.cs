@@ -22,7 +22,7 @@ public class CreatureDebrisTests
     private static TestEngine Stage()
     {
         var t = new TestEngine();
-        var layers = PhysicsWorld.Of(t.Engine).Layers;
+        var layers = t.Engine.Service<PhysicsWorld>().Layers;
         for (var layer = 0; layer < CollisionLayers.COUNT; layer++)
         {
             layers.SetCollide(HeroRagdoll.LAYER, layer, layer == HeroRagdoll.LAYER);

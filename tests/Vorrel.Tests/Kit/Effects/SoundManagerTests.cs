@@ -29,7 +29,7 @@ public class SoundManagerTests
     {
         var host = new KitHost();
         var backend = new RecordingAudioBackend();
-        host.Engine.Audio().Backend = backend;
+        host.Engine.Service<AudioSystem>().Backend = backend;
         return (host, backend, AddManager(host.Engine.Scenes.Active));
     }
 
@@ -164,7 +164,7 @@ public class SoundManagerTests
     {
         var (host, backend, manager) = Start();
         using var _ = host;
-        var listener = host.Engine.Audio().Listener;
+        var listener = host.Engine.Service<AudioSystem>().Listener;
         listener.Volume = 0.3f;
         manager.PlayMusic(_theme);
         host.Step(0.25);

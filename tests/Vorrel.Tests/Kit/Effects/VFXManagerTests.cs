@@ -30,7 +30,7 @@ public class VFXManagerTests
 
         manager.SpawnParticle(template, at);
 
-        var copy = Assert.Single(RenderWorld.Of(host.Engine).ParticleSystems.ToArray(), s => s.Node.Parent == manager.Node);
+        var copy = Assert.Single(host.Engine.Service<RenderWorld>().ParticleSystems.ToArray(), s => s.Node.Parent == manager.Node);
         Assert.Equal(at.X, copy.Node.Position.X, 0.0001f);
         Assert.Equal(at.Y, copy.Node.Position.Y, 0.0001f);
         Assert.Equal(at.Z, copy.Node.Position.Z, 0.0001f);
