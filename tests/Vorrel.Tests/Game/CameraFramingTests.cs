@@ -3,7 +3,6 @@ using Vorrel.Platform;
 using Vorrel.Platform.Objects;
 using Vorrel.Platform.Rendering;
 using Vorrel.Platform.UI;
-using Vorrel.Tests.Kit.Economy;
 
 namespace Vorrel.Tests.Game;
 
@@ -14,7 +13,6 @@ namespace Vorrel.Tests.Game;
 /// picture's width. The camera's shake (a brief jolt on a hit or a death, by design) is left out of the
 /// projection: what is tested is where the camera is placed.
 /// </summary>
-[Collection(BalanceStateCollection.NAME)]
 public class CameraFramingTests
 {
     private const float HEAD = 2.4f;

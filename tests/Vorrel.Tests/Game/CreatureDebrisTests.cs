@@ -6,7 +6,6 @@ using Vorrel.Platform.Objects;
 using Vorrel.Platform.Physics;
 using Vorrel.Platform.Rendering;
 using Vorrel.Platform.Templates;
-using Vorrel.Tests.Kit.Economy;
 using Vorrel.Tests.Platform.Fixtures;
 
 namespace Vorrel.Tests.Game;
@@ -141,7 +140,6 @@ public class CreatureDebrisTests
         Assert.Empty(t.Errors);
     }
 
-    [Collection(BalanceStateCollection.NAME)]
     public class InTheGame
     {
         [Fact]

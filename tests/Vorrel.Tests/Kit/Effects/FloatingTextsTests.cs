@@ -8,7 +8,6 @@ using Vorrel.Scripts.UI;
 
 namespace Vorrel.Tests.Kit.Effects;
 
-[Collection(EffectsStateCollection.NAME)]
 public class FloatingTextsTests
 {
     private static readonly Vector3 _viewCentre = new(0f, 0f, 10f);

@@ -6,7 +6,6 @@ using Vorrel.Tests.Kit.Framework;
 
 namespace Vorrel.Tests.Kit.Effects;
 
-[Collection(EffectsStateCollection.NAME)]
 public class SoundManagerTests
 {
     private static readonly AudioClip _shot = Clip("shot", 0.5f);

@@ -6,7 +6,6 @@ using Vorrel.Tests.Kit.Framework;
 
 namespace Vorrel.Tests.Kit.Effects;
 
-[Collection(EffectsStateCollection.NAME)]
 public class VFXManagerTests
 {
     private static VFXManager AddManager(Scene scene)
