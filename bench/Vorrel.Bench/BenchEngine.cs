@@ -2,7 +2,6 @@ using Vorrel.Platform;
 using Vorrel.Platform.Logging;
 using Vorrel.Platform.Scenes;
 using Vorrel.Platform.Timing;
-using Vorrel.Scripts.Manager;
 
 namespace Vorrel.Bench;
 
@@ -48,7 +47,6 @@ internal sealed class BenchEngine : IDisposable
     {
         var errors = Engine.Log.ErrorCount;
         Dispose();
-        BalanceManager.ResetState();
         if (errors > 0)
         {
             throw new InvalidOperationException($"{subject} logged {errors} errors; the figures do not show a sound frame.");

@@ -3,7 +3,6 @@ using Vorrel.Platform;
 using Vorrel.Platform.Logging;
 using Vorrel.Platform.Rendering;
 using Vorrel.Platform.Timing;
-using Vorrel.Scripts.Manager;
 using Vorrel.Scripts.UI;
 
 namespace Vorrel.Bench.Game;
@@ -46,7 +45,6 @@ internal sealed class GameFight : IDisposable
     {
         _groupSize = groupSize;
         _extraTextsPerFrame = extraTexts * FRAME / TEXT_LIFETIME;
-        BalanceManager.ResetState();
         var content = new GameContent();
         _host = new BenchEngine(content.Scenes, new ILogSink[] { _log });
         Engine.Scenes.Loaded += OnSceneLoaded;
@@ -122,7 +120,6 @@ internal sealed class GameFight : IDisposable
     public void Dispose()
     {
         _host.Dispose();
-        BalanceManager.ResetState();
     }
 
     /// <summary>Keeps only the last line: a log sink that costs nothing per line.</summary>

@@ -3,7 +3,6 @@ using System.Globalization;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using Vorrel.Game.Hosting;
-using Vorrel.Scripts.Manager;
 
 namespace Vorrel.Bench.Game;
 
@@ -19,9 +18,6 @@ public class SimulationSpeedBench
 
     [Benchmark]
     public int TenSimulatedMinutes() => SimulationSpeed.Play(MINUTES);
-
-    [GlobalCleanup]
-    public void Cleanup() => BalanceManager.ResetState();
 }
 
 /// <summary>The timed command behind the ratio: <c>sim-speed [minutes]</c> plays one run and prints simulated time over wall time.</summary>
@@ -29,7 +25,6 @@ internal static class SimulationSpeed
 {
     public static int Play(double minutes)
     {
-        BalanceManager.ResetState();
         using var simulation = new Simulation(new SimulationSetup { Seed = 1 });
         return simulation.Run(minutes);
     }

@@ -31,7 +31,6 @@ public class EconomyCoinBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        BalanceManager.ResetState();
         _engine = (_host = new BenchEngine()).Engine;
         var canvas = _engine.Scenes.Active.CreateObject("canvas");
         canvas.Add(new Canvas());
@@ -59,7 +58,6 @@ public class EconomyCoinBenchmarks
     public void Cleanup()
     {
         _host.Dispose();
-        BalanceManager.ResetState();
     }
 
     [Benchmark]

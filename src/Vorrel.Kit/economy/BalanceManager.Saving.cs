@@ -24,12 +24,12 @@ public partial class BalanceManager
     protected override void OnEnabled()
     {
         _markUnsaved ??= MarkUnsaved;
-        _unsavedChange += _markUnsaved;
+        State.UnsavedChange += _markUnsaved;
     }
 
     protected override void OnDisabled()
     {
-        _unsavedChange -= _markUnsaved;
+        State.UnsavedChange -= _markUnsaved;
         // Disabling has cancelled the scheduled save; this one replaces it.
         _savePending = false;
         Save();
@@ -75,7 +75,7 @@ public partial class BalanceManager
     /// </summary>
     internal static void SaveWithCommit(SaveStore saves, Logger log)
     {
-        if (_unsavedChange is not null)
+        if (State.UnsavedChange is not null)
         {
             SaveBalance(saves, log);
         }

@@ -174,7 +174,7 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
         {
             _audioOpening = null;
             _audio = opening.Finish(engine.Log);
-            engine.Audio().Backend = _audio;
+            engine.Service<AudioSystem>().Backend = _audio;
         }
     }
 
@@ -304,9 +304,9 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
             {
                 engine.Input.Source = null;
             }
-            if (_audio is not null && engine.Audio().Backend == _audio)
+            if (_audio is not null && engine.Service<AudioSystem>().Backend == _audio)
             {
-                engine.Audio().Backend = new SilentAudioBackend();
+                engine.Service<AudioSystem>().Backend = new SilentAudioBackend();
             }
             if (_ownsEngine)
             {

@@ -4,12 +4,10 @@ using Vorrel.Platform.Objects;
 using Vorrel.Platform.Rendering;
 using Vorrel.Scripts.Manager;
 using Vorrel.Scripts.Utilities;
-using Vorrel.Tests.Kit.Economy;
 
 namespace Vorrel.Tests.Game;
 
 /// <summary>The combat loop of the real game: shots, kills and their pay, the road growing, and death.</summary>
-[Collection(BalanceStateCollection.NAME)]
 public class CombatLoopTests
 {
     private static readonly Color _red = new(1f, 0f, 0f, 1f);

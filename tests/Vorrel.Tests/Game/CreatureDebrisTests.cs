@@ -6,7 +6,6 @@ using Vorrel.Platform.Objects;
 using Vorrel.Platform.Physics;
 using Vorrel.Platform.Rendering;
 using Vorrel.Platform.Templates;
-using Vorrel.Tests.Kit.Economy;
 using Vorrel.Tests.Platform.Fixtures;
 
 namespace Vorrel.Tests.Game;
@@ -22,7 +21,7 @@ public class CreatureDebrisTests
     private static TestEngine Stage()
     {
         var t = new TestEngine();
-        var layers = PhysicsWorld.Of(t.Engine).Layers;
+        var layers = t.Engine.Service<PhysicsWorld>().Layers;
         for (var layer = 0; layer < CollisionLayers.COUNT; layer++)
         {
             layers.SetCollide(HeroRagdoll.LAYER, layer, layer == HeroRagdoll.LAYER);
@@ -141,7 +140,6 @@ public class CreatureDebrisTests
         Assert.Empty(t.Errors);
     }
 
-    [Collection(BalanceStateCollection.NAME)]
     public class InTheGame
     {
         [Fact]

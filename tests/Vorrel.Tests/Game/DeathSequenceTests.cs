@@ -3,12 +3,10 @@ using Vorrel.Platform.Physics;
 using Vorrel.Platform.Rendering;
 using Vorrel.Scripts.UI;
 using Vorrel.Scripts.Utilities;
-using Vorrel.Tests.Kit.Economy;
 
 namespace Vorrel.Tests.Game;
 
 /// <summary>The hero's death as the player sees it: limp, slowed, shaken, "DEFEATED", and only then the resets.</summary>
-[Collection(BalanceStateCollection.NAME)]
 public class DeathSequenceTests
 {
     /// <summary>One frame's look at the death, in real seconds since the lose event.</summary>

@@ -1,12 +1,10 @@
 using System.Numerics;
 using Vorrel.Game.Content;
 using Vorrel.Platform.Logging;
-using Vorrel.Tests.Kit.Economy;
 
 namespace Vorrel.Tests.Game;
 
 /// <summary>The real game scene starts, announces its road and plays its first travel and group.</summary>
-[Collection(BalanceStateCollection.NAME)]
 public class GameSceneTests
 {
     private const float TOLERANCE = 1e-4f;

@@ -4,12 +4,10 @@ using Vorrel.Platform.Objects;
 using Vorrel.Platform.UI;
 using Vorrel.Scripts.Manager;
 using Vorrel.Scripts.Utilities;
-using Vorrel.Tests.Kit.Economy;
 
 namespace Vorrel.Tests.Game;
 
 /// <summary>A level of the real game completes after its groups and the scene reloads into the next one.</summary>
-[Collection(BalanceStateCollection.NAME)]
 public class LevelFlowTests
 {
     /// <summary>Level numbers with the template the next level shows: tutorials, the cycle, and its wrap.</summary>

@@ -10,7 +10,6 @@ using Vorrel_Upgradables.Scripts;
 namespace Vorrel.Tests.Game;
 
 /// <summary>What the real game's cards show and how they light up, and how the tray shapes itself for the window.</summary>
-[Collection(BalanceStateCollection.NAME)]
 public class UpgradeCardLookTests
 {
     private const string G = "<color=" + UpgradePreview.NEXT_COLOR + ">";

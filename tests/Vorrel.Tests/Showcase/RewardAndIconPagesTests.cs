@@ -4,12 +4,10 @@ using Vorrel.Scripts.Manager;
 using Vorrel.Scripts.UI;
 using Vorrel.Showcase.Content;
 using Vorrel.Showcase.Pages;
-using Vorrel.Tests.Kit.Economy;
 
 namespace Vorrel.Tests.Showcase;
 
 /// <summary>The rewards page and the use-count page played through their buttons.</summary>
-[Collection(BalanceStateCollection.NAME)]
 public class RewardAndIconPagesTests
 {
     [Fact]

@@ -8,12 +8,10 @@ using Vorrel.Scripts.Utilities;
 using Vorrel.Showcase.Content;
 using Vorrel.Showcase.Content.Runner;
 using Vorrel.Showcase.Pages;
-using Vorrel.Tests.Kit.Economy;
 
 namespace Vorrel.Tests.Showcase;
 
 /// <summary>The runner, tap speed-up and tween helper pages, played through their pointer and buttons.</summary>
-[Collection(BalanceStateCollection.NAME)]
 public class RunnerPagesTests
 {
     private static Vector2 ScreenMiddle(ShowcaseHost host) => UiSystem.ScalingFor(host.Engine).CanvasToPixel(UiSystem.ScalingFor(host.Engine).Size * 0.5f);

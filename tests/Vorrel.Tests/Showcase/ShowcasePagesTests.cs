@@ -3,12 +3,10 @@ using Vorrel.Scripts.Manager;
 using Vorrel.Scripts.UI;
 using Vorrel.Scripts.Utilities;
 using Vorrel.Showcase.Content;
-using Vorrel.Tests.Kit.Economy;
 
 namespace Vorrel.Tests.Showcase;
 
 /// <summary>The showcase's frame and page list: every page loads and runs, the menu reaches every page and back.</summary>
-[Collection(BalanceStateCollection.NAME)]
 public class ShowcasePagesTests
 {
     public static TheoryData<string> PageNames()

@@ -46,7 +46,7 @@ internal sealed class LevelTheme : Component
             spawner.MinEnemyGenerate = Math.Min(MinGroup + extra, GroupCap);
             spawner.MaxEnemyGenerate = Math.Min(MaxGroup + extra, GroupCap + 1);
         }
-        if (RenderWorld.Of(Engine).MainCamera is { } camera)
+        if (Engine.Service<RenderWorld>().MainCamera is { } camera)
         {
             camera.BackgroundColor = Sky;
         }

@@ -59,7 +59,7 @@ internal sealed class GameScene
         camera.Add(new VirtualCamera { Noise = new NoiseChannel() });
         camera.Add(new CameraShakeListener { Sources = { a.HitShake, a.DeathShake } });
         // What tumbles for show (the hero's ragdoll, creature pieces, their ground) meets nothing else.
-        var layers = PhysicsWorld.Of(scene.Engine).Layers;
+        var layers = scene.Engine.Service<PhysicsWorld>().Layers;
         for (var layer = 0; layer < CollisionLayers.COUNT; layer++)
         {
             layers.SetCollide(HeroRagdoll.LAYER, layer, layer == HeroRagdoll.LAYER);

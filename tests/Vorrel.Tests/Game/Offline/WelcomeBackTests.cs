@@ -5,12 +5,10 @@ using Vorrel.Game.Offline;
 using Vorrel.Platform.Logging;
 using Vorrel.Platform.UI;
 using Vorrel.Scripts.Manager;
-using Vorrel.Tests.Kit.Economy;
 
 namespace Vorrel.Tests.Game.Offline;
 
 /// <summary>The real game scene started on saves from an earlier run, on a calendar clock the test sets.</summary>
-[Collection(BalanceStateCollection.NAME)]
 public sealed class WelcomeBackTests : IDisposable
 {
     private const double RATE = 120;
@@ -21,7 +19,6 @@ public sealed class WelcomeBackTests : IDisposable
 
     public void Dispose()
     {
-        BalanceManager.ResetState();
         if (Directory.Exists(_folder))
         {
             Directory.Delete(_folder, recursive: true);

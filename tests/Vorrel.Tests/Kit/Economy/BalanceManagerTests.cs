@@ -6,7 +6,6 @@ using Vorrel.Scripts.Manager;
 
 namespace Vorrel.Tests.Kit.Economy;
 
-[Collection(BalanceStateCollection.NAME)]
 public sealed class BalanceManagerTests : IDisposable
 {
     private readonly EconomyHost _host;
@@ -14,14 +13,12 @@ public sealed class BalanceManagerTests : IDisposable
 
     public BalanceManagerTests()
     {
-        BalanceManager.ResetState();
         _host = new EconomyHost();
     }
 
     public void Dispose()
     {
         _host.Dispose();
-        BalanceManager.ResetState();
     }
 
     private string BalanceFile => Path.Combine(_host.SaveFolder, BalanceManager.BALANCE_SAVE_KEY);
@@ -373,7 +370,6 @@ public sealed class BalanceManagerTests : IDisposable
     [Fact]
     public void The_balance_outlives_a_scene_change_and_is_saved_on_the_way()
     {
-        BalanceManager.ResetState();
         var scenes = new[]
         {
             new SceneDefinition("Shop", scene => scene.CreateObject("balance").Add(new BalanceManager { BeginMoney = 100 })),

@@ -3,7 +3,6 @@ using Vorrel.Scripts.RewardSystem;
 
 namespace Vorrel.Tests.Kit.Economy;
 
-[Collection(BalanceStateCollection.NAME)]
 public sealed class RewardTests : IDisposable
 {
     private readonly EconomyHost _host;
@@ -11,7 +10,6 @@ public sealed class RewardTests : IDisposable
 
     public RewardTests()
     {
-        BalanceManager.ResetState();
         _host = new EconomyHost();
         BalanceManager.OnBalanceChange += _told.Add;
     }
@@ -19,7 +17,6 @@ public sealed class RewardTests : IDisposable
     public void Dispose()
     {
         _host.Dispose();
-        BalanceManager.ResetState();
     }
 
     [Theory]
@@ -115,7 +112,10 @@ public sealed class RewardTests : IDisposable
                 Assert.Equal(500, first.Engine.Saves.Load(BalanceManager.BALANCE_SAVE_KEY, 0.0));
                 Assert.Empty(first.Errors);
             }
+            // The restart's own balance comes back from the save.
             using var second = new EconomyHost(folder);
+            second.Engine.Scenes.Active.CreateObject("balance").Add(new BalanceManager());
+            second.Step();
             var again = new OneTimeMoneyReward { UniqueSaveKey = "Starter", Amount = 500 };
             again.Load();
             again.Pay();

@@ -10,13 +10,8 @@ using Vorrel_Upgradables.Scripts;
 
 namespace Vorrel.Tests.Kit.Merge;
 
-[Collection(BalanceStateCollection.NAME)]
-public sealed class MergeButtonTests : IDisposable
+public sealed class MergeButtonTests
 {
-    public MergeButtonTests() => BalanceManager.ResetState();
-
-    public void Dispose() => BalanceManager.ResetState();
-
     private static (T Button, UpgradeableButton Card, SceneObject Price, SceneObject Max) AddCard<T>(MergeBoard board, T button) where T : MergeCardButton
     {
         var card = new SceneObject(typeof(T).Name);
