@@ -144,7 +144,6 @@ public sealed class RewardTests : IDisposable
                 pack.Pay();
                 Assert.Equal(500, BalanceManager.CurrentBalance);
             }
-            BalanceManager.ResetState();
             using var second = new EconomyHost(folder);
 
             // The same asset in a later run, and a fresh one, as a new process would make it.
