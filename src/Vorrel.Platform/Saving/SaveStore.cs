@@ -44,6 +44,7 @@ public sealed class SaveStore
     private readonly string? _folderProblem;
     private readonly List<KeyValuePair<string, byte[]>> _staged = new();
     private int _togetherDepth;
+    private bool _lockLostReported;
 
     public SaveStore(string folder, Logger log)
     {
@@ -239,6 +240,10 @@ public sealed class SaveStore
         {
             return WriteKey(entries[0].Key, entries[0].Value);
         }
+        if (!FolderStillOurs())
+        {
+            return false;
+        }
         var journal = Path.Combine(Folder, JOURNAL_NAME);
         try
         {
@@ -346,6 +351,10 @@ public sealed class SaveStore
     /// <summary>Writes one key: a damaged old file is moved aside, a whole one becomes the last good copy, then the new value replaces it.</summary>
     private bool WriteKey(string key, byte[] bytes)
     {
+        if (!FolderStillOurs())
+        {
+            return false;
+        }
         var path = PathOf(key);
         try
         {
@@ -372,6 +381,24 @@ public sealed class SaveStore
             _log.Error($"Could not save '{key}': {e.Message}");
             return false;
         }
+    }
+
+    /// <summary>
+    /// False (reported once) when this process locked the folder and another game has taken it since (the
+    /// folder was removed while the game ran): writing on would mix two games' progress.
+    /// </summary>
+    private bool FolderStillOurs()
+    {
+        if (SaveFolderLock.Confirm(Folder, out var problem))
+        {
+            return true;
+        }
+        if (!_lockLostReported)
+        {
+            _lockLostReported = true;
+            _log.Error($"The save folder {Folder} {problem}: progress is no longer saved in this run.");
+        }
+        return false;
     }
 
     private void FlushFolder()
