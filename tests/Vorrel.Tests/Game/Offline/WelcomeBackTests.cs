@@ -133,6 +133,23 @@ public sealed class WelcomeBackTests : IDisposable
         Assert.Equal(stands ? _later : _wall.GetUtcNow(), SavedLastSeen());
     }
 
+    [Theory]
+    [InlineData("1e300")]
+    [InlineData("-5")]
+    [InlineData("\"Infinity\"")]
+    public void An_income_rate_no_play_earns_is_moved_aside_by_key_and_pays_nothing(string rateFile)
+    {
+        SaveEarlierRun(TimeSpan.FromHours(1));
+        File.WriteAllText(Path.Combine(_folder, OfflineSaves.INCOME_RATE_SAVE_KEY), rateFile);
+
+        using var game = Start();
+
+        Assert.False(game.Find<WelcomeBackPanel>().IsShown);
+        Assert.Equal(BALANCE, BalanceManager.CurrentBalance);
+        Assert.Contains($"'{OfflineSaves.INCOME_RATE_SAVE_KEY}'", Assert.Single(game.Log.Entries, e => e.Level >= LogLevel.Warning).Message);
+        Assert.Single(Directory.GetFiles(_folder, OfflineSaves.INCOME_RATE_SAVE_KEY + ".*.damaged"));
+    }
+
     [Fact]
     public void Setting_the_clock_forward_collecting_setting_it_back_and_forward_again_pays_only_what_lies_beyond_the_first_forward_moment()
     {
