@@ -17,6 +17,9 @@ public static class Program
     /// <summary>The exit code when another game is running on the same save folder (the usual "try again later" code).</summary>
     public const int EXIT_SAVE_FOLDER_IN_USE = 75;
 
+    /// <summary>The exit code when the save folder cannot be locked for any other reason (the usual "cannot create" code).</summary>
+    public const int EXIT_SAVE_FOLDER_UNUSABLE = 73;
+
     public static int Main(string[] args)
     {
         var (line, error) = CommandLine.Parse(args);
@@ -34,11 +37,11 @@ public static class Program
         using var startupJit = line.RunMode is CommandLine.Mode.Window or CommandLine.Mode.FirstFrame or CommandLine.Mode.Capture ? StartupJitProfile.Begin() : null;
         // One game per save folder: a second one would overwrite the first one's progress with its own.
         // A simulation on a temporary folder of its own needs no lock.
-        var inUse = false;
-        using var folderLock = line.RunMode == CommandLine.Mode.Simulate && line.SaveFolder is null ? null : TakeSaveFolder(line.SaveFolder ?? SaveStore.DefaultFolder(), out inUse);
-        if (inUse)
+        var refused = 0;
+        using var folderLock = line.RunMode == CommandLine.Mode.Simulate && line.SaveFolder is null ? null : TakeSaveFolder(line.SaveFolder ?? SaveStore.DefaultFolder(), out refused);
+        if (refused != 0)
         {
-            return EXIT_SAVE_FOLDER_IN_USE;
+            return refused;
         }
         if (line.RunMode == CommandLine.Mode.Simulate)
         {
@@ -56,18 +59,16 @@ public static class Program
         });
     }
 
-    /// <summary>Takes the lock of the save folder; <paramref name="inUse"/> (with a message on standard error) when another game holds it.</summary>
-    private static SaveFolderLock? TakeSaveFolder(string folder, out bool inUse)
+    /// <summary>Takes the lock of the save folder; else says why on standard error, with the exit code in <paramref name="refused"/>.</summary>
+    private static SaveFolderLock? TakeSaveFolder(string folder, out int refused)
     {
-        var outcome = SaveFolderLock.TryTake(folder, out var taken);
-        inUse = outcome == SaveFolderLock.Outcome.InUse;
-        if (inUse)
+        var result = SaveFolderLock.Take(folder, "Vorrel Runner");
+        refused = result.Kind switch { SaveFolderLock.Outcome.Taken => 0, SaveFolderLock.Outcome.InUse => EXIT_SAVE_FOLDER_IN_USE, _ => EXIT_SAVE_FOLDER_UNUSABLE };
+        if (result.Message is { } message)
         {
-            Console.Error.WriteLine($"Another Vorrel Runner is already running on the save folder {Path.GetFullPath(folder)}. " +
-                "Close it first, or give this one a folder of its own with --save-folder PATH.");
+            Console.Error.WriteLine(message);
         }
-        // A folder that cannot hold files is the save store's to report, once, when the game opens it.
-        return taken;
+        return result.Lock;
     }
 
     /// <summary>

@@ -19,6 +19,9 @@ public static class Program
     /// <summary>The exit code when another showcase is running on the same save folder (the usual "try again later" code).</summary>
     public const int EXIT_SAVE_FOLDER_IN_USE = 75;
 
+    /// <summary>The exit code when the save folder cannot be locked for any other reason (the usual "cannot create" code).</summary>
+    public const int EXIT_SAVE_FOLDER_UNUSABLE = 73;
+
     /// <summary>The folder beside the game's own, so the showcase's money never mixes with the game's.</summary>
     public const string SAVE_FOLDER_NAME = "VorrelKitShowcase";
 
@@ -50,10 +53,10 @@ public static class Program
         }
         var folder = line.SaveFolder ?? DefaultSaveFolder();
         // One showcase per save folder: a second one would overwrite the first one's board and money with its own.
-        using var folderLock = TakeSaveFolder(folder, out var inUse);
-        if (inUse)
+        using var folderLock = TakeSaveFolder(folder, out var refused);
+        if (refused != 0)
         {
-            return EXIT_SAVE_FOLDER_IN_USE;
+            return refused;
         }
         var options = new EngineOptions { Scenes = content.Scenes, SaveFolder = folder };
         var settings = new DesktopWindowSettings { Title = WINDOW_TITLE, ProjectPath = PROJECT_PATH };
@@ -66,16 +69,16 @@ public static class Program
         };
     }
 
-    /// <summary>Takes the lock of the save folder; <paramref name="inUse"/> (with a message on standard error) when another showcase holds it.</summary>
-    private static SaveFolderLock? TakeSaveFolder(string folder, out bool inUse)
+    /// <summary>Takes the lock of the save folder; else says why on standard error, with the exit code in <paramref name="refused"/>.</summary>
+    private static SaveFolderLock? TakeSaveFolder(string folder, out int refused)
     {
-        inUse = SaveFolderLock.TryTake(folder, out var taken) == SaveFolderLock.Outcome.InUse;
-        if (inUse)
+        var result = SaveFolderLock.Take(folder, WINDOW_TITLE);
+        refused = result.Kind switch { SaveFolderLock.Outcome.Taken => 0, SaveFolderLock.Outcome.InUse => EXIT_SAVE_FOLDER_IN_USE, _ => EXIT_SAVE_FOLDER_UNUSABLE };
+        if (result.Message is { } message)
         {
-            Console.Error.WriteLine($"Another {WINDOW_TITLE} is already running on the save folder {Path.GetFullPath(folder)}. " +
-                "Close it first, or give this one a folder of its own with --save-folder PATH.");
+            Console.Error.WriteLine(message);
         }
-        return taken;
+        return result.Lock;
     }
 
     /// <summary>The user's local application data folder plus "VorrelKitShowcase".</summary>

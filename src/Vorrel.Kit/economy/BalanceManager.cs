@@ -101,6 +101,12 @@ public partial class BalanceManager : Component
     /// <summary>The balance of a first start, when nothing is saved.</summary>
     public double BeginMoney;
 
+    /// <summary>Editor-set. The largest balance a save may hold: more than play in the game reaches, so a larger one is damaged or edited.</summary>
+    public double MaxBalance = DEFAULT_MAX_BALANCE;
+
+    /// <summary>A billion billions: kills and rewards that grow with the level number stay far below it.</summary>
+    public const double DEFAULT_MAX_BALANCE = 1e18;
+
     /// <summary>Sets the balance and tells the subscribers, without a coin flight.</summary>
     public void SetBalance(double amount)
     {

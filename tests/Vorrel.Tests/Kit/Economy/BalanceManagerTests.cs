@@ -338,7 +338,11 @@ public sealed class BalanceManagerTests : IDisposable
     [InlineData("true")]
     [InlineData("-1e308")]
     [InlineData("-0.5")]
-    public void A_damaged_non_finite_or_negative_saved_balance_starts_from_the_begin_money(string fileText)
+    // More than any play earns.
+    [InlineData("1e300")]
+    [InlineData("1.7976931348623157E+308")]
+    [InlineData("1.1e18")]
+    public void A_damaged_non_finite_negative_or_unreachable_saved_balance_starts_from_the_begin_money(string fileText)
     {
         Directory.CreateDirectory(_host.SaveFolder);
         File.WriteAllText(BalanceFile, fileText);
