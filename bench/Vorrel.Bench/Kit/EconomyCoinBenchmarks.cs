@@ -44,7 +44,7 @@ public class EconomyCoinBenchmarks
         {
             var coin = pool.CreateChild("coin " + i);
             coin.Add(new UiRect { AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero });
-            coin.Add(new Image { Sprite = Sprite.Coin });
+            coin.Add(new Image { Sprite = CoinIcon.Sprite });
             coin.Add(new CoinIconToTarget());
             coin.SetActive(false);
         }

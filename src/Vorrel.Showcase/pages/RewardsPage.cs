@@ -4,6 +4,7 @@ using Vorrel.Platform.Rendering;
 using Vorrel.Platform.UI;
 using Vorrel.Scripts.RewardSystem;
 using Vorrel.Scripts.UI;
+using Vorrel.Scripts.Utilities;
 using Vorrel.Showcase.Content;
 using Vorrel.Showcase.Content.Behaviours;
 
@@ -54,7 +55,7 @@ internal sealed class RewardsPage : ShowcasePage
         var card = UiBuild.Panel(list, name, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(CARD_WIDTH, CARD_HEIGHT), ShowcasePalette.Card, Sprite.RoundedRect);
         var group = card.Add(new CanvasGroup());
         UiBuild.Picture(card, "Disc", new Vector2(-420f, 40f), new Vector2(190f, 190f), Sprite.Circle, color);
-        UiBuild.Picture(card, "Coin", new Vector2(-420f, 40f), new Vector2(120f, 120f), Sprite.Coin, Color.White);
+        UiBuild.Picture(card, "Coin", new Vector2(-420f, 40f), new Vector2(120f, 120f), CoinIcon.Sprite, Color.White);
         UiBuild.Text(card, "Title", title, 60f, ShowcasePalette.TextLight, position: new Vector2(110f, 120f), box: new Vector2(820f, 80f), alignment: UiAlignment.MiddleLeft, bold: true);
         UiBuild.Text(card, "Line", line, 36f, ShowcasePalette.TextMuted, position: new Vector2(110f, 40f), box: new Vector2(820f, 100f), alignment: UiAlignment.MiddleLeft);
         var state = UiBuild.Text(card, "State", "", 40f, ShowcasePalette.Accent, position: new Vector2(-110f, -120f), box: new Vector2(560f, 70f), alignment: UiAlignment.MiddleLeft, bold: true);

@@ -34,6 +34,8 @@ internal static class GameUi
         canvasObject.Add(new Canvas());
         canvasObject.Add(new MainCanvas());
         scene.CreateObject("EventSystem").Add(new EventSystem());
+        // The money texts name the coin as "<sprite=0>".
+        CoinIcon.Register(scene.Engine);
 
         BuildPlayArea(canvasObject, a.TapPace);
         BuildTopBar(canvasObject, a);
@@ -172,7 +174,7 @@ internal static class GameUi
         for (var i = 0; i < COIN_COUNT; i++)
         {
             var coin = UiBuild.Rect(pool, "Coin", Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(84f, 84f));
-            coin.Add(new Image { Sprite = Sprite.Coin, RaycastTarget = false });
+            coin.Add(new Image { Sprite = CoinIcon.Sprite, RaycastTarget = false });
             coin.Add(new CoinIconToTarget());
             coin.SetActive(false);
         }

@@ -37,7 +37,7 @@ public sealed class CoinFlightTests : IDisposable
         {
             var coin = pool.CreateChild("coin " + i);
             coin.Add(new UiRect { AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, SizeDelta = new Vector2(80, 80) });
-            coin.Add(new Image { Sprite = Sprite.Coin, RaycastTarget = false });
+            coin.Add(new Image { Sprite = CoinIcon.Sprite, RaycastTarget = false });
             coin.Add(new CoinIconToTarget());
             coin.SetActive(false);
         }
