@@ -6,7 +6,7 @@
 # and after each kill starts on the same save folder and checks it: every file whole, every value in
 # range, nothing half written left behind, and every purchase on disk paid for (the balance and levels
 # on disk are a state the killed game printed before it could save it). Three kills in four hit the
-# bench's kill-subject (the game's simulation, printing each state); every fourth hits the game's own
+# lab's kill-subject (the game's simulation, printing each state); every fourth hits the game's own
 # --simulate, checked the same way but for the trace. Every tenth check, and every check after a
 # --simulate kill, also starts the game itself on the folder, which must run without an error.
 #
@@ -19,11 +19,11 @@ cd "$(dirname "$0")/.."
 
 kills=${1:-1000}
 workers=${2:-4}
-if ! build=$(dotnet build bench/Vorrel.Bench -c Release -nologo -v q 2>&1); then
+if ! build=$(dotnet build tools/Vorrel.Lab -c Release -nologo -v q 2>&1); then
   echo "$build" >&2
   exit 1
 fi
-bench=bench/Vorrel.Bench/bin/Release/net10.0/Vorrel.Bench.dll
+lab=tools/Vorrel.Lab/bin/Release/net10.0/Vorrel.Lab.dll
 game=src/Vorrel.Game/bin/Release/net10.0/Vorrel.Game.dll
 
 work=$(mktemp -d "${TMPDIR:-/tmp}/vorrel-kill-harness.XXXXXX")
@@ -42,7 +42,7 @@ worker() {
   for ((i = 0; i < count; i++)); do
     if ((i % 25 == 0)); then
       fresh "$folder"
-      dotnet "$bench" kill-check "$folder" | grep '^state' > "$work/w$id/start-state"
+      dotnet "$lab" kill-check "$folder" | grep '^state' > "$work/w$id/start-state"
     fi
     # The trace starts with the state the folder holds: a kill before the first save leaves just that.
     cp "$work/w$id/start-state" "$trace"
@@ -57,7 +57,7 @@ worker() {
       traced=0
       VORREL_KILL_AFTER_FILE_STEPS=$steps dotnet "$game" --simulate 600m --save-folder "$folder" > /dev/null 2>&1 &
     else
-      VORREL_KILL_AFTER_FILE_STEPS=$steps dotnet "$bench" kill-subject "$folder" 600 >> "$trace" 2>&1 &
+      VORREL_KILL_AFTER_FILE_STEPS=$steps dotnet "$lab" kill-subject "$folder" 600 >> "$trace" 2>&1 &
     fi
     local pid=$!
     if ((steps > 0)); then
@@ -79,14 +79,14 @@ worker() {
     local result
     local against=("$trace")
     ((traced)) || against=()
-    if result=$(dotnet "$bench" kill-check "$folder" "${against[@]}" 2>&1); then
+    if result=$(dotnet "$lab" kill-check "$folder" "${against[@]}" 2>&1); then
       if ((i % 10 == 9 || ! traced)); then
         if ! dotnet "$game" --headless --seconds 2 --save-folder "$folder" > "$work/w$id/start" 2>&1; then
           result="FAILED: the game started on the folder with an error: $(grep -v ALSA "$work/w$id/start" | tail -3 | tr '\n' ' ')"
         else
           # The game played on: the next run starts from what it saved.
           result="$(grep -v '^state' <<<"$result")
-$(dotnet "$bench" kill-check "$folder" | grep '^state')"
+$(dotnet "$lab" kill-check "$folder" | grep '^state')"
         fi
       fi
     fi
@@ -99,7 +99,7 @@ $(dotnet "$bench" kill-check "$folder" | grep '^state')"
       cp -a "$folder" "$trace" "$kept/"
       echo "worker $id, kill $((i + 1)): $result (folder and trace kept in $kept)" >&2
       fresh "$folder"
-      dotnet "$bench" kill-check "$folder" | grep '^state' > "$work/w$id/start-state"
+      dotnet "$lab" kill-check "$folder" | grep '^state' > "$work/w$id/start-state"
     fi
   done
 }

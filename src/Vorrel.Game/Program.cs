@@ -1,6 +1,5 @@
 using Vorrel.Game.Content;
 using Vorrel.Game.Hosting;
-using Vorrel.Game.Hosting.Balance;
 using Vorrel.Platform;
 using Vorrel.Platform.Desktop;
 using Vorrel.Platform.Logging;
@@ -78,10 +77,6 @@ public static class Program
     /// </summary>
     private static int Simulate(CommandLine line)
     {
-        if (line.Runs > 1 || line.ReportFolder is not null)
-        {
-            return SimulateMany(line);
-        }
         // An absence after the simulation is played on a calendar clock moved by hand.
         var wallClock = line.AwayMinutes is not null ? new ManualWallClock(DateTimeOffset.UtcNow) : null;
         var sinks = new ILogSink[] { new ConsoleLogSink { MinimumLevel = LogLevel.Warning } };
@@ -98,34 +93,6 @@ public static class Program
         {
             // Before the simulation goes: its save folder may be a temporary one that goes with it.
             code = AwayCheck.Run(simulation.Host.SaveFolder, sinks, wallClock, TimeSpan.FromMinutes(away), Console.Out);
-        }
-        return code;
-    }
-
-    /// <summary>
-    /// Many runs at once, or a run with a report: the balance lab. Its per-minute lines go to standard
-    /// output; on a terminal a progress line shows on standard error.
-    /// </summary>
-    private static int SimulateMany(CommandLine line)
-    {
-        using var signal = new QuitSignal();
-        var (records, code) = BalanceLab.Play(new LabSetup
-        {
-            Runs = line.Runs,
-            Minutes = line.SimulatedMinutes,
-            Output = Console.Out,
-            Progress = Console.IsErrorRedirected ? null : Console.Error,
-            LogSinks = new ILogSink[] { new ConsoleLogSink { MinimumLevel = LogLevel.Warning } },
-            Stop = signal.Token,
-        });
-        if (line.ReportFolder is { } folder && records.Count > 0)
-        {
-            if (BalanceReport.Write(folder, records, line.SimulatedMinutes, Simulation.FRAME_LENGTH) is { } problem)
-            {
-                Console.Error.WriteLine(problem);
-                return 1;
-            }
-            Console.Out.WriteLine($"The report of {records.Count} runs is in {Path.GetFullPath(folder)}: {BalanceReport.CSV}, {BalanceReport.MARKDOWN}, {BalanceReport.PLOT}.");
         }
         return code;
     }

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Vorrel.Game.Hosting;
 
 /// <summary>What the command line asks for: the window (default), a run without one, or a simulation.</summary>
-internal sealed record CommandLine(CommandLine.Mode RunMode, bool RealTime, double? Seconds, double SimulatedMinutes, string? SaveFolder, string? CaptureFolder = null, (int Width, int Height)? WindowSize = null, double? AwayMinutes = null, int Runs = 1, string? ReportFolder = null)
+internal sealed record CommandLine(CommandLine.Mode RunMode, bool RealTime, double? Seconds, double SimulatedMinutes, string? SaveFolder, string? CaptureFolder = null, (int Width, int Height)? WindowSize = null, double? AwayMinutes = null)
 {
     public enum Mode
     {
@@ -14,9 +14,6 @@ internal sealed record CommandLine(CommandLine.Mode RunMode, bool RealTime, doub
         FirstFrame,
         Help,
     }
-
-    /// <summary>The most runs one simulation plays.</summary>
-    public const int MAX_RUNS = 10_000;
 
     /// <summary>The longest simulation the command line takes: a week of play.</summary>
     public const double MAX_SIMULATED_MINUTES = 7 * 24 * 60;
@@ -30,9 +27,6 @@ internal sealed record CommandLine(CommandLine.Mode RunMode, bool RealTime, doub
           --simulate 30m        play N minutes headless with an automatic buyer and print a summary per minute
                                 (the number takes m, s or h; a bare number is minutes; at most 10080m, a
                                 week); it plays on a temporary save folder unless --save-folder is given
-          --runs N              with --simulate: play N runs (seeds 1 to N) in parallel on all cores, each on
-                                a temporary save folder of its own, and report across them
-          --report DIR          with --simulate: write balance.csv, balance.md and balance.png into DIR
           --away 3h             with --simulate: then be away that long (m, s or h) and print what the
                                 welcome-back panel offers for it
           --capture DIR         open the window, save screenshots at 1, 6, 14, 30 and 60 s into DIR, then close
@@ -55,8 +49,6 @@ internal sealed record CommandLine(CommandLine.Mode RunMode, bool RealTime, doub
         string? saves = null;
         string? capture = null;
         double? away = null;
-        int? runs = null;
-        string? report = null;
         (int, int)? window = null;
         string? Fail(string message) => $"{message}\n{USAGE}";
         string? ChooseMode(Mode chosen, string option)
@@ -103,22 +95,9 @@ internal sealed record CommandLine(CommandLine.Mode RunMode, bool RealTime, doub
                     away = a;
                     i++;
                     break;
-                case "--runs":
-                    if (value is null || !int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var r) || r < 1 || r > MAX_RUNS)
-                    {
-                        return (null, Fail($"--runs takes a whole number of runs from 1 to {MAX_RUNS}{Given(value)}."));
-                    }
-                    runs = r;
-                    i++;
-                    break;
-                case "--report":
-                    if (string.IsNullOrEmpty(value))
-                    {
-                        return (null, Fail("--report takes the path of the folder for the report."));
-                    }
-                    report = value;
-                    i++;
-                    break;
+                case "--runs" or "--report":
+                    // Many runs and their report are the balance lab's, a tool of its own beside the game.
+                    return (null, Fail($"{option} is the balance lab's: dotnet run -c Release --project tools/Vorrel.Lab -- --simulate 240m --runs 32 --report DIR."));
                 case "--save-folder":
                     if (string.IsNullOrEmpty(value))
                     {
@@ -171,15 +150,7 @@ internal sealed record CommandLine(CommandLine.Mode RunMode, bool RealTime, doub
         {
             return (null, $"--away goes with --simulate.\n{USAGE}");
         }
-        if ((runs is not null || report is not null) && mode != Mode.Simulate)
-        {
-            return (null, Fail($"{(report is not null ? "--report" : "--runs")} goes with --simulate."));
-        }
-        if (runs > 1 && (saves is not null || away is not null))
-        {
-            return (null, Fail($"{(saves is not null ? "--save-folder" : "--away")} goes with a single run: --runs plays each run on a temporary save folder of its own."));
-        }
-        return (new CommandLine(mode, realTime, seconds, minutes, saves, capture, window, away, runs ?? 1, report), null);
+        return (new CommandLine(mode, realTime, seconds, minutes, saves, capture, window, away), null);
     }
 
     private static string Given(string? value) => value is null ? ", and none is given" : $"; '{value}' is not one";

@@ -1,3 +1,4 @@
+using Vorrel.Tests.Platform.Fixtures;
 using System.Diagnostics;
 using Vorrel.Scripts.Manager;
 using Vorrel.Tests.Game;
@@ -6,6 +7,7 @@ using ShowcaseProgram = Vorrel.Showcase.Program;
 namespace Vorrel.Tests.Showcase;
 
 /// <summary>The showcase's command line: the tour without a window, what it refuses, and the missing display.</summary>
+[Collection(ConsoleCollection.NAME)]
 public class ShowcaseProgramTests
 {
     [Theory]

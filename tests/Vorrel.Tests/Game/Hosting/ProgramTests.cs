@@ -1,8 +1,10 @@
+using Vorrel.Tests.Platform.Fixtures;
 using Vorrel.Game;
 using Vorrel.Platform.Saving;
 
 namespace Vorrel.Tests.Game.Hosting;
 
+[Collection(ConsoleCollection.NAME)]
 public class ProgramTests
 {
     [Fact]

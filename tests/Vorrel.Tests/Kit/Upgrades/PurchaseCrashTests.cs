@@ -11,18 +11,14 @@ using static Vorrel_Upgradables.Scripts.IncrementalValue;
 namespace Vorrel.Tests.Kit.Upgrades;
 
 /// <summary>A purchase killed after any file step of its save: the restart finds it whole or not at all.</summary>
-[Collection(BalanceStateCollection.NAME)]
-public sealed class PurchaseCrashTests : IDisposable
+public sealed class PurchaseCrashTests
 {
-    public void Dispose() => BalanceManager.ResetState();
-
     [Fact]
     public void A_purchase_killed_after_any_file_step_leaves_the_old_balance_and_level_or_the_new_ones()
     {
         var seen = new HashSet<(double, int)>();
         var stops = CrashPoint.EachStep(step =>
         {
-            BalanceManager.ResetState();
             using var host = new EconomyHost();
             var upgrade = new UpgradableSo
             {

@@ -1,24 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
-using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Engines;
 using Vorrel.Game.Hosting;
 
 namespace Vorrel.Bench.Game;
-
-/// <summary>
-/// How much faster than real time the simulation plays: one run of ten simulated minutes at the
-/// simulation's frame length, buyer included, from a fresh start. Ten minutes divided by the mean is the ratio.
-/// </summary>
-[MemoryDiagnoser]
-[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 5)]
-public class SimulationSpeedBench
-{
-    public const double MINUTES = 10;
-
-    [Benchmark]
-    public int TenSimulatedMinutes() => SimulationSpeed.Play(MINUTES);
-}
 
 /// <summary>The timed command behind the ratio: <c>sim-speed [minutes]</c> plays one run and prints simulated time over wall time.</summary>
 internal static class SimulationSpeed
