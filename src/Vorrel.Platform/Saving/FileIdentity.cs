@@ -16,6 +16,19 @@ internal static partial class FileIdentity
         {
             return null;
         }
+        try
+        {
+            return Compare(handle, path);
+        }
+        catch (EntryPointNotFoundException)
+        {
+            // A C library before 2.33 exports stat only under another name: this system cannot tell.
+            return null;
+        }
+    }
+
+    private static bool? Compare(SafeFileHandle handle, string path)
+    {
         Span<ulong> open = stackalloc ulong[STAT_BUFFER_BYTES / sizeof(ulong)];
         Span<ulong> named = stackalloc ulong[STAT_BUFFER_BYTES / sizeof(ulong)];
         var success = false;

@@ -22,6 +22,7 @@ public sealed class SaveFolderLock : IDisposable
     private static readonly ConcurrentDictionary<string, SaveFolderLock> _held = new(FileNameComparer);
 
     private readonly string _folder;
+    private readonly object _gate = new();
     private FileStream? _stream;
 
     private SaveFolderLock(string folder, FileStream stream)
@@ -82,7 +83,7 @@ public sealed class SaveFolderLock : IDisposable
         return new Result(Outcome.Taken, null, taken);
     }
 
-    /// <summary>Takes the lock of <paramref name="folder"/>; the lock is null unless the outcome is <see cref="Outcome.Taken"/>.</summary>
+    /// <summary>As <see cref="Take"/>, for callers that need only the outcome; the lock is null unless it is <see cref="Outcome.Taken"/>.</summary>
     public static Outcome TryTake(string folder, out SaveFolderLock? taken)
     {
         var result = Take(folder, "game");
@@ -104,15 +105,18 @@ public sealed class SaveFolderLock : IDisposable
     public void Dispose()
     {
         _held.TryRemove(new KeyValuePair<string, SaveFolderLock>(_folder, this));
-        _stream?.Dispose();
-        _stream = null;
+        lock (_gate)
+        {
+            _stream?.Dispose();
+            _stream = null;
+        }
     }
 
     private bool StillHeld(out string? problem)
     {
         problem = null;
         var path = Path.Combine(_folder, FILE_NAME);
-        lock (this)
+        lock (_gate)
         {
             if (_stream is null)
             {

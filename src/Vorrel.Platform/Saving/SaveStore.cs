@@ -15,7 +15,10 @@ namespace Vorrel.Platform.Saving;
 /// <para>A file that is torn, of the wrong kind, larger than <see cref="MAX_FILE_BYTES"/> or holding a
 /// value its owner rules out is damaged: it is moved aside as <c>&lt;key&gt;.&lt;time&gt;.damaged</c>
 /// (the newest <see cref="DAMAGED_COPIES_KEPT"/> are kept), and the last good copy is loaded in its
-/// place with a warning; only when that is damaged too does the caller's default stand, with an error.</para>
+/// place with a warning; only when that is damaged too does the caller's default stand, with an error.
+/// What is not a regular file in a key's place (a folder, a link to one, a pipe) is damaged too, and is
+/// never waited on; a key lost while its last good copy stands (removed, a link to nothing) gets the copy
+/// back, with a warning.</para>
 /// <para>Saves made inside <see cref="Together"/> are committed as one: a journal of all of them is
 /// flushed first, then each key is written, then the journal is removed. A crash leaves either the
 /// journal (replayed the next time a store opens the folder) or no trace, never half of the saves.</para>
