@@ -5,8 +5,9 @@ namespace Vorrel.Platform.UI;
 
 /// <summary>
 /// A screen canvas: a portrait surface of at least its engine's reference size (<see cref="Screen.ReferenceSize"/>;
-/// <see cref="REFERENCE_WIDTH"/> x <see cref="REFERENCE_HEIGHT"/> unless the content sets another) in canvas units (y up, origin at the lower left) drawn over the 3D view, scaled uniformly so the reference
-/// fits the window's short direction and extended in the long one to cover the whole window (see
+/// <see cref="REFERENCE_WIDTH"/> x <see cref="REFERENCE_HEIGHT"/> unless the content sets another) in canvas
+/// units (y up, origin at the lower left) drawn over the 3D view, scaled uniformly so the reference fits
+/// the window's short direction and extended in the long one to cover the whole window (see
 /// <see cref="CanvasScaling"/>): a tall window makes it taller, a wide one wider. Canvases draw in ascending <see cref="SortOrder"/>; of
 /// two with the same order, the one enabled later is on top. Within a canvas, objects draw in hierarchy
 /// order, parents before children and later siblings over earlier ones.
