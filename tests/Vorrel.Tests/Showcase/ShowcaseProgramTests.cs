@@ -1,11 +1,13 @@
 using System.Diagnostics;
 using Vorrel.Scripts.Manager;
 using Vorrel.Tests.Game;
+using Vorrel.Tests.Platform.Fixtures;
 using ShowcaseProgram = Vorrel.Showcase.Program;
 
 namespace Vorrel.Tests.Showcase;
 
 /// <summary>The showcase's command line: the tour without a window, what it refuses, and the missing display.</summary>
+[Collection(ConsoleCollection.NAME)]
 public class ShowcaseProgramTests
 {
     [Theory]

@@ -1,8 +1,10 @@
 using Vorrel.Game;
 using Vorrel.Platform.Saving;
+using Vorrel.Tests.Platform.Fixtures;
 
 namespace Vorrel.Tests.Game.Hosting;
 
+[Collection(ConsoleCollection.NAME)]
 public class ProgramTests
 {
     [Fact]
