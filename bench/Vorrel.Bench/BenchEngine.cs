@@ -40,7 +40,7 @@ internal sealed class BenchEngine : IDisposable
     public void Dispose() => _host.Dispose();
 
     /// <summary>
-    /// Ends a benchmark's run: disposes the engine and the static balance it touched, and fails when
+    /// Ends a benchmark's run: disposes the engine (and with it the kit state it held), and fails when
     /// <paramref name="subject"/> logged errors, since its figures then do not show a sound frame.
     /// </summary>
     public void EndRun(string subject)

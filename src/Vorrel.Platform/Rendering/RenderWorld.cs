@@ -26,8 +26,8 @@ namespace Vorrel.Platform.Rendering;
 /// </summary>
 public sealed class RenderWorld
 {
-    /// <summary>The window size assumed until a backend says otherwise: the portrait reference size of the game's canvas.</summary>
-    public static Vector2 DefaultScreenSize => new(1242f, 2688f);
+    /// <summary>The window size assumed until a backend says otherwise: the headless screen's.</summary>
+    public static Vector2 DefaultScreenSize => new(Screen.DEFAULT_WIDTH, Screen.DEFAULT_HEIGHT);
 
     private readonly RenderList<Camera> _cameras = new();
     private readonly RenderList<Renderer> _renderers = new();
@@ -35,7 +35,7 @@ public sealed class RenderWorld
     private readonly RenderList<ParticleSystem> _particleSystems = new();
     private readonly RenderList<HealthBar> _healthBars = new();
     private readonly RenderList<LineRenderer> _lines = new();
-    private Vector2 _screenSize = new(1242f, 2688f);
+    private Vector2 _screenSize = DefaultScreenSize;
 
     /// <summary>The window size in pixels; the backend sets it each frame. Never below one pixel.</summary>
     public Vector2 ScreenSize

@@ -1,6 +1,7 @@
 using Vorrel.Tests.Platform.Fixtures;
 using Vorrel.Game;
 using Vorrel.Platform.Saving;
+using Vorrel.Tests.Platform.Fixtures;
 
 namespace Vorrel.Tests.Game.Hosting;
 

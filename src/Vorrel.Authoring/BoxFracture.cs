@@ -1,7 +1,8 @@
 using System.Numerics;
 using Vorrel.Platform.Randomness;
+using Vorrel.Platform.Rendering;
 
-namespace Vorrel.Platform.Rendering;
+namespace Vorrel.Authoring;
 
 /// <summary>One pre-cut piece of a broken object: its mesh around its own centre, and where that centre sits in the whole.</summary>
 public readonly record struct FracturePiece(Mesh Mesh, Vector3 Center);

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Vorrel.Platform.Objects;
+using Vorrel.Platform.Rendering;
 
-namespace Vorrel.Platform.Rendering;
+namespace Vorrel.Authoring;
 
 /// <summary>Shorthands for composing characters and props from lit primitives.</summary>
 public static class Prims

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Vorrel.Platform.Objects;
 using Vorrel.Platform.Rendering;
+using Vorrel.Platform.UI;
 
-namespace Vorrel.Platform.UI;
+namespace Vorrel.Authoring;
 
 /// <summary>Shorthands for laying out the UI on the 1242 x 2688 canvas (units, y up).</summary>
 public static class UiBuild

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Vorrel.Platform.Rendering;
+using Vorrel.Tests.Platform.Rendering;
 
-namespace Vorrel.Tests.Platform.Rendering;
+namespace Vorrel.Tests.Authoring;
 
 public class BoxFractureTests
 {
