@@ -2,7 +2,6 @@ using Vorrel.Tests.Platform.Fixtures;
 using System.Diagnostics;
 using Vorrel.Scripts.Manager;
 using Vorrel.Tests.Game;
-using Vorrel.Tests.Platform.Fixtures;
 using ShowcaseProgram = Vorrel.Showcase.Program;
 
 namespace Vorrel.Tests.Showcase;

@@ -1,7 +1,6 @@
 using Vorrel.Tests.Platform.Fixtures;
 using Vorrel.Game;
 using Vorrel.Platform.Saving;
-using Vorrel.Tests.Platform.Fixtures;
 
 namespace Vorrel.Tests.Game.Hosting;
 
