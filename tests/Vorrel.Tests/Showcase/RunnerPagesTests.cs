@@ -2,6 +2,7 @@ using System.Numerics;
 using Vorrel.Platform.Motion;
 using Vorrel.Platform.Objects;
 using Vorrel.Platform.Physics;
+using Vorrel.Platform.Rendering;
 using Vorrel.Platform.UI;
 using Vorrel.Scripts.Movement;
 using Vorrel.Scripts.Utilities;
@@ -52,6 +53,46 @@ public class RunnerPagesTests
         Assert.Equal(ShowcasePalette.Spent, marker.Color);
         host.RunFor(1);
         Assert.True(model.Euler.Y < 0.5f || model.Euler.Y > 359.5f, "the lean springs back");
+        Assert.Empty(host.Complaints);
+    }
+
+    /// <summary>However hard it is dragged, on a narrow road or a wide one, the runner stays on the road and in the window.</summary>
+    [Theory]
+    [InlineData(-2, 1f)]
+    [InlineData(-2, -1f)]
+    [InlineData(0, 1f)]
+    [InlineData(4, 1f)]
+    [InlineData(4, -1f)]
+    public void A_hard_drag_keeps_the_runner_on_the_road_and_in_the_window(int widthSteps, float direction)
+    {
+        using var host = new ShowcaseHost();
+        host.Open<RunnerPage>();
+        var course = host.Find<RunnerCourse>("Course");
+        for (var i = 0; i < Math.Abs(widthSteps); i++)
+        {
+            host.Click(widthSteps > 0 ? "Wider" : "Narrower");
+        }
+        var runner = host.Find<ForwardMovement>("Runner");
+        var camera = host.Engine.Scenes.FindFirst<Camera>()!;
+        var at = ScreenMiddle(host);
+
+        host.Engine.Input.SetPointer(at, true);
+        host.Step();
+        for (var i = 1; i <= 64; i++)
+        {
+            host.Engine.Input.SetPointer(at + new Vector2(direction * 40f * i, 0f), true);
+            host.Step();
+        }
+        host.RunFor(1);
+
+        var x = runner.Node.LocalPosition.X;
+        Assert.True(MathF.Abs(x) + RunnerCourse.RUNNER_HALF_WIDTH <= course.Road.Width / 2f + 1e-4f, $"off the road at x = {x} on a road {course.Road.Width} wide");
+        Assert.True(MathF.Abs(x) > course.Road.Width / 2f - 1.2f, $"the drag should reach the edge, x = {x}");
+        foreach (var side in new[] { -RunnerCourse.RUNNER_HALF_WIDTH, RunnerCourse.RUNNER_HALF_WIDTH })
+        {
+            var seen = camera.WorldToViewport(runner.Node.Position + new Vector3(side, 0.8f, 0f));
+            Assert.InRange(seen.X, 0.02f, 0.98f);
+        }
         Assert.Empty(host.Complaints);
     }
 
