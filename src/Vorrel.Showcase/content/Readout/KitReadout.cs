@@ -10,8 +10,9 @@ namespace Vorrel.Showcase.Content.Readout;
 /// <summary>
 /// The showcase's documentation widget: a small panel naming the kit components a page shows, one line
 /// each, with their key fields beside the name as they change ("MergeController  pending 1 · can merge
-/// no"). Each frame it reads every field; a line's text is composed again only when one of its values has
-/// changed, so a frame with nothing new allocates nothing.
+/// no"). Each frame it reads every field; a line's text is composed again only when one of its values shows
+/// differently, and at most <see cref="REFRESH_SECONDS"/> apart for a value that keeps moving, so a frame
+/// with nothing new allocates nothing and a moving value costs one text a tenth of a second.
 /// </summary>
 /// <remarks>
 /// Built once per page with <see cref="Add"/>, then one <see cref="Watch"/> per component and one field
@@ -19,6 +20,9 @@ namespace Vorrel.Showcase.Content.Readout;
 /// </remarks>
 internal sealed class KitReadout : Component
 {
+    /// <summary>Real seconds a line waits at least between two texts.</summary>
+    public const double REFRESH_SECONDS = 0.1;
+
     public const float LINE_HEIGHT = 46f;
     public const float FONT_SIZE = 31f;
     private const float PADDING = 16f;
@@ -71,13 +75,16 @@ internal sealed class KitReadout : Component
 
     protected override void OnLateFrame()
     {
+        var now = Time.RealTime;
         for (var i = 0; i < _lines.Count; i++)
         {
             var line = _lines[i];
-            if (line.Poll())
+            if (line.Poll() && now >= line.NextAt)
             {
                 line.Compose(_text);
                 line.Label.Text = _text.ToString();
+                line.Shown();
+                line.NextAt = now + REFRESH_SECONDS;
             }
         }
     }
@@ -152,16 +159,21 @@ internal sealed class KitReadout : Component
             throw new ArgumentException($"The line of {Component} has no field '{name}'.", nameof(name));
         }
 
+        /// <summary>Real time before which the line is not composed again.</summary>
+        internal double NextAt;
+
+        /// <summary>Reads every field; true while some value shows differently from the line's text.</summary>
         internal bool Poll()
         {
             for (var i = 0; i < _fields.Count; i++)
             {
                 _dirty |= _fields[i].Poll();
             }
-            var changed = _dirty;
-            _dirty = false;
-            return changed;
+            return _dirty;
         }
+
+        /// <summary>The line's text now shows every value.</summary>
+        internal void Shown() => _dirty = false;
 
         internal void Compose(StringBuilder text)
         {
@@ -199,7 +211,22 @@ internal sealed class KitReadout : Component
 
         public string Name { get; }
 
-        public string Shown { get; private set; } = "";
+        private string _shown = "";
+        private bool _stale = true;
+
+        /// <summary>The value as text, made when first asked after a change.</summary>
+        public string Shown
+        {
+            get
+            {
+                if (_stale)
+                {
+                    _shown = Format(_value);
+                    _stale = false;
+                }
+                return _shown;
+            }
+        }
 
         /// <summary>
         /// Reads the value; true (and the shown text made anew) when what it shows differs from the text
@@ -215,7 +242,7 @@ internal sealed class KitReadout : Component
             }
             _read0 = true;
             _value = value;
-            Shown = Format(value);
+            _stale = true;
             return true;
         }
 
