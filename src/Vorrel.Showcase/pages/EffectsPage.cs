@@ -43,7 +43,7 @@ internal sealed class EffectsPage : ShowcasePage
 
     private readonly List<CaptureMoment> _moments = new();
 
-    /// <summary>The figure halfway down after a push on the head, and the crate's pieces in the air.</summary>
+    /// <summary>The figure halfway down after a push on the head, the crate's pieces in the air, and the view mid-shake.</summary>
     public override IReadOnlyList<CaptureMoment> Moments => _moments;
 
     public override void Build(PageFrame frame)
@@ -116,6 +116,7 @@ internal sealed class EffectsPage : ShowcasePage
         _moments.Clear();
         _moments.Add(new CaptureMoment("ragdoll", pushHead, 0.45));
         _moments.Add(new CaptureMoment("fracture", () => station.Break(explode: true), 0.3));
+        _moments.Add(new CaptureMoment("shake", BigShake.Shake, 0.3));
     }
 
     /// <summary>The effects' kit components, live: a shake's strength as it fades, the robot's running effects, the figure, the crate.</summary>

@@ -40,6 +40,11 @@ internal sealed class RewardsPage : ShowcasePage
 
     public OneTimeMoneyReward StarterPack { get; } = new() { Name = "Starter pack", UniqueSaveKey = STARTER_PACK_KEY, Amount = 500 };
 
+    private readonly List<CaptureMoment> _moments = new();
+
+    /// <summary>The chest open, its coins counting up.</summary>
+    public override IReadOnlyList<CaptureMoment> Moments => _moments;
+
     public override void Build(PageFrame frame)
     {
         var list = UiBuild.Rect(frame.Body, "Rewards", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(CARD_WIDTH, 1500f), pivot: new Vector2(0.5f, 1f));
@@ -50,6 +55,8 @@ internal sealed class RewardsPage : ShowcasePage
 
         var chest = Card(list, "Chest", LuckyChest.Name, "Opens on 10 to 250 coins, and counts them out.", ShowcasePalette.Accent, "Open", withChest: true);
         var reveal = chest.Object.Add(new ChestReveal { Reward = LuckyChest, Button = chest.Button, StateText = chest.State, Lid = chest.Lid, Coin = chest.Coin, Amount = chest.Amount });
+        _moments.Clear();
+        _moments.Add(new CaptureMoment("chest", reveal.Open, 0.7));
 
         var pack = Card(list, "StarterPack", StarterPack.Name, "500 coins, once. It stays claimed after a restart.", ShowcasePalette.Warm, "Claim 500");
         pack.Object.Add(new OneTimeRewardButton { Reward = StarterPack, Button = pack.Button, Group = pack.Group, StateText = pack.State, OpenText = "Not claimed yet" });

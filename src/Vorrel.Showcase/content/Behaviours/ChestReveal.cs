@@ -51,7 +51,7 @@ internal sealed class ChestReveal : Component
 
     protected override void OnEnabled()
     {
-        _claim ??= Claim;
+        _claim ??= Open;
         Button?.OnClick.Add(_claim);
     }
 
@@ -65,7 +65,8 @@ internal sealed class ChestReveal : Component
         }
     }
 
-    private void Claim()
+    /// <summary>What a click does: pays, opens the chest and counts the amount up (nothing while it is open).</summary>
+    public void Open()
     {
         if (Reward is null || IsRevealing)
         {
