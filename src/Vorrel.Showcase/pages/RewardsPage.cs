@@ -68,19 +68,19 @@ internal sealed class RewardsPage : ShowcasePage
         readout.Watch("OneTimeMoneyReward \"" + StarterPack.Name + "\"").Number("amount", () => StarterPack.Amount).Flag("paid before", () => StarterPack.IsPaidBefore);
     }
 
-    private static (SceneObject Object, Button Button, CanvasGroup Group, Label State, SceneNode? Lid, SceneNode? Coin, Label? Amount) Card(
+    private static (SceneObject Object, Button Button, CanvasGroup Group, Label State, SceneNode? Lid, UiRect? Coin, Label? Amount) Card(
         SceneObject list, string name, string title, string line, Color color, string action, bool withChest = false)
     {
         var card = UiBuild.Panel(list, name, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(CARD_WIDTH, CARD_HEIGHT), ShowcasePalette.Card, Sprite.RoundedRect);
         var group = card.Add(new CanvasGroup());
-        UiBuild.Picture(card, "Disc", new Vector2(-420f, 40f), new Vector2(190f, 190f), Sprite.Circle, color);
+        UiBuild.Picture(card, "Disc", new Vector2(-420f, 40f), new Vector2(190f, 190f), Sprite.Circle, withChest ? ShowcasePalette.Panel : color);
         SceneNode? lid = null;
-        SceneNode? coin = null;
+        UiRect? coin = null;
         Label? amount = null;
         if (withChest)
         {
             // A chest of two boxes: the lid hinges on its back (left) corner, the coin waits inside.
-            coin = UiBuild.Picture(card, "Chest coin", new Vector2(-420f, 60f), new Vector2(90f, 90f), Sprite.Coin, Color.White).Node;
+            coin = UiBuild.Picture(card, "Chest coin", new Vector2(-420f, 40f), new Vector2(90f, 90f), Sprite.Coin, Color.White).Rect;
             UiBuild.Picture(card, "Chest body", new Vector2(-420f, 10f), new Vector2(140f, 80f), Sprite.RoundedRect, ShowcasePalette.Crate);
             UiBuild.Picture(card, "Chest band", new Vector2(-420f, 10f), new Vector2(24f, 80f), null, ShowcasePalette.Gold);
             var hinge = UiBuild.Rect(card, "Chest lid", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-496f, 48f), new Vector2(152f, 44f), pivot: Vector2.Zero);

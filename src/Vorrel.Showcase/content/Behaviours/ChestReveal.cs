@@ -19,10 +19,13 @@ internal sealed class ChestReveal : Component
     public const float SHOWN_SECONDS = 1.4f;
     public const float LID_ANGLE = 62f;
 
+    /// <summary>Canvas units the coin rises out of the chest.</summary>
+    public const float LIFT = 110f;
+
     public IPayableConsumable? Reward;
     public Button? Button;
     public SceneNode? Lid;
-    public SceneNode? Coin;
+    public UiRect? Coin;
     public Label? Amount;
     public Label? StateText;
 
@@ -30,7 +33,8 @@ internal sealed class ChestReveal : Component
     private Action? _counted;
     private Action? _close;
     private Action<float>? _count;
-    private Vector3 _coinRest;
+    private Action<float>? _lift;
+    private Vector2 _coinRest;
     private int _target;
     private int _shown = -1;
 
@@ -44,8 +48,8 @@ internal sealed class ChestReveal : Component
     {
         if (Coin is not null)
         {
-            _coinRest = Coin.LocalPosition;
-            Coin.LocalScale = Vector3.Zero;
+            _coinRest = Coin.AnchoredPosition;
+            Coin.Node.LocalScale = Vector3.Zero;
         }
     }
 
@@ -86,15 +90,25 @@ internal sealed class ChestReveal : Component
         }
         if (Coin is not null)
         {
-            Coin.LocalPosition = _coinRest;
-            tweens.Scale(Coin, 1f, OPEN_SECONDS).SetEase(Ease.OutBack);
-            tweens.MoveLocal(Coin, _coinRest + new Vector3(0f, 120f, 0f), COUNT_SECONDS).SetEase(Ease.OutQuad);
+            Coin.AnchoredPosition = _coinRest;
+            tweens.Scale(Coin.Node, 1f, OPEN_SECONDS).SetEase(Ease.OutBack);
+            _lift ??= Lift;
+            tweens.Value(0f, 1f, COUNT_SECONDS, _lift).SetEase(Ease.OutQuad);
         }
         _shown = -1;
         SetCount(0f);
         _count ??= SetCount;
         _counted ??= Counted;
         tweens.Value(0f, 1f, COUNT_SECONDS, _count).SetEase(Ease.OutQuad).SetDelay(OPEN_SECONDS * 0.5f).OnComplete(_counted);
+    }
+
+    /// <summary>The coin rises out of the chest, <paramref name="t"/> of the way up.</summary>
+    private void Lift(float t)
+    {
+        if (Coin is not null)
+        {
+            Coin.AnchoredPosition = _coinRest + new Vector2(0f, LIFT * t);
+        }
     }
 
     private void SetCount(float t)
@@ -128,7 +142,7 @@ internal sealed class ChestReveal : Component
         }
         if (Coin is not null)
         {
-            tweens.Scale(Coin, 0f, OPEN_SECONDS);
+            tweens.Scale(Coin.Node, 0f, OPEN_SECONDS);
         }
         IsRevealing = false;
         if (Button is not null)
