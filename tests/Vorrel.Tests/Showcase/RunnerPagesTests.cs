@@ -169,6 +169,36 @@ public class RunnerPagesTests
         Assert.Empty(host.Complaints);
     }
 
+    /// <summary>Each tween helper is named on the canvas where its objects stand, and the readout shows the shape the picker shows.</summary>
+    [Fact]
+    public void The_tween_helpers_are_named_over_their_objects_and_the_readout_follows_the_shuffle()
+    {
+        using var host = new ShowcaseHost();
+        host.Open<TweenHelpersPage>();
+        host.RunFor(1);
+        var labels = host.Engine.Scenes.FindFirst<Vorrel.Showcase.Content.Behaviours.WorldLabels>()!;
+        var size = UiSystem.ScalingFor(host.Engine).Size;
+
+        Assert.Equal(new[] { "ScaleFromZero", "SineWaveScale", "LookAtCamera", "RandomRotation", "RandomChildOnEnable" }, labels.Labels.Select(l => l.Label.Text));
+        foreach (var (_, _, label) in labels.Labels)
+        {
+            var at = label.Rect!.AnchoredPosition;
+            Assert.True(at.X > 100f && at.X < size.X - 100f && at.Y > 0f && at.Y < size.Y, $"{label.Text} stands at {at}, off the picture");
+        }
+
+        var readout = host.Engine.Scenes.FindFirst<Vorrel.Showcase.Content.Readout.KitReadout>()!;
+        var picker = readout.Lines.Single(l => l.Component == "RandomChildOnEnable");
+        var shapes = host.Find<RandomChildOnEnable>("Shapes").Node;
+        for (var i = 0; i < 4; i++)
+        {
+            host.Click("Shuffle shape");
+            host.Step();
+            var shown = Enumerable.Range(0, shapes.ChildCount).Single(c => shapes.GetChild(c).Object.ActiveSelf);
+            Assert.Equal(shapes.GetChild(shown).Object.Name, picker.ValueText("shows"));
+        }
+        Assert.Empty(host.Complaints);
+    }
+
     [Fact]
     public void The_tween_helper_buttons_pop_roll_and_shuffle()
     {
