@@ -45,7 +45,7 @@ public class MergePageTests
         var saved = JsonSerializer.Deserialize<Dictionary<int, int[]>>(File.ReadAllText(Path.Combine(host.SaveFolder, "1_spawned_items")))!;
         Assert.Empty(saved[1]);
         Assert.Equal(new[] { Array.IndexOf(board, 2) }, saved[2]);
-        // Nothing is left to merge: the card shows MAX.
+        // Nothing is left to merge: the card says so.
         Assert.True(host.Find<MergeItemButton>("Merge").MaxText!.ActiveSelf);
         Assert.Empty(host.Complaints);
     }

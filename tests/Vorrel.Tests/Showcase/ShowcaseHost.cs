@@ -18,10 +18,10 @@ internal sealed class ShowcaseHost : IDisposable
 
     private readonly HeadlessHost _host;
 
-    public ShowcaseHost(string? saveFolder = null, double? tourSeconds = null)
+    public ShowcaseHost(string? saveFolder = null, double? tourSeconds = null, TimeProvider? wallClock = null)
     {
         Content = new ShowcaseContent(tourSeconds);
-        _host = new HeadlessHost(new EngineOptions { SaveFolder = saveFolder, Scenes = Content.Scenes });
+        _host = new HeadlessHost(new EngineOptions { SaveFolder = saveFolder, Scenes = Content.Scenes, WallClock = wallClock ?? TimeProvider.System });
     }
 
     public static string NewSaveFolder() => Path.Combine(Path.GetTempPath(), "vorrel-showcase-tests", Guid.NewGuid().ToString("N"));

@@ -19,9 +19,11 @@ public class RagdollRepeatabilityTests
 
         var poses = new[] { first, second }.Select(child =>
         {
-            var line = child.WaitForLine(RagdollPoseCase.MARKER);
+            // The exit first: it drains the output, which a child this quick may still be delivering.
+            var code = child.WaitForExit();
+            Assert.True(code == 0, $"the child ended with {code}:\n{child.Output}\n{child.Errors}");
+            var line = child.Output.Split('\n').Select(l => l.TrimEnd('\r')).FirstOrDefault(l => l.StartsWith(RagdollPoseCase.MARKER, StringComparison.Ordinal));
             Assert.True(line is not null, $"the child printed no pose:\n{child.Output}\n{child.Errors}");
-            Assert.Equal(0, child.WaitForExit());
             return line![RagdollPoseCase.MARKER.Length..];
         }).ToArray();
 
