@@ -29,6 +29,7 @@ internal static class WindowCases
         ["showcase-merge"] = ShowcaseMergeCase.Run,
         ["showcase-effects"] = ShowcaseEffectsCase.Run,
         ["showcase-inspect"] = ShowcaseMergeCase.Inspect,
+        ["window-icon"] = WindowIconCase.Run,
     };
 
     public static IEnumerable<string> Names => _cases.Keys;
