@@ -1,4 +1,5 @@
 using Vorrel.Game.Content;
+using Vorrel.Game.Content.Art;
 using Vorrel.Game.Hosting;
 using Vorrel.Platform;
 using Vorrel.Platform.Desktop;
@@ -108,5 +109,5 @@ public static class Program
 
     /// <summary>The size asked for on the command line, or else one chosen for the screen.</summary>
     private static DesktopWindowSettings WindowSettings(CommandLine line) =>
-        line.WindowSize is { } size ? new DesktopWindowSettings { Width = size.Width, Height = size.Height } : new DesktopWindowSettings { FitToScreen = true };
+        line.WindowSize is { } size ? new DesktopWindowSettings { Width = size.Width, Height = size.Height, Icon = AppIcon.Sprite } : new DesktopWindowSettings { FitToScreen = true, Icon = AppIcon.Sprite };
 }

@@ -29,7 +29,7 @@ internal sealed record LabCommandLine(double SimulatedMinutes, int Runs = 1, str
           --help                show this text
         Tools: kill-subject FOLDER MINUTES, kill-check FOLDER [TRACE] (scripts/kill-harness.sh),
                sim-speed [minutes], desktop-fps [frames] [png], desktop-cpu [seconds],
-               startup [runs] [managed] [native], window-soak [minutes] [sample-seconds] [game|scene|bare] [--trim S]
+               icon DIR, startup [runs] [managed] [native], window-soak [minutes] [sample-seconds] [game|scene|bare] [--trim S]
         """;
 
     /// <summary>Reads the arguments; an error text when they make no sense.</summary>

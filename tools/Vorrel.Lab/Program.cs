@@ -32,6 +32,7 @@ public static class Program
         ["desktop-cpu"] = DesktopCpu.Run,
         ["startup"] = StartupTime.Run,
         ["window-soak"] = WindowSoak.Run,
+        ["icon"] = Icon.IconCommand.Run,
     };
 
     public static int Main(string[] args)

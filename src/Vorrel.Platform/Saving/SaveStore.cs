@@ -63,10 +63,10 @@ public sealed class SaveStore
         FinishCutShortCommit();
     }
 
-    /// <summary>The persistent data folder: the user's local application data folder plus "VorrelRunner".</summary>
+    /// <summary>The persistent data folder: the folder this system's players expect saves under (<see cref="SaveBaseFolder"/>) plus "VorrelRunner".</summary>
     public static string DefaultFolder()
     {
-        var local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+        var local = SaveBaseFolder.ForThisSystem();
         if (string.IsNullOrEmpty(local))
         {
             local = Path.Combine(AppContext.BaseDirectory, "saves");

@@ -30,6 +30,7 @@ internal static class WindowCases
         ["showcase-effects"] = ShowcaseEffectsCase.Run,
         ["showcase-inspect"] = ShowcaseMergeCase.Inspect,
         [Kit.Effects.RagdollPoseCase.NAME] = Kit.Effects.RagdollPoseCase.Run,
+        ["window-icon"] = WindowIconCase.Run,
     };
 
     public static IEnumerable<string> Names => _cases.Keys;

@@ -51,6 +51,19 @@ public sealed class WindowFactAttribute : FactAttribute
             }
         }
     }
+
+    /// <summary>Also needs xprop, which reads a window's properties back.</summary>
+    public bool NeedsXprop
+    {
+        get => false;
+        init
+        {
+            if (value && Skip is null && !ChildProcess.IsOnPath("xprop"))
+            {
+                Skip = "xprop is not installed: the window icon test is skipped (apt-get install -y x11-utils).";
+            }
+        }
+    }
 }
 
 /// <summary>The window tests run one after another: each child opens its own window on the same display.</summary>

@@ -42,6 +42,7 @@ internal static class LoadingScene
         var fillObject = UiBuild.Rect(track, "BarFill", Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-16f, -16f));
         var fill = fillObject.Add(new Image { Sprite = Sprite.RoundedRect, Color = Palette.Accent, FillMethod = ImageFillMethod.Horizontal, RaycastTarget = false });
         UiBuild.Text(canvasObject, "Loading", "Loading...", 44f, Palette.TextMuted, position: new Vector2(0f, -400f), box: new Vector2(600f, 70f));
+        UiBuild.Text(canvasObject, "Version", "v" + GameVersion.Text, 40f, Palette.TextMuted, position: new Vector2(0f, -1180f), box: new Vector2(600f, 60f));
 
         scene.CreateObject("Loader").Add(new LoadingScreen { SceneToLoad = 2 }).Object.Add(new LoadingBar { Fill = fill });
     });
