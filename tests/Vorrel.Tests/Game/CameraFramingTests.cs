@@ -36,6 +36,7 @@ public class CameraFramingTests
         host.Engine.Service<Screen>().SetSize(width, height);
         RenderWorld.Of(host.Engine).ScreenSize = new Vector2(width, height);
         host.SaveLevel(level);
+        host.Assets.Upgrades.Attack.ValueDetails.UseType = Vorrel_Upgradables.Scripts.IncrementalValue.IncrementType.Linear;
         host.Assets.Upgrades.Attack.ValueDetails.BaseValueLinear = attack;
         var groups = host.Watch(host.Assets.EnemiesSpawned);
         host.Start();

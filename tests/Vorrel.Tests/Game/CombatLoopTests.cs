@@ -160,6 +160,7 @@ public class CombatLoopTests
         if (weakness == Weakness.WeakPlayer)
         {
             var health = host.Assets.Upgrades.Health.ValueDetails;
+            health.UseType = Vorrel_Upgradables.Scripts.IncrementalValue.IncrementType.Linear;
             health.BaseValueLinear = 1;
             health.IncrementLinear = 0;
         }

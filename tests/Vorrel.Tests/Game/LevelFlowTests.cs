@@ -25,6 +25,7 @@ public class LevelFlowTests
         using var host = new GameHost();
         host.SaveLevel(level);
         // A strong hero keeps the run short: one shot a kill.
+        host.Assets.Upgrades.Attack.ValueDetails.UseType = Vorrel_Upgradables.Scripts.IncrementalValue.IncrementType.Linear;
         host.Assets.Upgrades.Attack.ValueDetails.BaseValueLinear = 10_000;
         var groupsDone = host.Watch(host.Assets.EnemiesDone);
         host.Start();
