@@ -13,8 +13,8 @@ namespace Vorrel.Game.Content;
 /// last group, the spawner places the boss instead of a group and the boss bar names it; its clock runs
 /// from the hero's arrival. A boss that falls completes the level (the spawner's "done" counts the group)
 /// with a moment: slow motion, a shake, a flash and its coins flying to the counter. When the clock runs
-/// out the hero falls, as when the boss strikes it down, and the flow's lose resets start the road again:
-/// the boss comes back on the next try, when the player may have upgraded.
+/// out the hero falls, as when the boss strikes it down, and the flow's lose resets start the road again
+/// from the level's first group: the boss comes back at the level's end, when the player has upgraded.
 /// </summary>
 internal sealed class BossFight : Component
 {
@@ -24,6 +24,9 @@ internal sealed class BossFight : Component
     public IntRef GroupsCleared = null!;
     public int GroupsPerLevel = 5;
     public BossBar? Bar;
+
+    /// <summary>The level's count of groups, started again when the boss wins: the level is played anew.</summary>
+    public LevelProgress? Progress;
 
     /// <summary>The boss of this level and the stats it reads; set by the level's theme.</summary>
     public Template? Prefab;
@@ -94,7 +97,8 @@ internal sealed class BossFight : Component
     /// <summary>The group is done: if it was the boss, it fell.</summary>
     public void GroupDone()
     {
-        if (_boss is null || Player.IsDead)
+        // The boss may already stand for the next group when the last one's "done" reaches this.
+        if (_boss is null || Player.IsDead || Spawner.SpawnedEnemies.Contains(_boss))
         {
             return;
         }
@@ -113,9 +117,16 @@ internal sealed class BossFight : Component
     /// <summary>The hero fell: the clock stops; the bar stays up over the death until the resets.</summary>
     public void Lost() => _running = false;
 
-    /// <summary>The lose resets: the spawner clears the boss, the bar goes.</summary>
+    /// <summary>
+    /// The lose resets: the spawner clears the boss and the bar goes. A boss that won sends the hero back to
+    /// the level's first group, so the level's groups pay again for the upgrades that will break the wall.
+    /// </summary>
     public void Reset()
     {
+        if (_boss is not null)
+        {
+            Progress?.Restart();
+        }
         _boss = null;
         _running = false;
         Bar?.Hide();

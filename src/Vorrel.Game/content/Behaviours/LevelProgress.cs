@@ -36,10 +36,20 @@ internal sealed class LevelProgress : Component
 
     protected override void OnCreated()
     {
-        GroupsCleared.Value = 0;
+        Restart();
         Bar?.SetTotalStepCount(GroupsPerLevel);
-        Bar?.SetFilledStepCount(0);
         Banner?.SetActive(false);
+    }
+
+    /// <summary>The level's groups count from nothing again (a new level, or a boss that won).</summary>
+    public void Restart()
+    {
+        if (IsComplete)
+        {
+            return;
+        }
+        GroupsCleared.Value = 0;
+        Bar?.SetFilledStepCount(0);
     }
 
     public void GroupCleared()

@@ -111,9 +111,9 @@ internal sealed record BalanceSheet
 
     // The boss, the last group of every level: one creature of the level's kind, this many times as
     // tough, as hard-hitting and as well paying, beaten within the time limit or the hero falls.
-    public double BossHealth { get; init; } = 6;
+    public double BossHealth { get; init; } = 10;
 
-    public double BossAttack { get; init; } = 2.5;
+    public double BossAttack { get; init; } = 3;
 
     public double BossMoney { get; init; } = 8;
 
@@ -128,7 +128,7 @@ internal sealed record BalanceSheet
     public int RebirthLevelsPerPoint { get; init; } = 5;
 
     /// <summary>Income and damage gained per point, in percent.</summary>
-    public double RebirthPercent { get; init; } = 25;
+    public double RebirthPercent { get; init; } = 50;
 
     /// <summary>The points a rebirth at <paramref name="level"/> pays: none before the rebirth level, one there, one more every few levels.</summary>
     public int RebirthPointsFor(int level) =>

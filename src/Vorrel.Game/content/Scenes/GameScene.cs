@@ -142,6 +142,7 @@ internal sealed class GameScene
             Banner = ui.Banner,
             CompleteSound = a.Sounds.Coins,
         });
+        boss.Progress = progress;
 
         // The combat loop's wiring. Listeners answer from the last enabled to the first: within one
         // event, a listener placed later in the scene answers earlier.
