@@ -78,6 +78,9 @@ public sealed class SaveStore
     /// </summary>
     public bool FlushToDisk { get; set; } = true;
 
+    /// <summary>Told after each file the store puts in place (a journal, a last good copy, a value): a test stops the world there as a kill would.</summary>
+    internal Action<string>? AfterFileReplaced { get; set; }
+
     /// <summary>False when the folder cannot hold saves (reported when the store opened): loads give defaults and saves do nothing.</summary>
     public bool IsUsable => _folderProblem is null;
 
@@ -394,6 +397,7 @@ public sealed class SaveStore
                 stream.Flush(flushToDisk: FlushToDisk);
             }
             File.Move(temp, path, overwrite: true);
+            AfterFileReplaced?.Invoke(path);
         }
         catch
         {

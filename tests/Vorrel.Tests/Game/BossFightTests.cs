@@ -35,7 +35,7 @@ public class BossFightTests
         Assert.Equal("STAG BEETLE KING", bar.Title.Text);
         Assert.False(host.FindObject("Progress")!.ActiveSelf);
         var boss = fight.Boss!;
-        Assert.Equal(host.Theme.Stats.Health * host.Assets.Balance.BossHealth, fight.Stats!.Health, 0);
+        Assert.Equal(Math.Round(host.Theme.Stats.Health * host.Assets.Balance.BossHealthAt(3)), fight.Stats!.Health, 0);
         var balanceBefore = BalanceManager.CurrentBalance;
         var slowest = 1f;
         var shaken = 0f;

@@ -36,7 +36,7 @@ internal static class DepthSummary
     {
         foreach (var span in run.Levels)
         {
-            if (span.StartSeconds >= after && span.Level >= level)
+            if ((after > 0 ? span.StartSeconds > after : span.StartSeconds >= after) && span.Level >= level)
             {
                 return span.StartSeconds - after;
             }

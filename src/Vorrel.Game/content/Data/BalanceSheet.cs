@@ -111,9 +111,18 @@ internal sealed record BalanceSheet
 
     // The boss, the last group of every level: one creature of the level's kind, this many times as
     // tough, as hard-hitting and as well paying, beaten within the time limit or the hero falls.
-    public double BossHealth { get; init; } = 10;
+    public double BossHealth { get; init; } = 12;
 
-    public double BossAttack { get; init; } = 3;
+    public double BossAttack { get; init; } = 3.5;
+
+    /// <summary>The share of <see cref="BossHealth"/> the first level's boss has; it grows to all of it over <see cref="BossRampLevels"/> levels.</summary>
+    public double BossFirstShare { get; init; } = 0.4;
+
+    public int BossRampLevels { get; init; } = 5;
+
+    /// <summary>How many times as tough as its kind the boss of <paramref name="level"/> is: gentler in the first levels.</summary>
+    public double BossHealthAt(int level) =>
+        BossHealth * Math.Min(1.0, BossFirstShare + (1 - BossFirstShare) * Math.Max(0, level - 1) / Math.Max(1, BossRampLevels));
 
     public double BossMoney { get; init; } = 8;
 
@@ -128,7 +137,7 @@ internal sealed record BalanceSheet
     public int RebirthLevelsPerPoint { get; init; } = 5;
 
     /// <summary>Income and damage gained per point, in percent.</summary>
-    public double RebirthPercent { get; init; } = 50;
+    public double RebirthPercent { get; init; } = 100;
 
     /// <summary>The points a rebirth at <paramref name="level"/> pays: none before the rebirth level, one there, one more every few levels.</summary>
     public int RebirthPointsFor(int level) =>

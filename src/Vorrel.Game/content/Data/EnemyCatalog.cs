@@ -55,7 +55,7 @@ internal sealed class EnemyCatalog
     {
         ForLevel(kind, level, into);
         into.Name = name;
-        into.Health = Math.Round(into.Health * _sheet.BossHealth);
+        into.Health = Math.Round(into.Health * _sheet.BossHealthAt(level));
         into.Attack = Math.Round(into.Attack * _sheet.BossAttack, 1);
         into.MoneyAmount = Math.Round(into.MoneyAmount * _sheet.BossMoney);
         // It lumbers up a little later than its kind, so the hero gets the first shots in.
