@@ -31,7 +31,7 @@ public class CombatLoopTests
         host.Start();
         var interval = upgrades.AttackInterval.CurrentValue;
         var pace = host.Assets.Balance.FireRate;
-        Assert.Equal(pace.Value + pace.ValueStep * (fireRateLevel - 1), interval, 9);
+        Assert.Equal(Vorrel.Game.Content.Data.Milestones.Curve(pace)[fireRateLevel - 1], interval, 9);
 
         host.StepUntil(() => groupsDone.Count >= 3, 120, "three groups cleared");
 

@@ -74,7 +74,8 @@ internal sealed class LevelProgress : Component
         {
             Banner.SetActive(true);
             Banner.Node.LocalScale = Vector3.Zero;
-            Engine.Tweens.Scale(Banner.Node, 1f, 0.45f).SetEase(Ease.OutBack);
+            // In real time: the boss's fall slows the world, not the banner.
+            Engine.Tweens.Scale(Banner.Node, 1f, 0.45f).SetEase(Ease.OutBack).SetRealTime();
         }
         BalanceManager.AddToBalance(reward, CoinCount, new Vector2(0.5f, 0.62f));
         if (CompleteSound is not null)
