@@ -109,9 +109,11 @@ internal sealed class GameFight : IDisposable
         _spawner.MaxEnemyGenerate = _groupSize + 1;
         scene.FindFirst<LevelTheme>()!.Stats.Health = ENDLESS;
         var hero = scene.FindFirst<PlayerController>()!;
+        hero.HpData.ValueDetails.UseType = Vorrel_Upgradables.Scripts.IncrementalValue.IncrementType.Linear;
         hero.HpData.ValueDetails.BaseValueLinear = ENDLESS;
         hero.HpData.ValueDetails.IncrementLinear = 0;
         var fireRate = hero.PlayerCombat.AttackSpeedData.ValueDetails;
+        fireRate.UseType = Vorrel_Upgradables.Scripts.IncrementalValue.IncrementType.Linear;
         fireRate.BaseValueLinear = FIRE_INTERVAL;
         fireRate.IncrementLinear = 0;
         hero.Reset();

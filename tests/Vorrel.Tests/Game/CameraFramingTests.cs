@@ -34,6 +34,7 @@ public class CameraFramingTests
         host.Engine.Service<Screen>().SetSize(width, height);
         host.Engine.Service<RenderWorld>().ScreenSize = new Vector2(width, height);
         host.SaveLevel(level);
+        host.Assets.Upgrades.Attack.ValueDetails.UseType = Vorrel_Upgradables.Scripts.IncrementalValue.IncrementType.Linear;
         host.Assets.Upgrades.Attack.ValueDetails.BaseValueLinear = attack;
         var groups = host.Watch(host.Assets.EnemiesSpawned);
         host.Start();

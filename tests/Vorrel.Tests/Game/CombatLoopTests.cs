@@ -29,7 +29,7 @@ public class CombatLoopTests
         host.Start();
         var interval = upgrades.AttackInterval.CurrentValue;
         var pace = host.Assets.Balance.FireRate;
-        Assert.Equal(pace.Value + pace.ValueStep * (fireRateLevel - 1), interval, 9);
+        Assert.Equal(Vorrel.Game.Content.Data.Milestones.Curve(pace)[fireRateLevel - 1], interval, 9);
 
         host.StepUntil(() => groupsDone.Count >= 3, 120, "three groups cleared");
 
@@ -158,6 +158,7 @@ public class CombatLoopTests
         if (weakness == Weakness.WeakPlayer)
         {
             var health = host.Assets.Upgrades.Health.ValueDetails;
+            health.UseType = Vorrel_Upgradables.Scripts.IncrementalValue.IncrementType.Linear;
             health.BaseValueLinear = 1;
             health.IncrementLinear = 0;
         }

@@ -145,7 +145,8 @@ public class CreatureDebrisTests
         [Fact]
         public void Kills_in_a_long_fight_reuse_a_few_sets_of_pieces_and_leave_nothing_behind()
         {
-            using var host = new GameHost();
+            // A long level: a dozen kills come before its boss.
+            using var host = new GameHost(assets: new Vorrel.Game.Content.Data.GameAssets { GroupsPerLevel = 20 });
             host.Start();
             var sets = new HashSet<CreatureDebris>();
             host.FrameDone += () =>

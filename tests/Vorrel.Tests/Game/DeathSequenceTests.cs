@@ -18,6 +18,7 @@ public class DeathSequenceTests
         using var host = new GameHost();
         var lost = host.Watch(host.Assets.PlayerLost);
         var health = host.Assets.Upgrades.Health.ValueDetails;
+        health.UseType = Vorrel_Upgradables.Scripts.IncrementalValue.IncrementType.Linear;
         health.BaseValueLinear = 1;
         health.IncrementLinear = 0;
         host.Start();

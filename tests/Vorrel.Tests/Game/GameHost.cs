@@ -30,9 +30,10 @@ internal sealed class GameHost : IDisposable
     private readonly List<UpgradeableButton> _cards = new();
 
     /// <param name="wallClock">The calendar clock (the system's when none is given): offline earnings read it.</param>
-    public GameHost(string? saveFolder = null, int seed = 1, TimeProvider? wallClock = null)
+    /// <param name="assets">The content's data assets (a shorter level, another sheet); the game's own when none.</param>
+    public GameHost(string? saveFolder = null, int seed = 1, TimeProvider? wallClock = null, GameAssets? assets = null)
     {
-        Content = new GameContent();
+        Content = assets is null ? new GameContent() : new GameContent(assets);
         _host = new HeadlessHost(new EngineOptions { SaveFolder = saveFolder, Seed = seed, Scenes = Content.Scenes, WallClock = wallClock ?? TimeProvider.System });
         Engine.Scenes.Loaded += scene =>
         {

@@ -38,6 +38,7 @@ internal static class BalanceSummary
         measures.Add(new("Levels in the run's last hour", "", Spread.Of(runs.Select(LevelsInLastHour))));
         measures.Add(new("Upgrades at their last level at 60 min", "", Spread.Of(runs.Select(r => MaxedAt(r, 60)))));
         measures.Add(new("Upgrades at their last level at the end", "", Spread.Of(runs.Select(r => MaxedAt(r, r.Minutes.Count)))));
+        measures.AddRange(DepthSummary.Measures(runs));
         return measures;
     }
 
@@ -46,7 +47,7 @@ internal static class BalanceSummary
         var text = new StringBuilder();
         text.AppendLine("# Balance report").AppendLine();
         text.AppendLine(string.Create(CultureInfo.InvariantCulture,
-            $"{runs.Count} runs (seeds {Seeds(runs)}) of {minutes:0.##} simulated minutes, frames of {frameLength:0.###} s, an automatic buyer that buys the cheapest upgrade it can pay for every half second."));
+            $"{runs.Count} runs (seeds {Seeds(runs)}) of {minutes:0.##} simulated minutes, frames of {frameLength:0.###} s, an automatic buyer that buys the cheapest upgrade it can pay for every half second and takes a rebirth as soon as it pays at least as many points as it holds (the first as soon as it is offered)."));
         text.AppendLine().AppendLine("| Measure | Median | 10th percentile | 90th percentile | Runs |");
         text.AppendLine("|---|---:|---:|---:|---:|");
         foreach (var m in Measures(runs))
