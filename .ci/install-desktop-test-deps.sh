@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Installs what the window tests need on a machine without a screen: a virtual X display (xvfb, with
-# xauth for xvfb-run), xdotool for real pointer input, the DejaVu fonts the labels are drawn in, and
+# xauth for xvfb-run), xdotool for real pointer input, xprop (x11-utils) to read the window's icon back, the DejaVu fonts the labels are drawn in, and
 # PulseAudio, whose null sink gives the sound device test a device on a machine without a sound card.
 # Installs only what is missing; prints what it did. Exit code 0 even when the install fails, so the
 # caller can go on: the window tests then report themselves skipped.
@@ -10,6 +10,7 @@ need=()
 command -v xvfb-run >/dev/null 2>&1 || need+=(xvfb)
 command -v xauth >/dev/null 2>&1 || need+=(xauth)
 command -v xdotool >/dev/null 2>&1 || need+=(xdotool)
+command -v xprop >/dev/null 2>&1 || need+=(x11-utils)
 [ -f /usr/share/fonts/truetype/dejavu/DejaVuSans.ttf ] || need+=(fonts-dejavu-core)
 command -v pulseaudio >/dev/null 2>&1 || need+=(pulseaudio)
 

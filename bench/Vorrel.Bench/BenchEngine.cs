@@ -2,7 +2,6 @@ using Vorrel.Platform;
 using Vorrel.Platform.Logging;
 using Vorrel.Platform.Scenes;
 using Vorrel.Platform.Timing;
-using Vorrel.Scripts.Manager;
 
 namespace Vorrel.Bench;
 
@@ -41,14 +40,13 @@ internal sealed class BenchEngine : IDisposable
     public void Dispose() => _host.Dispose();
 
     /// <summary>
-    /// Ends a benchmark's run: disposes the engine and the static balance it touched, and fails when
+    /// Ends a benchmark's run: disposes the engine (and with it the kit state it held), and fails when
     /// <paramref name="subject"/> logged errors, since its figures then do not show a sound frame.
     /// </summary>
     public void EndRun(string subject)
     {
         var errors = Engine.Log.ErrorCount;
         Dispose();
-        BalanceManager.ResetState();
         if (errors > 0)
         {
             throw new InvalidOperationException($"{subject} logged {errors} errors; the figures do not show a sound frame.");

@@ -13,12 +13,12 @@ internal static class DebrisStage
 
     public static void Build(Engine engine)
     {
-        var layers = PhysicsWorld.Of(engine).Layers;
+        var layers = engine.Service<PhysicsWorld>().Layers;
         for (var layer = 0; layer < CollisionLayers.COUNT; layer++)
         {
             layers.SetCollide(HeroRagdoll.LAYER, layer, layer == HeroRagdoll.LAYER);
         }
-        PhysicsWorld.Of(engine).AllowSleeping = false;
+        engine.Service<PhysicsWorld>().AllowSleeping = false;
         var ground = engine.Scenes.Active.CreateObject("Debris Ground");
         ground.Layer = HeroRagdoll.LAYER;
         ground.Node.Position = new Vector3(0f, -0.5f, 0f);

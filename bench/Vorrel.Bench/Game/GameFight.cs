@@ -3,7 +3,6 @@ using Vorrel.Platform;
 using Vorrel.Platform.Logging;
 using Vorrel.Platform.Rendering;
 using Vorrel.Platform.Timing;
-using Vorrel.Scripts.Manager;
 using Vorrel.Scripts.UI;
 
 namespace Vorrel.Bench.Game;
@@ -46,7 +45,6 @@ internal sealed class GameFight : IDisposable
     {
         _groupSize = groupSize;
         _extraTextsPerFrame = extraTexts * FRAME / TEXT_LIFETIME;
-        BalanceManager.ResetState();
         var content = new GameContent();
         _host = new BenchEngine(content.Scenes, new ILogSink[] { _log });
         Engine.Scenes.Loaded += OnSceneLoaded;
@@ -111,9 +109,11 @@ internal sealed class GameFight : IDisposable
         _spawner.MaxEnemyGenerate = _groupSize + 1;
         scene.FindFirst<LevelTheme>()!.Stats.Health = ENDLESS;
         var hero = scene.FindFirst<PlayerController>()!;
+        hero.HpData.ValueDetails.UseType = Vorrel_Upgradables.Scripts.IncrementalValue.IncrementType.Linear;
         hero.HpData.ValueDetails.BaseValueLinear = ENDLESS;
         hero.HpData.ValueDetails.IncrementLinear = 0;
         var fireRate = hero.PlayerCombat.AttackSpeedData.ValueDetails;
+        fireRate.UseType = Vorrel_Upgradables.Scripts.IncrementalValue.IncrementType.Linear;
         fireRate.BaseValueLinear = FIRE_INTERVAL;
         fireRate.IncrementLinear = 0;
         hero.Reset();
@@ -122,7 +122,6 @@ internal sealed class GameFight : IDisposable
     public void Dispose()
     {
         _host.Dispose();
-        BalanceManager.ResetState();
     }
 
     /// <summary>Keeps only the last line: a log sink that costs nothing per line.</summary>

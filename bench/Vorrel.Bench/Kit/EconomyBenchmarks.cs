@@ -19,7 +19,6 @@ public class EconomyBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        BalanceManager.ResetState();
         _engine = (_host = new BenchEngine()).Engine;
         _engine.Scenes.Active.CreateObject("balance").Add(new BalanceManager { BeginMoney = 1000 });
         for (var i = 0; i < SUBSCRIBER_COUNT; i++)
@@ -32,7 +31,6 @@ public class EconomyBenchmarks
     public void Cleanup()
     {
         _host.Dispose();
-        BalanceManager.ResetState();
     }
 
     [Benchmark]

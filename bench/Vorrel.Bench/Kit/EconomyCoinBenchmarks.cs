@@ -31,7 +31,6 @@ public class EconomyCoinBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        BalanceManager.ResetState();
         _engine = (_host = new BenchEngine()).Engine;
         var canvas = _engine.Scenes.Active.CreateObject("canvas");
         canvas.Add(new Canvas());
@@ -45,7 +44,7 @@ public class EconomyCoinBenchmarks
         {
             var coin = pool.CreateChild("coin " + i);
             coin.Add(new UiRect { AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero });
-            coin.Add(new Image { Sprite = Sprite.Coin });
+            coin.Add(new Image { Sprite = CoinIcon.Sprite });
             coin.Add(new CoinIconToTarget());
             coin.SetActive(false);
         }
@@ -59,7 +58,6 @@ public class EconomyCoinBenchmarks
     public void Cleanup()
     {
         _host.Dispose();
-        BalanceManager.ResetState();
     }
 
     [Benchmark]

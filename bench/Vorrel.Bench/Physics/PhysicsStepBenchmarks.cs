@@ -30,7 +30,7 @@ public class PhysicsStepBenchmarks
     public void Setup()
     {
         _engine = (_host = new BenchEngine()).Engine;
-        _world = PhysicsWorld.Of(_engine);
+        _world = _engine.Service<PhysicsWorld>();
         _world.AllowSleeping = false;
         var scene = _engine.Scenes.Active;
         var floor = scene.CreateObject("Floor");

@@ -26,7 +26,7 @@ public class RagdollStepBenchmarks
     public void Setup()
     {
         var engine = (_host = new BenchEngine()).Engine;
-        _world = PhysicsWorld.Of(engine);
+        _world = engine.Service<PhysicsWorld>();
         _world.AllowSleeping = false;
         var scene = engine.Scenes.Active;
         var floor = scene.CreateObject("Floor");

@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using MergeSystem;
-using Vorrel.Scripts.Manager;
 using Vorrel.Showcase.Content;
 
 namespace Vorrel.Bench.Showcase;
@@ -19,7 +18,6 @@ public class MergePageBench
     [GlobalSetup]
     public void Setup()
     {
-        BalanceManager.ResetState();
         var content = new ShowcaseContent();
         _bench = new BenchEngine(content.Scenes);
         _bench.Engine.Start(content.SceneOf("Merge")!.Value);

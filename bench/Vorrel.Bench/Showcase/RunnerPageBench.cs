@@ -3,7 +3,6 @@ using Vorrel.Platform.Motion;
 using Vorrel.Platform.Scenes;
 using Vorrel.Scripts.Collectibles.Core;
 using Vorrel.Scripts.LevelDesign;
-using Vorrel.Scripts.Manager;
 using Vorrel.Scripts.Movement;
 using Vorrel.Showcase.Content;
 using Vorrel.Showcase.Pages;
@@ -28,7 +27,6 @@ public class RunnerPageBench
     [GlobalSetup]
     public void Setup()
     {
-        BalanceManager.ResetState();
         var page = new RunnerPage { CoinCount = COINS, CrateCount = 0, LoopPropCount = LOOP_PROPS };
         _bench = new BenchEngine(new[] { new SceneDefinition(page.Name, scene => page.Build(PageFrame.Create(scene, page))) });
         _bench.Engine.Start(0);

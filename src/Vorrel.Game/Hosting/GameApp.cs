@@ -1,13 +1,13 @@
 using System.CommandLine;
 using Vorrel.Game.Content;
-using Vorrel.Game.Hosting.Balance;
+using Vorrel.Game.Content.Art;
 using Vorrel.Platform;
 using Vorrel.Platform.Desktop;
 using Vorrel.Platform.Desktop.App;
 
 namespace Vorrel.Game.Hosting;
 
-/// <summary>The game in the application host: who it is, its content, and its own options (the simulation, the lab, the start-up count).</summary>
+/// <summary>The game in the application host: who it is, its content, and its own options (the simulation, the absence after it, the start-up count).</summary>
 internal sealed class GameApp
 {
     /// <summary>The game's folder under the user's data folder.</summary>
@@ -25,20 +25,30 @@ internal sealed class GameApp
         Description = "Vorrel Runner, an idle runner-shooter. With no options it opens the game window.\n" +
             "Only one of --headless, --simulate, --capture and --first-frame can be given.",
         Assembly = typeof(GameApp).Assembly,
+        Icon = AppIcon.Sprite,
     };
 
-    public GameApp()
+    /// <param name="identity">Who runs it: the game's own when none (the balance lab names itself).</param>
+    /// <param name="extra">What the program adds to the simulation; none in the game, which points at the lab instead.</param>
+    public GameApp(AppIdentity? identity = null, ISimulationExtra? extra = null)
     {
-        Host = new AppHost(Identity, _ => new EngineOptions { Scenes = new GameContent().Scenes }, GameContent.LOADING_SCENE)
+        Host = new AppHost(identity ?? Identity, _ => new EngineOptions { Scenes = new GameContent().Scenes }, GameContent.LOADING_SCENE)
         {
             CaptureScript = Capture.Shoot,
             // A window start waits on compiling code; the last start's profile lets a second core compile it ahead.
             AroundRun = run => run.Mode.OpensWindow ? StartupJitProfile.Begin() : null,
         };
         Host.Capture.Description = $"open the window, save screenshots at {Capture.MomentsText} s into DIR, then close";
-        Simulation = Host.AddMode(Simulate, run => SimulationMode.Run(run, run.Value(Simulate)!.Value, AwayCheck.Absence(run.Value(Away)), Lab), scratchSaves: true);
+        Simulation = Host.AddMode(Simulate, run => SimulationMode.Run(run, run.Value(Simulate)!.Value, AwayCheck.Absence(run.Value(Away)), extra), scratchSaves: true);
         Host.Add(Away, Simulation);
-        Lab.AddTo(Host, Simulation, Away);
+        if (extra is null)
+        {
+            LabPointer.AddTo(Host);
+        }
+        else
+        {
+            extra.AddTo(Host, Simulation, Away);
+        }
         Host.AddMode(FirstFrame, run => Hosting.FirstFrame.Run(run.EngineOptions, run.WindowSettings, run.Output, run.Error), opensWindow: true);
     }
 
@@ -54,8 +64,6 @@ internal sealed class GameApp
         minutes => AwayCheck.Fits(minutes, TimeProvider.System.GetUtcNow()));
 
     public Option<bool> FirstFrame { get; } = OptionValues.Flag("--first-frame", "open the window, show the first frame, close, and print how long each start-up stage took");
-
-    public LabOptions Lab { get; } = new();
 
     public AppMode Simulation { get; }
 }

@@ -41,7 +41,8 @@ internal sealed record SimulationSetup
 
 /// <summary>
 /// Plays the game headless on simulated time with an automatic buyer that buys the cheapest affordable
-/// upgrade through its card, and records one sample per simulated minute (written as a line when there
+/// upgrade through its card and takes a rebirth by the rule of <see cref="WantsRebirth"/>; the bosses it
+/// fights as the game brings them. It records one sample per simulated minute (written as a line when there
 /// is an output). It is the long-run check that nothing leaks or fails, and the balance lab's one run:
 /// each run has its own content, engine and save folder, so runs on different threads never meet.
 /// </summary>
@@ -75,6 +76,7 @@ internal sealed class Simulation : IDisposable
     private double _minuteIncome;
     private int _levelDeaths;
     private double _now;
+    private RebirthKeeper? _rebirth;
 
     public Simulation(SimulationSetup setup)
     {
@@ -116,6 +118,8 @@ internal sealed class Simulation : IDisposable
 
     public int Purchases { get; private set; }
 
+    public int Rebirths { get; private set; }
+
     public int MaxLiveObjects { get; private set; }
 
     /// <summary>Simulated seconds played so far; safe to read from another thread (for a progress line).</summary>
@@ -151,7 +155,7 @@ internal sealed class Simulation : IDisposable
             ? string.Create(CultureInfo.InvariantCulture, $"Stopped after {_host.Clock.Now / 60.0:0.##} of {minutes:0.##} simulated min")
             : string.Create(CultureInfo.InvariantCulture, $"Simulated {minutes:0.##} min");
         _out?.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{played}: {kills} kills, {Deaths} deaths, {Purchases} purchases, level {CurrentLevel()}, at most {MaxLiveObjects} live objects, {errors} errors."));
+            $"{played}: {kills} kills, {Deaths} deaths, {Purchases} purchases, {Rebirths} rebirths, level {CurrentLevel()}, at most {MaxLiveObjects} live objects, {errors} errors."));
         return ExitCodes.FromErrors(errors);
     }
 
@@ -175,6 +179,7 @@ internal sealed class Simulation : IDisposable
         {
             _nextBuy = _host.Clock.Now + BUY_EVERY;
             BuyCheapest();
+            TakeRebirthByRule();
         }
         if (_host.Clock.Now >= _nextCount)
         {
@@ -213,6 +218,29 @@ internal sealed class Simulation : IDisposable
         }
     }
 
+    /// <summary>
+    /// The buyer's rebirth rule: it takes the offer as soon as it pays at least as many points as it holds
+    /// already (the first one as soon as it is offered), so each rebirth at least doubles the bonus.
+    /// </summary>
+    public static bool WantsRebirth(int held, int onOffer) => onOffer > 0 && onOffer >= held;
+
+    private void TakeRebirthByRule()
+    {
+        if (_rebirth is null || !_rebirth.IsAlive() || !_rebirth.IsOffered)
+        {
+            return;
+        }
+        Record.FirstRebirthOfferSeconds ??= _host.Clock.Now;
+        if (!WantsRebirth(_rebirth.Points, _rebirth.PointsOnOffer))
+        {
+            return;
+        }
+        Record.Rebirths.Add((_host.Clock.Now, CurrentLevel()));
+        _rebirth.OpenOffer();
+        _rebirth.Accept();
+        Rebirths++;
+    }
+
     public int CountLiveObjects()
     {
         _objects.Clear();
@@ -245,6 +273,13 @@ internal sealed class Simulation : IDisposable
         }
         _spawner = scene.FindFirst<EnemySpawner>();
         _cards.Clear();
+        _rebirth = scene.FindFirst<RebirthKeeper>();
+        if (scene.FindFirst<BossFight>() is not null)
+        {
+            var bossWatch = scene.CreateObject("SimulationBossWatch");
+            bossWatch.Add(new GameEventListener { Event = Content.Assets.BossStarted }).Response.Add(BossTried);
+            bossWatch.Add(new GameEventListener { Event = Content.Assets.BossBeaten }).Response.Add(BossBeaten);
+        }
         if (scene.FindFirst<PlayerController>() is { } player)
         {
             var watcher = scene.CreateObject("SimulationDeathWatch").Add(new GameEventListener { Event = player.LoseGameEvent });
@@ -253,6 +288,29 @@ internal sealed class Simulation : IDisposable
                 Deaths++;
                 _levelDeaths++;
             });
+        }
+    }
+
+    private void BossTried()
+    {
+        var level = CurrentLevel();
+        var bosses = Record.Bosses;
+        if (bosses.Count > 0 && bosses[^1].Level == level && bosses[^1].Life == Rebirths && bosses[^1].BeatenSeconds is null)
+        {
+            bosses[^1] = bosses[^1] with { Tries = bosses[^1].Tries + 1 };
+        }
+        else
+        {
+            bosses.Add(new BossSpan(level, Rebirths, _host.Clock.Now, 1, null));
+        }
+    }
+
+    private void BossBeaten()
+    {
+        var bosses = Record.Bosses;
+        if (bosses.Count > 0)
+        {
+            bosses[^1] = bosses[^1] with { BeatenSeconds = _host.Clock.Now };
         }
     }
 
@@ -288,6 +346,6 @@ internal sealed class Simulation : IDisposable
         }
         var upgrades = string.Join(" ", _upgrades.Select((u, i) => $"{u.Name}:{levels[i]}"));
         _out.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"minute {minute}: money {MoneyFormat.DefaultWithoutIcon(sample.Money)}, upgrades [{upgrades}], level {sample.Level}, kills {sample.Kills}, deaths {sample.Deaths}, live objects {CountLiveObjects()}"));
+            $"minute {minute}: money {MoneyFormat.DefaultWithoutIcon(sample.Money)}, upgrades [{upgrades}], level {sample.Level}, rebirths {Rebirths}, kills {sample.Kills}, deaths {sample.Deaths}, live objects {CountLiveObjects()}"));
     }
 }

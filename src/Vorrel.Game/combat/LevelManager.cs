@@ -12,8 +12,11 @@ public sealed class LevelManager : Component
 {
     public const string CURRENT_LEVEL_SAVE_KEY = "CurrentLevel";
 
-    /// <summary>The highest level number a save may hold: far beyond any real play, yet a game that can still be won.</summary>
-    public const int MAX_LEVEL_NUMBER = 1_000_000;
+    /// <summary>
+    /// The highest level number a save may hold: a level takes well over 20 s of play, so this is more
+    /// than three weeks of play without a pause; a higher number is a damaged or edited save.
+    /// </summary>
+    public const int MAX_LEVEL_NUMBER = 100_000;
 
     public IntRef CurrentLevel = null!;
     public List<Template> TutorialLevelPrefabs = new();

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Vorrel.Platform;
+using Vorrel.Scripts.Manager;
 
 namespace Vorrel.Game.Offline;
 
@@ -39,17 +40,13 @@ internal static class OfflineSaves
     public static void SaveLastSeen(Engine engine, DateTimeOffset utcNow) =>
         engine.Saves.Save(LAST_SEEN_SAVE_KEY, utcNow.UtcDateTime.ToString("O", CultureInfo.InvariantCulture));
 
-    /// <summary>The saved income rate; 0 when none is saved, and 0 with a warning when it is not a rate.</summary>
-    public static double LoadIncomeRate(Engine engine)
-    {
-        var rate = engine.Saves.Load(INCOME_RATE_SAVE_KEY, 0.0);
-        if (double.IsFinite(rate) && rate >= 0)
-        {
-            return rate;
-        }
-        engine.Log.Warning($"The saved income rate {rate} is not a rate of money; it counts as 0.");
-        return 0;
-    }
+    /// <summary>The most money a minute that a save may hold: no play earns a thousandth of the largest balance in a minute.</summary>
+    public const double MAX_INCOME_RATE = BalanceManager.DEFAULT_MAX_BALANCE / 1000;
+
+    /// <summary>The saved income rate; 0 when none is saved. A rate no play earns (below 0, endless, above <see cref="MAX_INCOME_RATE"/>) is damaged: the store reports it by key and moves it aside.</summary>
+    public static double LoadIncomeRate(Engine engine) =>
+        engine.Saves.Load(INCOME_RATE_SAVE_KEY, 0.0, static rate => double.IsFinite(rate) && rate is >= 0 and <= MAX_INCOME_RATE,
+            string.Create(CultureInfo.InvariantCulture, $"0 to {MAX_INCOME_RATE:G3} a minute"));
 
     public static void SaveIncomeRate(Engine engine, double ratePerMinute)
     {

@@ -5,12 +5,14 @@ namespace Vorrel.Game.Offline;
 /// <summary>
 /// The welcome of one run of the program, kept on its engine so scene reloads share it: the recent
 /// income, and what the time away earned, worked out once from the saves when the game scene first
-/// comes up. While that pay waits to be collected the last-seen time is not moved on, so a process
-/// killed before "Collect" offers it again at the next start; collecting moves it on in the same
-/// commit that saves the money, so nothing pays twice.
+/// comes up. While that pay waits to be collected the last-seen time moves on only by the time played
+/// (<see cref="LastSeenMark"/>), so a process killed before "Collect" offers it again at the next start
+/// and the minutes played are not paid as time away; collecting moves it on in the same commit that
+/// saves the money, so nothing pays twice.
 /// </summary>
 internal sealed class WelcomeBack
 {
+    private readonly LastSeenMark _lastSeen = new();
     private bool _checked;
 
     // Money paid into the balance that is not income of play (the offline pay itself).
@@ -40,23 +42,21 @@ internal sealed class WelcomeBack
         Income.Seed(rate);
         var lastSeen = OfflineSaves.LoadLastSeen(engine, out var damaged);
         var now = engine.WallClock.GetUtcNow();
+        _lastSeen.Begin(lastSeen, engine.Time.RealTime);
         Earnings = damaged ? AwayEarnings.Nothing(AwayOutcome.Damaged) : OfflineEarnings.Compute(lastSeen, now, rate, settings);
         if (Earnings.Outcome == AwayOutcome.ClockBack)
         {
-            engine.Log.Warning($"The game was last seen at {lastSeen:O}, after now ({now:O}): the clock was set back, and the time away pays nothing.");
+            engine.Log.Warning($"The game was last seen at {lastSeen:O}, after now ({now:O}): the clock was set back, and the time away pays nothing until the clock passes that time again.");
         }
     }
 
     /// <summary>
-    /// Saves the last-seen time (unless earnings wait to be collected) and the income rate. Called by
-    /// the income tracker at its autosave, when the game is hidden and when it quits.
+    /// Saves the last-seen time and the income rate. Called by the income tracker at its autosave, when
+    /// the game is hidden and when it quits.
     /// </summary>
     public void Save(Engine engine)
     {
-        if (!IsPending)
-        {
-            OfflineSaves.SaveLastSeen(engine, engine.WallClock.GetUtcNow());
-        }
+        OfflineSaves.SaveLastSeen(engine, _lastSeen.Next(engine.WallClock.GetUtcNow(), engine.Time.RealTime, IsPending));
         OfflineSaves.SaveIncomeRate(engine, Income.PerMinute);
     }
 

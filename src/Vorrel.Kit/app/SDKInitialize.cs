@@ -11,16 +11,14 @@ public sealed class SDKInitialize : Component
 {
     private Vorrel.Platform.Engine? _subscribedTo;
 
-    // Per thread, as engines are: an engine on another thread has its own.
-    [ThreadStatic]
-    private static SDKInitialize? _instance;
-
-    /// <summary>The one live instance; one whose object was destroyed counts as none.</summary>
-    public static SDKInitialize? Instance
+    // One slot per engine: an engine side by side with this one (a parallel test) has its own.
+    private sealed class Slot
     {
-        get => _instance;
-        private set => _instance = value;
+        public SDKInitialize? Instance;
     }
+
+    /// <summary>The one instance of the running engine; one whose object was destroyed counts as none.</summary>
+    public static SDKInitialize? Instance => Vorrel.Platform.Engine.Current?.Service<Slot>().Instance;
 
     /// <summary>Nothing to do: no outside service is wired.</summary>
     public void InitCallback()
@@ -32,13 +30,13 @@ public sealed class SDKInitialize : Component
 
     protected override void OnCreated()
     {
-        // An instance left by another engine (a finished run, a parallel test) does not count.
-        if (SingletonSlot.Holds(Instance, Engine) && Instance != this)
+        var slot = Engine.Service<Slot>();
+        if (SingletonSlot.Holds(slot.Instance, Engine) && slot.Instance != this)
         {
             Destroy(Object);
             return;
         }
-        Instance = this;
+        slot.Instance = this;
         Engine.Scenes.KeepAcrossLoads(Object);
         _subscribedTo = Engine;
         _subscribedTo.GameShownChanged += OnGameShownChanged;

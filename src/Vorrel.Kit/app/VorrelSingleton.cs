@@ -10,10 +10,11 @@ namespace Vorrel.Scripts.Utilities;
 /// </summary>
 public abstract class VorrelSingleton<T> : Component where T : Component, new()
 {
-    // Static per closed type, so each deriving type has its own slot.
-    // Per thread, as engines are: an engine on another thread has its own.
-    [ThreadStatic]
-    private static T? _instance;
+    // One slot per engine and per closed type, so each deriving type has its own, and each engine too.
+    private sealed class Slot
+    {
+        public T? Instance;
+    }
 
     /// <summary>The one instance of <typeparamref name="T"/> in the current engine's loaded scenes; never none.</summary>
     public static T Instance
@@ -21,12 +22,13 @@ public abstract class VorrelSingleton<T> : Component where T : Component, new()
         get
         {
             var engine = Engine.Current ?? throw new InvalidOperationException($"No engine is running to hold a {typeof(T).Name}.");
-            var instance = _instance;
+            var slot = engine.Service<Slot>();
+            var instance = slot.Instance;
             if (SingletonSlot.Holds(instance, engine))
             {
                 return instance;
             }
-            return _instance = Resolve(engine);
+            return slot.Instance = Resolve(engine);
         }
     }
 
@@ -55,7 +57,7 @@ public abstract class VorrelSingleton<T> : Component where T : Component, new()
         // instance finds this one instead of creating another.
         var obj = new SceneObject(typeof(T).Name);
         var component = obj.Add(new T());
-        _instance = component;
+        engine.Service<Slot>().Instance = component;
         engine.Scenes.Active.Add(obj);
         return component;
     }

@@ -11,16 +11,24 @@ namespace Vorrel.Scripts.Utilities;
 /// </summary>
 public abstract class VorrelSingleton_DontDestroyOnLoad<T> : Component where T : Component
 {
-    // Per thread, as engines are: an engine on another thread has its own.
-    [ThreadStatic]
-    private static T? _instance;
+    // One slot per engine and per closed type.
+    private sealed class Slot
+    {
+        public T? Instance;
+    }
 
     /// <summary>The registered instance, or none before the first one is created (or once it is destroyed).</summary>
     public static T? Instance
     {
-        get => SingletonSlot.Holds(_instance, Vorrel.Platform.Engine.Current) ? _instance : null;
-        private set => _instance = value;
+        get
+        {
+            var engine = Vorrel.Platform.Engine.Current;
+            var instance = engine?.Service<Slot>().Instance;
+            return SingletonSlot.Holds(instance, engine) ? instance : null;
+        }
     }
+
+    private static void Claim(Vorrel.Platform.Engine engine, T self) => engine.Service<Slot>().Instance = self;
 
     protected sealed override void OnCreated() => StartUp();
 
@@ -37,7 +45,7 @@ public abstract class VorrelSingleton_DontDestroyOnLoad<T> : Component where T :
             Log.Error($"{GetType().Name} derives from the persistent singleton of {typeof(T).Name}, not of itself.", Object);
             return;
         }
-        Instance = self;
+        Claim(Engine, self);
         Engine.Scenes.KeepAcrossLoads(Object);
     }
 }

@@ -24,12 +24,12 @@ public partial class BalanceManager
     protected override void OnEnabled()
     {
         _markUnsaved ??= MarkUnsaved;
-        _unsavedChange += _markUnsaved;
+        State.UnsavedChange += _markUnsaved;
     }
 
     protected override void OnDisabled()
     {
-        _unsavedChange -= _markUnsaved;
+        State.UnsavedChange -= _markUnsaved;
         // Disabling has cancelled the scheduled save; this one replaces it.
         _savePending = false;
         Save();
@@ -46,8 +46,10 @@ public partial class BalanceManager
             SetBalance(BeginMoney);
             return;
         }
-        // No play reaches a negative or endless balance: such a file is damaged, and the store says so.
-        SetBalance(saves.Load(BALANCE_SAVE_KEY, BeginMoney, IsStorableBalance, "a finite amount of 0 or more"));
+        // No play reaches a negative balance or one above MaxBalance: such a file is damaged, and the store says so.
+        var highest = MaxBalance;
+        SetBalance(saves.Load(BALANCE_SAVE_KEY, BeginMoney, balance => IsStorableBalance(balance) && balance <= highest,
+            string.Create(System.Globalization.CultureInfo.InvariantCulture, $"an amount from 0 to {highest:G3}")));
     }
 
     /// <summary>Stores the balance under "Balance_Money". A NaN or infinite balance is not saved over the last good one.</summary>
@@ -75,7 +77,7 @@ public partial class BalanceManager
     /// </summary>
     internal static void SaveWithCommit(SaveStore saves, Logger log)
     {
-        if (_unsavedChange is not null)
+        if (State.UnsavedChange is not null)
         {
             SaveBalance(saves, log);
         }

@@ -4,8 +4,8 @@ using Vorrel.Platform.Objects;
 namespace Vorrel.Scripts.Manager;
 
 /// <summary>
-/// The player's money. The balance itself is static, shared by the whole program and kept across scene
-/// changes, so any code can read, add to or test it; every change through the operations below is
+/// The player's money. The balance itself is static, shared by the whole program (kept per engine: see
+/// <see cref="BalanceState"/>) and kept across scene changes, so any code can read, add to or test it; every change through the operations below is
 /// announced to <see cref="OnBalanceChange"/>. A manager component in the scene loads the saved balance
 /// when it is created and keeps the save current (see the saving half of this class).
 /// </summary>
@@ -16,25 +16,38 @@ public partial class BalanceManager : Component
     /// <summary>A balance change: <paramref name="willAnimate"/> is true when coins fly, so labels count up instead of jumping.</summary>
     public delegate void BalanceChanged(bool willAnimate);
 
-    // The static state is kept per thread. The game runs on one thread, so for it this is the program's one
-    // balance; engines run on threads of their own (parallel simulations, tests), and each keeps its money apart.
-    [ThreadStatic]
-    private static double _currentBalance;
+    /// <summary>
+    /// The static state of one engine: the program's one balance for the game, while engines side by side
+    /// (parallel simulations, tests) each keep their money apart, and a new engine starts with none.
+    /// </summary>
+    private sealed class BalanceState
+    {
+        public double Current;
 
-    // The managers that save soon after a change; not part of the subscribers that are told of changes.
-    [ThreadStatic]
-    private static Action? _unsavedChange;
+        // The managers that save soon after a change; not part of the subscribers that are told of changes.
+        public Action? UnsavedChange;
 
-    [ThreadStatic]
-    private static BalanceChanged[]? _subscriberList;
+        public BalanceChanged[] Subscribers = Array.Empty<BalanceChanged>();
 
-    [ThreadStatic]
-    private static List<SceneNode>? _activeTexts;
+        public readonly List<SceneNode> ActiveTexts = new();
+
+        public void Reset()
+        {
+            Current = 0;
+            UnsavedChange = null;
+            Subscribers = Array.Empty<BalanceChanged>();
+            ActiveTexts.Clear();
+        }
+    }
+
+    /// <summary>The balance of the engine running on this thread.</summary>
+    private static BalanceState State =>
+        (Engine.Current ?? throw new InvalidOperationException("The balance is kept by a running engine, and none is running.")).Service<BalanceState>();
 
     private static BalanceChanged[] Subscribers
     {
-        get => _subscriberList ?? Array.Empty<BalanceChanged>();
-        set => _subscriberList = value;
+        get => State.Subscribers;
+        set => State.Subscribers = value;
     }
 
     /// <summary>
@@ -68,7 +81,7 @@ public partial class BalanceManager : Component
     }
 
     /// <summary>The scene nodes of the money labels that are enabled, in the order they were enabled.</summary>
-    public static List<SceneNode> ActiveBalanceTexts => _activeTexts ??= new();
+    public static List<SceneNode> ActiveBalanceTexts => State.ActiveTexts;
 
     /// <summary>The label enabled last, where coins fly and the growth plays; none when no label is enabled.</summary>
     public static SceneNode? ActiveBalanceText => ActiveBalanceTexts.Count > 0 ? ActiveBalanceTexts[^1] : null;
@@ -76,16 +89,23 @@ public partial class BalanceManager : Component
     /// <summary>The balance. A plain write stores the value and tells no subscriber; game code uses the operations.</summary>
     public static double CurrentBalance
     {
-        get => _currentBalance;
+        get => State.Current;
         set
         {
-            _currentBalance = value;
-            _unsavedChange?.Invoke();
+            var state = State;
+            state.Current = value;
+            state.UnsavedChange?.Invoke();
         }
     }
 
     /// <summary>The balance of a first start, when nothing is saved.</summary>
     public double BeginMoney;
+
+    /// <summary>Editor-set. The largest balance a save may hold: more than play in the game reaches, so a larger one is damaged or edited.</summary>
+    public double MaxBalance = DEFAULT_MAX_BALANCE;
+
+    /// <summary>A billion billions: kills and rewards that grow with the level number stay far below it.</summary>
+    public const double DEFAULT_MAX_BALANCE = 1e18;
 
     /// <summary>Sets the balance and tells the subscribers, without a coin flight.</summary>
     public void SetBalance(double amount)
@@ -110,7 +130,7 @@ public partial class BalanceManager : Component
     /// <summary>Adds <paramref name="amount"/> unless the result would not be a number of money; tells nobody.</summary>
     private static bool TryAdd(double amount)
     {
-        var next = _currentBalance + amount;
+        var next = CurrentBalance + amount;
         if (!IsFiniteResult(amount, next))
         {
             return false;
@@ -120,7 +140,7 @@ public partial class BalanceManager : Component
     }
 
     /// <summary>True when the balance covers <paramref name="price"/>; an equal balance can buy.</summary>
-    public static bool CanBuy(double price) => _currentBalance >= price;
+    public static bool CanBuy(double price) => CurrentBalance >= price;
 
     /// <summary>Tells every subscriber of the change, in subscription order.</summary>
     private static void Announce(bool willAnimate)
@@ -153,16 +173,14 @@ public partial class BalanceManager : Component
         {
             return true;
         }
-        Engine.Current?.Log.Error($"A balance change by {amount} would leave the balance at {result}; the balance stays at {_currentBalance}.");
+        Engine.Current?.Log.Error($"A balance change by {amount} would leave the balance at {result}; the balance stays at {State.Current}.");
         return false;
     }
 
-    /// <summary>Back to the state of a program start: balance 0, no subscribers, no labels, no saving managers.</summary>
-    internal static void ResetState()
-    {
-        _currentBalance = 0;
-        Subscribers = Array.Empty<BalanceChanged>();
-        _unsavedChange = null;
-        ActiveBalanceTexts.Clear();
-    }
+    /// <summary>
+    /// Not needed any more: every engine starts with its own balance (0, no subscribers, no labels, no
+    /// saving managers). Kept for a while so tests written before still build; it resets the balance of
+    /// the engine last run on this thread, if any.
+    /// </summary>
+    internal static void ResetState() => Engine.Current?.Service<BalanceState>().Reset();
 }

@@ -84,7 +84,7 @@ public partial class CoinSpawner : VorrelSingleton<CoinSpawner>
         }
         else
         {
-            var camera = _mainCam.IsAlive() ? _mainCam : RenderWorld.Of(Engine).MainCamera;
+            var camera = _mainCam.IsAlive() ? _mainCam : Engine.Service<RenderWorld>().MainCamera;
             if (camera is null)
             {
                 Log.Error($"The coin spawner has no camera to find '{worldObject.Object.Name}' on the screen.", Object);

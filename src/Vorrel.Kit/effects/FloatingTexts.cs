@@ -1,8 +1,8 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Vorrel.Platform;
 using Vorrel.Platform.Objects;
 using Vorrel.Platform.Rendering;
-using Vorrel.Platform.Resources;
 using Vorrel.Platform.Templates;
 using Vorrel.Platform.UI;
 using Vorrel.Scripts.Utilities;
@@ -19,113 +19,103 @@ public static class FloatingTexts
     public const string TEMPLATE_NAME = "FloatingText";
     public const string LAYER_NAME = "FloatingTexts";
 
-    // What a scene resolved is kept per thread, as engines are: an engine on another thread finds its own.
-
-    [ThreadStatic]
-    private static Template? _textPrefab;
-    [ThreadStatic]
-    private static Camera? _mainCam;
-    [ThreadStatic]
-    private static UiRect? _mainCanvas;
-    [ThreadStatic]
-    private static UiRect? _textsParent;
-
-    // The store the template came from: it stays loaded for the run, but another engine (a later run,
-    // another test) has its own store and its own pool.
-    [ThreadStatic]
-    private static ResourceStore? _prefabStore;
+    /// <summary>What the scenes of one engine resolved: each engine (a later run, a parallel test) finds its own.</summary>
+    private sealed class Resolved
+    {
+        public Template? TextPrefab;
+        public Camera? MainCam;
+        public UiRect? MainCanvas;
+        public UiRect? TextsParent;
+    }
 
     /// <summary>Shows <paramref name="text"/> over the point where the main camera sees <paramref name="worldPosition"/>.</summary>
     public static void ShowFloatingText(Vector3 worldPosition, string text, Color color)
     {
-        var engine = Prepare();
-        if (engine is null)
+        if (!Prepare(out var engine, out var resolved))
         {
             return;
         }
-        var viewport = _mainCam!.WorldToViewport(worldPosition);
-        SpawnText(engine, ToCanvas(viewport), text, color);
+        var viewport = resolved.MainCam!.WorldToViewport(worldPosition);
+        SpawnText(engine, resolved, ToCanvas(resolved, viewport), text, color);
     }
 
     /// <summary>Shows <paramref name="text"/> over a world point, drawn <paramref name="scale"/> times its usual size (a critical hit's number).</summary>
     public static void ShowFloatingText(Vector3 worldPosition, string text, Color color, float scale)
     {
-        var engine = Prepare();
-        if (engine is null)
+        if (!Prepare(out var engine, out var resolved))
         {
             return;
         }
-        var viewport = _mainCam!.WorldToViewport(worldPosition);
-        SpawnText(engine, ToCanvas(viewport), text, color, scale);
+        var viewport = resolved.MainCam!.WorldToViewport(worldPosition);
+        SpawnText(engine, resolved, ToCanvas(resolved, viewport), text, color, scale);
     }
 
     /// <summary>Shows <paramref name="text"/> over a screen point in pixels measured from the lower-left corner.</summary>
     public static void ShowFloatingText(Vector2 screenPosition, string text, Color color)
     {
-        var engine = Prepare();
-        if (engine is null)
+        if (!Prepare(out var engine, out var resolved))
         {
             return;
         }
         // The camera's screen space runs down from the top; this point is measured up from the bottom.
-        var screen = _mainCam!.World.ScreenSize;
-        var viewport = _mainCam.ScreenToViewport(new Vector3(screenPosition.X, screen.Y - screenPosition.Y, 0f));
-        SpawnText(engine, ToCanvas(viewport), text, color);
+        var camera = resolved.MainCam!;
+        var screen = camera.World.ScreenSize;
+        var viewport = camera.ScreenToViewport(new Vector3(screenPosition.X, screen.Y - screenPosition.Y, 0f));
+        SpawnText(engine, resolved, ToCanvas(resolved, viewport), text, color);
     }
 
-    private static Vector2 ToCanvas(Vector3 viewport)
+    private static Vector2 ToCanvas(Resolved resolved, Vector3 viewport)
     {
-        var size = _mainCanvas!.Size;
+        var size = resolved.MainCanvas!.Size;
         return new Vector2(viewport.X * size.X, viewport.Y * size.Y);
     }
 
-    /// <summary>Fills what is missing; null when there is no engine, or the scene lacks a camera, the screen effects or the template.</summary>
-    private static Engine? Prepare()
+    /// <summary>Fills what is missing; false when there is no engine, or the scene lacks a camera, the screen effects or the template.</summary>
+    private static bool Prepare([NotNullWhen(true)] out Engine? engine, [NotNullWhen(true)] out Resolved? resolved)
     {
-        var engine = Engine.Current;
+        engine = Engine.Current;
         if (engine is null)
         {
-            return null;
+            resolved = null;
+            return false;
         }
-        if (_textPrefab is null || _prefabStore != engine.Resources)
+        resolved = engine.Service<Resolved>();
+        // The template stays loaded for the run: found once per engine.
+        resolved.TextPrefab ??= GetTextPrefab(engine);
+        if (!Holds(resolved.MainCam, engine))
         {
-            _textPrefab = GetTextPrefab(engine);
-            _prefabStore = _textPrefab is null ? null : engine.Resources;
+            resolved.MainCam = GetMainCam(engine);
         }
-        if (!Holds(_mainCam, engine))
+        if (!Holds(resolved.MainCanvas, engine))
         {
-            _mainCam = GetMainCam(engine);
+            resolved.MainCanvas = GetMainCanvas(engine);
         }
-        if (!Holds(_mainCanvas, engine))
+        if (resolved.TextPrefab is null || resolved.MainCam is null || resolved.MainCanvas is null)
         {
-            _mainCanvas = GetMainCanvas(engine);
+            return false;
         }
-        if (_textPrefab is null || _mainCam is null || _mainCanvas is null)
+        if (!Holds(resolved.TextsParent, engine) || resolved.TextsParent.Node.Parent != resolved.MainCanvas.Node)
         {
-            return null;
+            resolved.TextsParent = CreateParentObj(resolved.MainCanvas);
         }
-        if (!Holds(_textsParent, engine) || _textsParent.Node.Parent != _mainCanvas.Node)
-        {
-            CreateParentObj();
-        }
-        return engine;
+        return true;
     }
 
-    // A reference into another engine's scenes (another test, an earlier run) counts as empty too.
-    private static bool Holds([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] Component? component, Engine engine) =>
+    // What a scene load destroyed counts as empty.
+    private static bool Holds([NotNullWhen(true)] Component? component, Engine engine) =>
         component.IsAlive() && component.Object.Scene is { } scene && scene.Engine == engine;
 
     private static Template? GetTextPrefab(Engine engine) => engine.Resources.Load(TEMPLATE_NAME);
 
-    private static Camera? GetMainCam(Engine engine) => RenderWorld.Of(engine).MainCamera;
+    private static Camera? GetMainCam(Engine engine) => engine.Service<RenderWorld>().MainCamera;
 
     private static UiRect? GetMainCanvas(Engine engine) => engine.Scenes.FindFirst<ScreenEffects>()?.GetComponent<UiRect>();
 
-    private static void CreateParentObj()
+    private static UiRect CreateParentObj(UiRect mainCanvas)
     {
         var layer = new SceneObject(LAYER_NAME);
         var rect = layer.Add(new UiRect());
-        layer.Node.SetParent(_mainCanvas!.Node, keepWorldPlacement: true);
+        layer.Node.SetParent(mainCanvas.Node, keepWorldPlacement: true);
         layer.Node.SetAsLastSibling();
         rect.AnchorMin = Vector2.Zero;
         rect.AnchorMax = Vector2.One;
@@ -134,14 +124,14 @@ public static class FloatingTexts
         layer.Node.LocalPosition = local with { Z = 0f };
         rect.OffsetMin = Vector2.Zero;
         rect.OffsetMax = Vector2.Zero;
-        _textsParent = rect;
+        return rect;
     }
 
-    private static void SpawnText(Engine engine, Vector2 uiPos, string text, Color color, float scale = 1f)
+    private static void SpawnText(Engine engine, Resolved resolved, Vector2 uiPos, string text, Color color, float scale = 1f)
     {
         // Local placement: the copy keeps its template's own place under the layer; the anchored position follows.
-        var prefab = _textPrefab!;
-        var copy = engine.Pool.Spawn(prefab, prefab.Position, prefab.Rotation, _textsParent!.Node, worldPlacement: false);
+        var prefab = resolved.TextPrefab!;
+        var copy = engine.Pool.Spawn(prefab, prefab.Position, prefab.Rotation, resolved.TextsParent!.Node, worldPlacement: false);
         var floating = copy.GetComponent<FloatingText>()!;
         // A pooled copy may come back from a scaled showing: every showing sets its own size.
         copy.Node.LocalScale = prefab.Scale * scale;

@@ -13,7 +13,8 @@ namespace Vorrel.Scripts.Utilities;
 /// <para>Colour changes touch each renderer's own material copies, never shared materials, and a flash
 /// shows a per-renderer copy of <see cref="FlashingMaterial"/> tinted for it, so objects flashing at the
 /// same time keep their own colours. Disabling the component ends every effect with the renderers as they
-/// were: shown, with their own materials. A count of 0 or less starts nothing.</para>
+/// were: shown, with their own materials, and a flick asked of a disabled component does nothing (its
+/// steps could not run, and the flash would stay). A count of 0 or less starts nothing.</para>
 /// </summary>
 public sealed class MaterialFX : Component
 {
@@ -81,7 +82,7 @@ public sealed class MaterialFX : Component
 
     public void FlickMaterial(Color flickerColor, int flickCount, float flickDuration)
     {
-        if (_flickerActive || flickCount <= 0)
+        if (_flickerActive || flickCount <= 0 || !IsActiveAndEnabled)
         {
             return;
         }

@@ -14,17 +14,13 @@ public sealed class SoundManager : Component
     public float LowPitchRange = 0.95f;
     public float HighPitchRange = 1.05f;
 
-    // Per thread, as engines are: an engine on another thread has its own.
-    [ThreadStatic]
-    private static SoundManager? _instance;
-
     /// <summary>
-    /// The live manager of the running engine; one that was destroyed, or that belongs to another engine
-    /// (an earlier run, a parallel test), counts as none.
+    /// The live manager of the running engine (each engine keeps its own); one that was destroyed counts
+    /// as none.
     /// </summary>
-    public static SoundManager? Instance => SingletonSlot.Holds(_instance, Engine.Current) ? _instance : null;
+    public static SoundManager? Instance => SingletonSlot.Current<SoundManager>();
 
-    protected override void OnCreated() => SingletonSlot.ClaimKeptAcrossLoads(ref _instance, this);
+    protected override void OnCreated() => SingletonSlot.ClaimKeptAcrossLoads(this);
 
     public void Play(AudioClip clip)
     {
@@ -54,14 +50,14 @@ public sealed class SoundManager : Component
 
     public void SoundOn()
     {
-        var listener = Engine.Audio().Listener;
+        var listener = Engine.Service<AudioSystem>().Listener;
         listener.Pause = false;
         listener.Volume = 1f;
     }
 
     public void SoundOff()
     {
-        var listener = Engine.Audio().Listener;
+        var listener = Engine.Service<AudioSystem>().Listener;
         listener.Pause = true;
         listener.Volume = 0f;
     }

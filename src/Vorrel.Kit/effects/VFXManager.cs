@@ -10,17 +10,13 @@ public sealed class VFXManager : Component
 {
     public SceneNode? VFXParent;
 
-    // Per thread, as engines are: an engine on another thread has its own.
-    [ThreadStatic]
-    private static VFXManager? _instance;
-
     /// <summary>
-    /// The live manager of the running engine; one that was destroyed, or that belongs to another engine
-    /// (an earlier run, a parallel test), counts as none.
+    /// The live manager of the running engine (each engine keeps its own); one that was destroyed counts
+    /// as none.
     /// </summary>
-    public static VFXManager? Instance => SingletonSlot.Holds(_instance, Engine.Current) ? _instance : null;
+    public static VFXManager? Instance => SingletonSlot.Current<VFXManager>();
 
-    protected override void OnCreated() => SingletonSlot.ClaimKeptAcrossLoads(ref _instance, this);
+    protected override void OnCreated() => SingletonSlot.ClaimKeptAcrossLoads(this);
 
     public void SpawnParticle(Template particle, Vector3 position)
     {

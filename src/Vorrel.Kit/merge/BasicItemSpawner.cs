@@ -23,8 +23,14 @@ public class BasicItemSpawner : ItemSpawnerCore
 
     public override Item? SpawnNewItem(int level) => GetRandomFreeSlot() is { } slot ? SpawnNewItem(level, slot) : null;
 
+    /// <summary>Refuses a slot that holds an item already (with an error): the item there stays, filed and in place.</summary>
     public override Item? SpawnNewItem(int level, Slot slot)
     {
+        if (!slot.IsEmpty)
+        {
+            Log.Error($"The slot '{slot.Name}' holds an item already: no item of level {level} was made there.", Object);
+            return null;
+        }
         var data = DataOf(level);
         if (data?.ItemPrefab is not { } template)
         {

@@ -35,7 +35,8 @@ public class ItemHolder : Component
     /// <summary>Re-creates the saved items.</summary>
     public ItemSpawnerCore? SpawnerCore;
 
-    private readonly HashSet<Item> _merging = new();
+    // The targets of merges under way, in the order the merges started (the order they will complete in).
+    private readonly List<Item> _merging = new();
     private bool _isInitialize;
 
     /// <summary>False until creation, the load included, has finished; until then adds and removes are ignored.</summary>
@@ -90,7 +91,10 @@ public class ItemHolder : Component
         {
             return;
         }
-        _merging.Add(target);
+        if (!_merging.Contains(target))
+        {
+            _merging.Add(target);
+        }
         Save();
     }
 
@@ -109,8 +113,20 @@ public class ItemHolder : Component
         {
             foreach (var item in items)
             {
-                var savedLevel = _merging.Contains(item) ? level + 1 : level;
-                levels[levels.ContainsKey(savedLevel) ? savedLevel : level].Add(SlotIndexOf(item));
+                if (!_merging.Contains(item))
+                {
+                    levels[level].Add(SlotIndexOf(item));
+                }
+            }
+        }
+        // A merge's target is filed last among the items of its new level, where the completion files
+        // the merged item, so a restart keeps the order (and the next merge's target) of a run that went on.
+        foreach (var item in _merging)
+        {
+            var level = item.Level;
+            if (levels.TryGetValue(level + 1, out var positions) || levels.TryGetValue(level, out positions))
+            {
+                positions.Add(SlotIndexOf(item));
             }
         }
         var board = new Dictionary<int, int[]>(levels.Count);

@@ -12,8 +12,10 @@ namespace MergeSystem;
 /// <remarks>
 /// A merge in progress holds its target back from further merges (the movers have already left the
 /// holder), and <see cref="OnMergeStarted"/> tells the cards at once, so a second payment cannot start a
-/// merge of the same items. The completion step belongs to this controller: it is cancelled with it when
-/// the scene unloads, and it does nothing if the target is gone by then.
+/// merge of the same items. Once started, a merge completes: disabling the controller or hiding the board
+/// meanwhile does not cancel its completion (the movers are gone by then, and the board must end up as
+/// saved). Only a board that is gone (the scene left) leaves it undone, and the save already holds the
+/// merged item for the next load.
 /// </remarks>
 public class MergeController : Component
 {
@@ -117,7 +119,9 @@ public class MergeController : Component
             Holder!.RemoveItem(mover);
         }
         Holder!.HoldAsMerged(item);
-        ScheduleCall(() => Complete(item), MergeDuration + COMPLETION_MARGIN, realTime: true);
+        // Not the controller's own call, which disabling it would cancel: the completion checks for itself
+        // that the board is still there.
+        Engine.Calls.Schedule(null, () => Complete(item), MergeDuration + COMPLETION_MARGIN, realTime: true);
         OnMergeStarted.Invoke();
     }
 
@@ -154,6 +158,4 @@ public class MergeController : Component
         }
         return _candidates.Count;
     }
-
-    protected override void OnDisabled() => _pending.Clear();
 }

@@ -73,8 +73,10 @@ public class Slot : Component
 
     /// <summary>
     /// Writes the outline into <paramref name="points"/> (<see cref="Ellipse.Segments"/> + 1 of them) and
-    /// returns how many it wrote. Each point is the ellipse's world point pulled <see cref="OUTLINE_PULL"/>
-    /// toward the slot. The ellipse centres on the slot unless it names a centre of its own.
+    /// returns how many it wrote. The ellipse's offsets from its centre are taken in the slot's own frame
+    /// (turned and scaled with the slot, so a tilted board gets its outline in its own plane), and each
+    /// point is pulled <see cref="OUTLINE_PULL"/> toward the slot. The ellipse centres on the slot unless
+    /// it names a centre of its own.
     /// </summary>
     public int CalculateEllipse(Span<Vector3> points)
     {
@@ -85,11 +87,15 @@ public class Slot : Component
         }
         Ellipse.Transform ??= Node;
         var centre = Node.Position;
+        var ellipseCentre = Ellipse.Transform.Position;
+        var rotation = Node.Rotation;
+        var scale = Node.LossyScale;
         for (var i = 0; i < n; i++)
         {
             var angle = i * 360f / n;
-            // The ellipse's point is already in world space: it is not placed by the slot a second time.
-            var w = Ellipse.Evaluate(angle);
+            // The ellipse's point is in world space about its centre: its offset is turned and scaled by
+            // the slot, never placed by the slot a second time.
+            var w = ellipseCentre + Vector3.Transform((Ellipse.Evaluate(angle) - ellipseCentre) * scale, rotation);
             var toward = centre - w;
             var distance = toward.Length();
             var d = distance > NO_DISTANCE ? toward / distance : Vector3.Zero;

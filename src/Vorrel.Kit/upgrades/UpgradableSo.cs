@@ -100,13 +100,15 @@ public class UpgradableSo : DataAsset
     public void Save() => Saves().Save(LevelSaveKey, _level);
 
     /// <summary>
-    /// Reads the stored level (1 when none is stored), no higher than <see cref="MaximumLevel"/>. Tells nobody.
-    /// A stored level below 1 is damaged (it would give a price below the first, even a negative one):
-    /// the store reports it and level 1 stands.
+    /// Reads the stored level (1 when none is stored). Tells nobody. A stored level below 1 (it would give a
+    /// price below the first, even a negative one) or above <see cref="MaximumLevel"/> (no purchase goes
+    /// past it) is damaged: the store reports it by key, moves it aside, and its last good copy or level 1
+    /// stands.
     /// </summary>
     public void Load()
     {
-        var stored = Saves().Load(LevelSaveKey, 1, static level => level >= 1, "levels from 1 up");
+        var highest = Math.Max(1, MaximumLevel);
+        var stored = Saves().Load(LevelSaveKey, 1, level => level >= 1 && level <= highest, $"levels 1 to {highest}");
         _level = Math.Min(stored, MaximumLevel);
         IsMaxedOut = stored >= MaximumLevel;
     }

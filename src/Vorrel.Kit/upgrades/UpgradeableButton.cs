@@ -50,8 +50,19 @@ public partial class UpgradeableButton : Component
     /// <summary>Whether the card takes clicks, redraws and interactable changes.</summary>
     public bool IsActive => _isActive;
 
-    /// <summary>Marks the card active or inactive; nothing is redrawn.</summary>
-    public void SetActive(bool active) => _isActive = active;
+    /// <summary>
+    /// Marks the card active or inactive. A card made active again redraws its texts (not its usability):
+    /// a purchase made while it was inactive moved the price on, and the price shown is the price charged.
+    /// </summary>
+    public void SetActive(bool active)
+    {
+        var wasActive = _isActive;
+        _isActive = active;
+        if (active && !wasActive)
+        {
+            UpdateTexts();
+        }
+    }
 
     /// <summary>On an active card: makes the button and the card usable or not, at full or half opacity.</summary>
     public void SetButtonInteractable(bool flag)
@@ -143,10 +154,19 @@ public partial class UpgradeableButton : Component
         {
             return;
         }
+        UpdateTexts();
+        SetButtonInteractable(!UpgradeData.IsMaxedOut && BalanceManager.CanBuy(UpgradeData.UpgradeCost));
+    }
+
+    private void UpdateTexts()
+    {
+        if (UpgradeData is null)
+        {
+            return;
+        }
         SetLabel(CurrentValueText.Text, GetValueText());
         SetLabel(CurrentLevelText.Text, GetLevelText());
         SetLabel(CostText.Text, GetCostText());
-        SetButtonInteractable(!UpgradeData.IsMaxedOut && BalanceManager.CanBuy(UpgradeData.UpgradeCost));
     }
 
     private void ApplyVisuals()

@@ -47,7 +47,7 @@ internal sealed class AudioDeviceOpening : IDisposable
         _taken = true;
         if (Ready())
         {
-            Raylib.CloseAudioDevice();
+            DeviceClosing.Run(Raylib.CloseAudioDevice, null);
         }
     }
 

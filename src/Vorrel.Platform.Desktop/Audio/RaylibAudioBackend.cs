@@ -27,7 +27,13 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     private int _voiceCount;
     private bool _closed;
 
-    private RaylibAudioBackend(bool ready) => IsAvailable = ready;
+    private readonly Logger _log;
+
+    private RaylibAudioBackend(bool ready, Logger log)
+    {
+        IsAvailable = ready;
+        _log = log;
+    }
 
     public bool IsAvailable { get; }
 
@@ -64,7 +70,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         {
             log.Warning(NO_DEVICE_MESSAGE);
         }
-        return new RaylibAudioBackend(ready);
+        return new RaylibAudioBackend(ready, log);
     }
 
     public AudioHandle Load(AudioClip clip)
@@ -289,13 +295,25 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         }
     }
 
-    /// <summary>Stops every voice, unloads the clips and closes the device.</summary>
+    /// <summary>Stops every voice, unloads the clips and closes the device; a device that stops answering is given up after <see cref="DeviceClosing.Limit"/>.</summary>
     public void Dispose()
     {
         if (_closed)
         {
             return;
         }
+        _closed = true;
+        if (!IsAvailable)
+        {
+            Close();
+            return;
+        }
+        // Every step takes the device's lock, which a device waiting on a gone sound server never frees.
+        DeviceClosing.Run(Close, _log);
+    }
+
+    private void Close()
+    {
         if (IsAvailable)
         {
             for (var i = 0; i < _voiceCount; i++)
@@ -315,7 +333,6 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             }
         }
         _clips.Clear();
-        _closed = true;
         if (IsAvailable)
         {
             Raylib.CloseAudioDevice();

@@ -5,10 +5,10 @@ namespace Vorrel.Platform.Desktop.Drawing;
 /// <summary>The label fonts: DejaVu Sans regular and bold, loaded once at a large size, raylib's own font when missing.</summary>
 internal sealed class FontSet : IDisposable
 {
-    public const string REGULAR_PATH = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
-    public const string BOLD_PATH = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
-    public const string ITALIC_PATH = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Oblique.ttf";
-    public const string BOLD_ITALIC_PATH = "/usr/share/fonts/truetype/dejavu/DejaVuSans-BoldOblique.ttf";
+    public static readonly string REGULAR_PATH = FontFiles.Find("DejaVuSans.ttf");
+    public static readonly string BOLD_PATH = FontFiles.Find("DejaVuSans-Bold.ttf");
+    public static readonly string ITALIC_PATH = FontFiles.Find("DejaVuSans-Oblique.ttf");
+    public static readonly string BOLD_ITALIC_PATH = FontFiles.Find("DejaVuSans-BoldOblique.ttf");
 
     /// <summary>Near the largest a label is drawn on a full-screen window; smaller texts use the mipmaps.</summary>
     public const int LOAD_SIZE = 112;
@@ -41,7 +41,7 @@ internal sealed class FontSet : IDisposable
     }
 
     /// <summary>Loads both faces now (rasterised side by side), on the GL thread.</summary>
-    public static FontSet Load(Logger log, string regularPath = REGULAR_PATH, string boldPath = BOLD_PATH)
+    public static FontSet Load(Logger log, string? regularPath = null, string? boldPath = null)
     {
         using var pending = PendingFontSet.Start(regularPath, boldPath);
         return pending.Finish(log);
@@ -52,7 +52,7 @@ internal sealed class FontSet : IDisposable
     {
         if (regular is null)
         {
-            log.Warning($"The label font {regularPath} could not be loaded (apt-get install fonts-dejavu-core): texts use raylib's built-in font.");
+            log.Warning($"The label font {regularPath} could not be loaded (a release carries it in its fonts folder; elsewhere: apt-get install fonts-dejavu-core): texts use raylib's built-in font.");
             regular = FontFace.BuiltIn();
         }
         return new FontSet(regular, bold ?? regular);

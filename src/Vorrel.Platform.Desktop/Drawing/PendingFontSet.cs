@@ -22,8 +22,8 @@ internal sealed class PendingFontSet : IDisposable
         _bold = Task.Run(() => FontFace.Rasterise(boldPath, FontSet.LOAD_SIZE));
     }
 
-    public static PendingFontSet Start(string regularPath = FontSet.REGULAR_PATH, string boldPath = FontSet.BOLD_PATH) =>
-        new(regularPath, boldPath);
+    public static PendingFontSet Start(string? regularPath = null, string? boldPath = null) =>
+        new(regularPath ?? FontSet.REGULAR_PATH, boldPath ?? FontSet.BOLD_PATH);
 
     /// <summary>On the GL thread: waits for both faces and uploads them; a face that failed falls back as <see cref="FontSet"/> says.</summary>
     public FontSet Finish(Logger log)

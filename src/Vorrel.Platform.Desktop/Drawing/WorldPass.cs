@@ -49,7 +49,7 @@ internal sealed unsafe partial class WorldPass : IDisposable
     /// <summary>Draws the world into <paramref name="area"/> (window pixels, top left) of a target <paramref name="targetHeight"/> pixels high.</summary>
     public void Draw(Engine engine, Rectangle area, int targetWidth, int targetHeight)
     {
-        var world = RenderWorld.Of(engine);
+        var world = engine.Service<RenderWorld>();
         world.ScreenSize = new Vector2(area.Width, area.Height);
         world.PrepareDraw();
         TrianglesDrawn = 0;

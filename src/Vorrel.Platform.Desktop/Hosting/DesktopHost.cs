@@ -49,6 +49,7 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
         // this one waits for the window to open.
         var fonts = PendingFontSet.Start();
         _audioOpening = settings.Audio ? AudioDeviceOpening.Start() : null;
+        var icon = WindowIcon.Start(settings.Icon, settings.IconSize);
         Raylib.InitWindow(width, height, settings.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -56,6 +57,7 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
             _audioOpening?.Dispose();
             throw new DisplayUnavailableException("No window: the display accepted the program but the window could not be created.");
         }
+        icon?.Apply();
         // Escape belongs to the game; only closing the window ends it.
         Raylib.SetExitKey(KeyboardKey.Null);
         // From here an X error no longer ends the process on the spot: a lost window ends the run the normal way.
@@ -186,7 +188,7 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
         {
             _audioOpening = null;
             _audio = opening.Finish(engine.Log);
-            engine.Audio().Backend = _audio;
+            engine.Service<AudioSystem>().Backend = _audio;
         }
     }
 
@@ -316,9 +318,9 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
             {
                 engine.Input.Source = null;
             }
-            if (_audio is not null && engine.Audio().Backend == _audio)
+            if (_audio is not null && engine.Service<AudioSystem>().Backend == _audio)
             {
-                engine.Audio().Backend = new SilentAudioBackend();
+                engine.Service<AudioSystem>().Backend = new SilentAudioBackend();
             }
             if (_ownsEngine)
             {

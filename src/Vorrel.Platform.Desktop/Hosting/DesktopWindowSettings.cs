@@ -1,3 +1,5 @@
+using Vorrel.Platform.UI;
+
 namespace Vorrel.Platform.Desktop;
 
 /// <summary>How the desktop window opens.</summary>
@@ -22,6 +24,12 @@ public sealed class DesktopWindowSettings
     public bool FitToScreen { get; init; }
 
     public bool Resizable { get; init; } = true;
+
+    /// <summary>The application's icon, shown by the window in the system's title and task bars; null for the system's default.</summary>
+    public Sprite? Icon { get; init; }
+
+    /// <summary>The icon's size in pixels as handed to the system, which scales it to each place it shows it.</summary>
+    public int IconSize { get; init; } = 64;
 
     /// <summary>Open the sound device; false runs silent from the start.</summary>
     public bool Audio { get; init; } = true;

@@ -77,7 +77,7 @@ public sealed class AudioSource : Component
 
     private float EffectiveVolume => _mute ? 0f : _volume;
 
-    private AudioSystem Audio => _system ??= Engine.Audio();
+    private AudioSystem Audio => _system ??= Engine.Service<AudioSystem>();
 
     /// <summary>Plays <see cref="Clip"/> from its beginning; without a clip it only stops.</summary>
     public void Play()

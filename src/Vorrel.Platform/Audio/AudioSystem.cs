@@ -4,10 +4,10 @@ namespace Vorrel.Platform.Audio;
 
 /// <summary>
 /// The engine's audio: the backend sounds go to, the listener (global pause and volume), the loaded clips
-/// and the enabled sources. Reach it with <c>engine.Audio()</c>. The host sets <see cref="Backend"/> before
+/// and the enabled sources. Reach it with <c>engine.Service&lt;AudioSystem&gt;()</c>. The host sets <see cref="Backend"/> before
 /// anything plays; until then, and whenever a backend fails, sound goes nowhere and nothing else changes.
 /// </summary>
-public sealed class AudioSystem
+public sealed class AudioSystem : IEngineService
 {
     private readonly Dictionary<AudioClip, AudioHandle> _loaded = new();
     private readonly List<AudioSource> _sources = new();
@@ -20,6 +20,8 @@ public sealed class AudioSystem
     }
 
     public AudioListener Listener { get; }
+
+    void IEngineService.AddedTo(Engine engine) => Log = engine.Log;
 
     /// <summary>Where sound goes. Setting it forgets the clips loaded into the previous one.</summary>
     public IAudioBackend Backend
@@ -155,16 +157,5 @@ public sealed class AudioSystem
         }
         _backend = new SilentAudioBackend();
         _loaded.Clear();
-    }
-}
-
-/// <summary>Reaching the engine's audio.</summary>
-public static class AudioEngineExtensions
-{
-    public static AudioSystem Audio(this Engine engine)
-    {
-        var audio = engine.Service<AudioSystem>();
-        audio.Log ??= engine.Log;
-        return audio;
     }
 }

@@ -29,7 +29,10 @@ public sealed class Engine : IDisposable
     private readonly int _maxPhysicsSteps;
     private readonly List<EngineObject> _destroyQueue = new();
     private readonly List<SceneObject> _collect = new();
-    private readonly Dictionary<Type, object> _services = new();
+    // Indexed by ServiceSlot<T>.Index; grown when a service type first numbered after this engine's start is asked for.
+    private object?[] _services = new object?[Math.Max(16, ServiceSlot.Count)];
+    // In the order they were made, so they are disposed in that order.
+    private readonly List<object> _madeServices = new();
     private double _lastClock;
     private float _physicsBacklog;
 
@@ -110,17 +113,33 @@ public sealed class Engine : IDisposable
     public void SetGameShown(bool shown) => GameShownChanged?.Invoke(shown);
 
     /// <summary>
-    /// The one <typeparamref name="T"/> of this engine, made on first use: subsystems that keep per-engine
-    /// state (the render world, the canvases, audio) hang it here instead of in statics.
+    /// The one <typeparamref name="T"/> of this engine, made on first use: the one way to reach what an
+    /// engine keeps per engine (the render world, the physics world, audio, the canvases, the screen, and the
+    /// kit's static state). A service that implements <see cref="IEngineService"/> is told its engine when
+    /// made. Reaching a service that exists is an array index and allocates nothing.
     /// </summary>
     public T Service<T>() where T : class, new()
     {
-        if (!_services.TryGetValue(typeof(T), out var service))
+        var index = ServiceSlot<T>.Index;
+        var services = _services;
+        if ((uint)index < (uint)services.Length && services[index] is T service)
         {
-            service = new T();
-            _services[typeof(T)] = service;
+            return service;
         }
-        return (T)service;
+        return MakeService<T>(index);
+    }
+
+    private T MakeService<T>(int index) where T : class, new()
+    {
+        if (index >= _services.Length)
+        {
+            Array.Resize(ref _services, Math.Max(index + 1, _services.Length * 2));
+        }
+        var service = new T();
+        _services[index] = service;
+        _madeServices.Add(service);
+        (service as IEngineService)?.AddedTo(this);
+        return service;
     }
 
     /// <summary>Loads the scene at <paramref name="buildIndex"/> at once; a host calls this before the first frame.</summary>
@@ -463,11 +482,12 @@ public sealed class Engine : IDisposable
             Quit();
         }
         // Services may hold native memory (the physics world does): free it with the engine.
-        foreach (var service in _services.Values)
+        foreach (var service in _madeServices)
         {
             (service as IDisposable)?.Dispose();
         }
-        _services.Clear();
+        _madeServices.Clear();
+        Array.Clear(_services);
         if (_current == this)
         {
             _current = null;

@@ -22,6 +22,9 @@ public static class ExitCodes
     /// <summary>Another program holds the save folder (the usual "try again later" code).</summary>
     public const int SAVE_FOLDER_IN_USE = 75;
 
+    /// <summary>The save folder cannot be locked for any other reason: read-only, a file, a broken lock (the usual "cannot create" code).</summary>
+    public const int SAVE_FOLDER_UNUSABLE = 73;
+
     /// <summary>0 for a run without errors, <see cref="ERRORS"/> otherwise.</summary>
     public static int FromErrors(int errorCount) => errorCount > 0 ? ERRORS : OK;
 

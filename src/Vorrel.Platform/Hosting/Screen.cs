@@ -1,16 +1,20 @@
+using System.Numerics;
 using Vorrel.Platform.UI;
 
 namespace Vorrel.Platform;
 
 /// <summary>
-/// The size of the window the game is shown in, in pixels. The host sets it (and again on every resize);
-/// headless runs keep the portrait reference size, so a canvas maps one pixel to one canvas unit.
-/// Reach it with <c>engine.Service&lt;Screen&gt;()</c>.
+/// The size of the window the game is shown in, in pixels, and the reference size its canvases are laid
+/// out on. The host sets the window size (and again on every resize); headless runs keep the default
+/// reference size as their window, so a canvas maps one pixel to one canvas unit. Reach it with
+/// <c>engine.Service&lt;Screen&gt;()</c>.
 /// </summary>
 public sealed class Screen
 {
-    public const int DEFAULT_WIDTH = 1242;
-    public const int DEFAULT_HEIGHT = 2688;
+    public const int DEFAULT_WIDTH = (int)Canvas.REFERENCE_WIDTH;
+    public const int DEFAULT_HEIGHT = (int)Canvas.REFERENCE_HEIGHT;
+
+    private Vector2 _referenceSize = Canvas.ReferenceSize;
 
     public int Width { get; private set; } = DEFAULT_WIDTH;
 
@@ -18,6 +22,24 @@ public sealed class Screen
 
     /// <summary>Width divided by height.</summary>
     public float Aspect => (float)Width / Height;
+
+    /// <summary>
+    /// The canvas size the content lays its UI out on (see <see cref="UI.CanvasScaling"/>): the default
+    /// reference unless the host or the content sets its own. A size that is not positive is refused.
+    /// </summary>
+    public Vector2 ReferenceSize
+    {
+        get => _referenceSize;
+        set
+        {
+            if (!(value.X > 0f && value.Y > 0f) || !float.IsFinite(value.X) || !float.IsFinite(value.Y))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "A canvas reference size is positive in both directions.");
+            }
+            _referenceSize = value;
+            CanvasScaling = CanvasScaling.For(_referenceSize, Width, Height);
+        }
+    }
 
     /// <summary>How every canvas sits in this window; worked out once per size, since layouts read it constantly.</summary>
     public CanvasScaling CanvasScaling { get; private set; } = CanvasScaling.For(Canvas.ReferenceSize, DEFAULT_WIDTH, DEFAULT_HEIGHT);
@@ -27,6 +49,6 @@ public sealed class Screen
     {
         Width = Math.Max(1, width);
         Height = Math.Max(1, height);
-        CanvasScaling = CanvasScaling.For(Canvas.ReferenceSize, Width, Height);
+        CanvasScaling = CanvasScaling.For(_referenceSize, Width, Height);
     }
 }

@@ -93,7 +93,7 @@ public abstract class Collider : Component
     /// <summary>Builds the bare shape at the collider's origin for the given world scale (absolute values).</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 scale);
 
-    protected internal sealed override void OnEnabled() => PhysicsWorld.Of(Engine).AddCollider(this);
+    protected internal sealed override void OnEnabled() => Engine.Service<PhysicsWorld>().AddCollider(this);
 
     protected internal sealed override void OnDisabled() => World?.RemoveCollider(this);
 

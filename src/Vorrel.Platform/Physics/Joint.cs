@@ -80,7 +80,7 @@ public abstract class Joint : Component
 
     protected internal override void OnCreated() => CaptureRest();
 
-    protected internal override void OnEnabled() => PhysicsWorld.Of(Engine).AddJoint(this);
+    protected internal override void OnEnabled() => Engine.Service<PhysicsWorld>().AddJoint(this);
 
     protected internal override void OnDisabled()
     {

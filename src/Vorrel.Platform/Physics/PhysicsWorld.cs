@@ -9,14 +9,15 @@ using Vorrel.Platform.Objects;
 namespace Vorrel.Platform.Physics;
 
 /// <summary>
-/// The physics world of one engine: <c>engine.Service&lt;PhysicsWorld&gt;()</c> or <see cref="Of"/>. It attaches
+/// The physics world of one engine: <c>engine.Service&lt;PhysicsWorld&gt;()</c>. It attaches
 /// itself as <see cref="Engine.Physics"/>, so the engine steps it with each fixed physics step. A step:
 /// bodies take their nodes' poses (kinematic bodies follow, moved nodes teleport their bodies, waiting forces
 /// apply); the simulation runs; dynamic bodies write their poses back to their nodes, parents first; then the
 /// contact notices found in the step are delivered. Stepping is single-threaded unless
-/// <see cref="MultiThreaded"/> is set, so runs repeat exactly.
+/// <see cref="MultiThreaded"/> is set, and the solver orders its work by ids, so runs repeat exactly, in
+/// this process or another.
 /// </summary>
-public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
+public sealed partial class PhysicsWorld : IPhysicsStepper, IEngineService, IDisposable
 {
     private readonly World _world;
     private readonly List<PhysicsBody> _bodies = new();
@@ -29,28 +30,19 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
 
     public PhysicsWorld()
     {
-        _world = new World();
+        // The library's regular solver takes its contacts and joints in an order that differs from
+        // process to process (the same bodies and shape ids, another order from the first step), and the
+        // iterative solver's sums follow that order: the same ragdoll came to rest in another pose in
+        // every run. Its deterministic mode orders the work by ids, so runs repeat bit for bit.
+        _world = new World { SolveMode = SolveMode.Deterministic };
         Contacts = new ContactTracker(this);
         _world.BroadPhaseFilter = Contacts;
         _sensing = new SensingPass(_world, Contacts);
         _world.Gravity = new JVector(0f, -9.81f, 0f);
         _rayFilter = AcceptsRay;
-        if (Engine.Current is { } engine)
-        {
-            Attach(engine);
-        }
     }
 
-    /// <summary>The physics world of <paramref name="engine"/>, made and attached on first use.</summary>
-    public static PhysicsWorld Of(Engine engine)
-    {
-        var world = engine.Service<PhysicsWorld>();
-        if (world.Engine != engine)
-        {
-            world.Attach(engine);
-        }
-        return world;
-    }
+    void IEngineService.AddedTo(Engine engine) => Attach(engine);
 
     public Engine? Engine { get; private set; }
 

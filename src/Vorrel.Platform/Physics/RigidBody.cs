@@ -212,7 +212,7 @@ public sealed class RigidBody : Component
         AddForce(direction * (explosionForce * falloff), mode);
     }
 
-    protected internal override void OnEnabled() => PhysicsWorld.Of(Engine).AddRigidBody(this);
+    protected internal override void OnEnabled() => Engine.Service<PhysicsWorld>().AddRigidBody(this);
 
     protected internal override void OnDisabled() => World?.RemoveRigidBody(this);
 

@@ -69,7 +69,7 @@ public sealed class Camera : Component, IRenderRegistered
     int IRenderRegistered.RenderSlot { get; set; } = -1;
 
     /// <summary>The render world of this camera's engine.</summary>
-    public RenderWorld World => _world ??= RenderWorld.Of(Engine);
+    public RenderWorld World => _world ??= Engine.Service<RenderWorld>();
 
     /// <summary>Where the eye is: the node's world position moved by <see cref="OffsetPosition"/>.</summary>
     public Vector3 EyePosition

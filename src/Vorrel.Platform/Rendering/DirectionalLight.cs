@@ -27,7 +27,7 @@ public sealed class DirectionalLight : Component, IRenderRegistered
 
     protected internal override void OnEnabled()
     {
-        _world ??= RenderWorld.Of(Engine);
+        _world ??= Engine.Service<RenderWorld>();
         _world.Add(this);
     }
 

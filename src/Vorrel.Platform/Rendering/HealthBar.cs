@@ -84,7 +84,7 @@ public sealed class HealthBar : Component, IRenderRegistered
 
     protected internal override void OnEnabled()
     {
-        _world ??= RenderWorld.Of(Engine);
+        _world ??= Engine.Service<RenderWorld>();
         _world.Add(this);
     }
 

@@ -61,7 +61,7 @@ public sealed class LineRenderer : Component, IRenderRegistered
 
     protected internal override void OnEnabled()
     {
-        _world ??= RenderWorld.Of(Engine);
+        _world ??= Engine.Service<RenderWorld>();
         _world.Add(this);
     }
 

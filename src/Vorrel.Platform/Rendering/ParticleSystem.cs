@@ -162,7 +162,7 @@ public sealed class ParticleSystem : Component, IRenderRegistered
 
     protected internal override void OnEnabled()
     {
-        _world ??= RenderWorld.Of(Engine);
+        _world ??= Engine.Service<RenderWorld>();
         _world.Add(this);
         if (PlayOnEnable)
         {

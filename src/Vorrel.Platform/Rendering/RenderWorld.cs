@@ -5,7 +5,7 @@ namespace Vorrel.Platform.Rendering;
 /// <summary>
 /// What one engine has to draw: the enabled cameras, renderers, lights, particle systems, lines and
 /// health bars of active objects, each listed while it is enabled and in the order it was enabled. Reached
-/// through <see cref="Of"/> (one per engine, no statics). A backend draws from it each frame:
+/// through <c>engine.Service&lt;RenderWorld&gt;()</c> (one per engine, no statics). A backend draws from it each frame:
 /// <list type="number">
 /// <item>set <see cref="ScreenSize"/> to the window size in pixels, then call <see cref="PrepareDraw"/>;</item>
 /// <item>for each camera of <see cref="Cameras"/> in rising <see cref="Camera.Depth"/>: clear its <see cref="Camera.Rect"/> as <see cref="Camera.ClearMode"/> asks
@@ -26,8 +26,8 @@ namespace Vorrel.Platform.Rendering;
 /// </summary>
 public sealed class RenderWorld
 {
-    /// <summary>The window size assumed until a backend says otherwise: the portrait reference size of the game's canvas.</summary>
-    public static Vector2 DefaultScreenSize => new(1242f, 2688f);
+    /// <summary>The window size assumed until a backend says otherwise: the headless screen's.</summary>
+    public static Vector2 DefaultScreenSize => new(Screen.DEFAULT_WIDTH, Screen.DEFAULT_HEIGHT);
 
     private readonly RenderList<Camera> _cameras = new();
     private readonly RenderList<Renderer> _renderers = new();
@@ -35,10 +35,7 @@ public sealed class RenderWorld
     private readonly RenderList<ParticleSystem> _particleSystems = new();
     private readonly RenderList<HealthBar> _healthBars = new();
     private readonly RenderList<LineRenderer> _lines = new();
-    private Vector2 _screenSize = new(1242f, 2688f);
-
-    /// <summary>The render world of <paramref name="engine"/>.</summary>
-    public static RenderWorld Of(Engine engine) => engine.Service<RenderWorld>();
+    private Vector2 _screenSize = DefaultScreenSize;
 
     /// <summary>The window size in pixels; the backend sets it each frame. Never below one pixel.</summary>
     public Vector2 ScreenSize

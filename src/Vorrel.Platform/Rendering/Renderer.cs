@@ -132,7 +132,7 @@ public abstract class Renderer : Component, IRenderRegistered
 
     protected internal override void OnEnabled()
     {
-        _world ??= RenderWorld.Of(Engine);
+        _world ??= Engine.Service<RenderWorld>();
         _world.Add(this);
     }
 

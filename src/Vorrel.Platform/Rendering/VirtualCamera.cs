@@ -23,7 +23,7 @@ public sealed class VirtualCamera : Component
     public bool UseRealTime { get; set; }
 
     /// <summary>The camera this virtual camera moves this frame; null when there is none.</summary>
-    public Camera? DrivenCamera => GetComponent<Camera>() ?? (_world ??= RenderWorld.Of(Engine)).MainCamera;
+    public Camera? DrivenCamera => GetComponent<Camera>() ?? (_world ??= Engine.Service<RenderWorld>()).MainCamera;
 
     protected internal override void OnCreated()
     {

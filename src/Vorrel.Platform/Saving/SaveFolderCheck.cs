@@ -6,6 +6,10 @@ internal static class SaveFolderCheck
     /// <summary>What keeps <paramref name="folder"/> from holding saves, in words that follow its path, or null when nothing does.</summary>
     public static string? FindProblem(string folder)
     {
+        if (TooLongName(folder) is { } tooLong)
+        {
+            return tooLong;
+        }
         try
         {
             if (Directory.Exists(folder))
@@ -32,6 +36,10 @@ internal static class SaveFolderCheck
             }
             return null;
         }
+        catch (PathTooLongException)
+        {
+            return "has a name longer than the system allows";
+        }
         catch (UnauthorizedAccessException)
         {
             return "cannot be read: permission denied";
@@ -40,5 +48,23 @@ internal static class SaveFolderCheck
         {
             return "cannot be read: " + e.Message;
         }
+    }
+
+    // What one name in a path may hold: 255 bytes of UTF-8 on Linux and macOS, 255 characters on Windows.
+    private const int NAME_MAX = 255;
+
+    /// <summary>Names the part of <paramref name="folder"/> no file system here can hold, or null when every part fits.</summary>
+    private static string? TooLongName(string folder)
+    {
+        foreach (var part in folder.Split(Path.DirectorySeparatorChar, Path.AltDirectorySeparatorChar))
+        {
+            var length = OperatingSystem.IsWindows() ? part.Length : System.Text.Encoding.UTF8.GetByteCount(part);
+            if (length > NAME_MAX)
+            {
+                var unit = OperatingSystem.IsWindows() ? "characters" : "bytes";
+                return $"cannot be made: the name {part[..20]}... is {length} {unit} long, longer than a file system allows ({NAME_MAX})";
+            }
+        }
+        return null;
     }
 }

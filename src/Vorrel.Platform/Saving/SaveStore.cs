@@ -15,7 +15,10 @@ namespace Vorrel.Platform.Saving;
 /// <para>A file that is torn, of the wrong kind, larger than <see cref="MAX_FILE_BYTES"/> or holding a
 /// value its owner rules out is damaged: it is moved aside as <c>&lt;key&gt;.&lt;time&gt;.damaged</c>
 /// (the newest <see cref="DAMAGED_COPIES_KEPT"/> are kept), and the last good copy is loaded in its
-/// place with a warning; only when that is damaged too does the caller's default stand, with an error.</para>
+/// place with a warning; only when that is damaged too does the caller's default stand, with an error.
+/// What is not a regular file in a key's place (a folder, a link to one, a pipe) is damaged too, and is
+/// never waited on; a key lost while its last good copy stands (removed, a link to nothing) gets the copy
+/// back, with a warning.</para>
 /// <para>Saves made inside <see cref="Together"/> are committed as one: a journal of all of them is
 /// flushed first, then each key is written, then the journal is removed. A crash leaves either the
 /// journal (replayed the next time a store opens the folder) or no trace, never half of the saves.</para>
@@ -43,6 +46,7 @@ public sealed class SaveStore
     private readonly string? _folderProblem;
     private readonly List<KeyValuePair<string, byte[]>> _staged = new();
     private int _togetherDepth;
+    private bool _lockLostReported;
 
     public SaveStore(string folder, Logger log)
     {
@@ -58,11 +62,11 @@ public sealed class SaveStore
         FinishCutShortCommit();
     }
 
-    /// <summary>An application's persistent data folder: the user's local application data folder plus <paramref name="appFolder"/>, the name the program gives.</summary>
+    /// <summary>An application's persistent data folder: the folder this system's players expect saves under (<see cref="SaveBaseFolder"/>) plus <paramref name="appFolder"/>, the name the program gives.</summary>
     public static string DefaultFolder(string appFolder)
     {
         ArgumentException.ThrowIfNullOrEmpty(appFolder);
-        var local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+        var local = SaveBaseFolder.ForThisSystem();
         if (string.IsNullOrEmpty(local))
         {
             local = Path.Combine(AppContext.BaseDirectory, "saves");
@@ -77,6 +81,12 @@ public sealed class SaveStore
     /// folder (a simulation's) turns it off: renames still keep every file whole while the program runs.
     /// </summary>
     public bool FlushToDisk { get; set; } = true;
+
+    /// <summary>
+    /// Called after each step of the file layer with the file it touched: a crash point for tests, which
+    /// throw from it to stop the store where a killed process would stop (and then open the folder anew).
+    /// </summary>
+    public Action<SaveFileStep, string>? AfterFileStep { get; set; }
 
     /// <summary>False when the folder cannot hold saves (reported when the store opened): loads give defaults and saves do nothing.</summary>
     public bool IsUsable => _folderProblem is null;
@@ -239,6 +249,10 @@ public sealed class SaveStore
         {
             return WriteKey(entries[0].Key, entries[0].Value);
         }
+        if (!FolderStillOurs())
+        {
+            return false;
+        }
         var journal = Path.Combine(Folder, JOURNAL_NAME);
         try
         {
@@ -268,6 +282,7 @@ public sealed class SaveStore
         {
             TryDelete(journal);
             FlushFolder();
+            Stepped(SaveFileStep.Removed, journal);
         }
         return written;
     }
@@ -301,9 +316,12 @@ public sealed class SaveStore
     {
         var path = PathOf(key);
         var read = ReadFile(path, out var bytes, out var problem);
+        var backup = path + BACKUP_SUFFIX;
         if (read == FileRead.Missing)
         {
-            return false;
+            // Writes replace a key in one rename, so a last good copy without its key means the key was lost
+            // (removed, or a link to nothing): the copy is loaded and put back, before a save replaces it.
+            return File.Exists(backup) && ResolveMissing(key, path, backup, problemOf, defaultText);
         }
         problem ??= problemOf(WithoutBom(bytes));
         if (problem is null)
@@ -311,7 +329,6 @@ public sealed class SaveStore
             return true;
         }
         var kept = MoveAside(key, path);
-        var backup = path + BACKUP_SUFFIX;
         var backupRead = ReadFile(backup, out var backupBytes, out var backupProblem);
         if (backupRead == FileRead.Found)
         {
@@ -327,6 +344,25 @@ public sealed class SaveStore
             return false;
         }
         _log.Error($"The saved value of '{key}' {problem}; {kept}. There is no last good copy. {defaultText ?? "It counts as missing"}.");
+        return false;
+    }
+
+    private bool ResolveMissing(string key, string path, string backup, ProblemCheck problemOf, string? defaultText)
+    {
+        if (ReadFile(backup, out var backupBytes, out var backupProblem) == FileRead.Missing)
+        {
+            return false;
+        }
+        var what = new FileInfo(path).LinkTarget is { } target ? $"is a link to {target}, which does not exist" : "is missing";
+        backupProblem ??= problemOf(WithoutBom(backupBytes));
+        if (backupProblem is null)
+        {
+            _log.Warning($"The saved value of '{key}' {what}. Its last good copy {backup} is loaded instead and put back in its place.");
+            RestoreFromBackup(key, path, backupBytes);
+            return true;
+        }
+        var backupKept = MoveAside(key + BACKUP_SUFFIX, backup);
+        _log.Error($"The saved value of '{key}' {what}, and its last good copy is damaged ({backupProblem}; {backupKept}). {defaultText ?? "It counts as missing"}.");
         return false;
     }
 
@@ -346,6 +382,10 @@ public sealed class SaveStore
     /// <summary>Writes one key: a damaged old file is moved aside, a whole one becomes the last good copy, then the new value replaces it.</summary>
     private bool WriteKey(string key, byte[] bytes)
     {
+        if (!FolderStillOurs())
+        {
+            return false;
+        }
         var path = PathOf(key);
         try
         {
@@ -374,6 +414,24 @@ public sealed class SaveStore
         }
     }
 
+    /// <summary>
+    /// False (reported once) when this process locked the folder and another game has taken it since (the
+    /// folder was removed while the game ran): writing on would mix two games' progress.
+    /// </summary>
+    private bool FolderStillOurs()
+    {
+        if (SaveFolderLock.Confirm(Folder, out var problem))
+        {
+            return true;
+        }
+        if (!_lockLostReported)
+        {
+            _lockLostReported = true;
+            _log.Error($"The save folder {Folder} {problem}: progress is no longer saved in this run.");
+        }
+        return false;
+    }
+
     private void FlushFolder()
     {
         if (FlushToDisk)
@@ -393,6 +451,7 @@ public sealed class SaveStore
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: FlushToDisk);
             }
+            Stepped(SaveFileStep.TemporaryWritten, temp);
             File.Move(temp, path, overwrite: true);
         }
         catch
@@ -400,6 +459,13 @@ public sealed class SaveStore
             TryDelete(temp);
             throw;
         }
+        Stepped(SaveFileStep.Replaced, path);
+    }
+
+    private void Stepped(SaveFileStep step, string path)
+    {
+        SaveKillSwitch.Stepped();
+        AfterFileStep?.Invoke(step, path);
     }
 
     /// <summary>Moves a damaged file to "&lt;name&gt;.&lt;UTC time&gt;.damaged", keeping the newest few; the text says where it went.</summary>
@@ -407,14 +473,23 @@ public sealed class SaveStore
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
         var target = Path.Combine(Folder, $"{name}.{stamp}{DAMAGED_SUFFIX}");
-        for (var n = 2; File.Exists(target); n++)
+        for (var n = 2; Path.Exists(target); n++)
         {
             target = Path.Combine(Folder, $"{name}.{stamp}-{n}{DAMAGED_SUFFIX}");
         }
         try
         {
-            File.Move(path, target);
+            if (Directory.Exists(path))
+            {
+                // A folder, or a link to one: the entry itself is renamed, never what a link points to.
+                Directory.Move(path, target);
+            }
+            else
+            {
+                File.Move(path, target);
+            }
             FlushFolder();
+            Stepped(SaveFileStep.MovedAside, target);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -437,12 +512,19 @@ public sealed class SaveStore
         problem = null;
         if (Directory.Exists(path))
         {
-            // A folder in a key's place holds no value; writing the key reports that it cannot replace it.
-            return FileRead.Missing;
+            // A folder (or a link to one) in a key's place holds no value: it is moved aside like any damaged file.
+            problem = new FileInfo(path).LinkTarget is null ? "is a folder, not a file" : "is a link to a folder, not a file";
+            return FileRead.Found;
         }
         try
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+            using var stream = SaveFileOpen.OpenRead(path);
+            if (!stream.CanSeek)
+            {
+                // A pipe, a socket or a terminal: nothing a save wrote, and reading it could wait forever.
+                problem = "is not a regular file";
+                return FileRead.Found;
+            }
             var length = stream.Length;
             if (length > MAX_FILE_BYTES)
             {

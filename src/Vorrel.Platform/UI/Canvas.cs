@@ -4,9 +4,10 @@ using Vorrel.Platform.Objects;
 namespace Vorrel.Platform.UI;
 
 /// <summary>
-/// A screen canvas: a portrait surface of at least <see cref="REFERENCE_WIDTH"/> x <see cref="REFERENCE_HEIGHT"/>
-/// canvas units (y up, origin at the lower left) drawn over the 3D view, scaled uniformly so the reference
-/// fits the window's short direction and extended in the long one to cover the whole window (see
+/// A screen canvas: a portrait surface of at least its engine's reference size (<see cref="Screen.ReferenceSize"/>;
+/// <see cref="REFERENCE_WIDTH"/> x <see cref="REFERENCE_HEIGHT"/> unless the content sets another) in canvas
+/// units (y up, origin at the lower left) drawn over the 3D view, scaled uniformly so the reference fits
+/// the window's short direction and extended in the long one to cover the whole window (see
 /// <see cref="CanvasScaling"/>): a tall window makes it taller, a wide one wider. Canvases draw in ascending <see cref="SortOrder"/>; of
 /// two with the same order, the one enabled later is on top. Within a canvas, objects draw in hierarchy
 /// order, parents before children and later siblings over earlier ones.
@@ -19,6 +20,8 @@ namespace Vorrel.Platform.UI;
 /// </summary>
 public sealed class Canvas : Component
 {
+    // The portrait reference of the UI model, named here once; an engine's content can lay out on
+    // another through Screen.ReferenceSize.
     public const float REFERENCE_WIDTH = 1242f;
     public const float REFERENCE_HEIGHT = 2688f;
 

@@ -2,24 +2,21 @@ namespace Vorrel.Platform.UI;
 
 /// <summary>
 /// A rich text label over its UI rectangle. The text is parsed into <see cref="Runs"/> once per change of
-/// <see cref="Text"/> (see <see cref="RichTextParser"/>): text runs, inline sprites ("&lt;sprite=0&gt;" is the
-/// coin icon, from <see cref="InlineSprites"/>) and line breaks. The backend lays the runs out with its font:
+/// <see cref="Text"/> (see <see cref="RichTextParser"/>): text runs, inline sprites ("&lt;sprite=0&gt;" names
+/// sprite 0 of <see cref="InlineSprites"/>) and line breaks. The backend lays the runs out with its font:
 /// <see cref="FontSize"/> canvas units per line, aligned in the rectangle by <see cref="Alignment"/>, wrapped
 /// at the rectangle's width when <see cref="WordWrap"/> is set; a run is bold when it or the label is.
 /// Labels do not catch the pointer unless told to.
 /// </summary>
 public sealed class Label : UiGraphic
 {
-    /// <summary>The sprites that "&lt;sprite=N&gt;" names by default: 0 is the coin.</summary>
-    public static IReadOnlyList<Sprite> DefaultInlineSprites { get; } = new[] { Sprite.Coin };
-
     private readonly List<LabelRun> _runs = new();
     private string _text = "";
     private string _plainText = "";
     private bool _richText = true;
     private bool _dirty;
     private int _version;
-    private IReadOnlyList<Sprite> _inlineSprites = DefaultInlineSprites;
+    private IReadOnlyList<Sprite>? _inlineSprites;
 
     public Label()
     {
@@ -73,11 +70,14 @@ public sealed class Label : UiGraphic
 
     public float OutlineWidth { get; set; } = 4f;
 
-    /// <summary>The sprites that inline sprite tags name by index; an index past the end draws nothing.</summary>
+    /// <summary>
+    /// The sprites that inline sprite tags name by index; an index past the end draws nothing. Unless set,
+    /// those the content registered with the engine (<see cref="UiSystem.InlineSprites"/>).
+    /// </summary>
     public IReadOnlyList<Sprite> InlineSprites
     {
-        get => _inlineSprites;
-        set => _inlineSprites = value ?? DefaultInlineSprites;
+        get => _inlineSprites ?? Object?.Engine?.Service<UiSystem>().InlineSprites ?? Array.Empty<Sprite>();
+        set => _inlineSprites = value;
     }
 
     /// <summary>The parsed runs of <see cref="Text"/>, in reading order.</summary>
@@ -111,7 +111,11 @@ public sealed class Label : UiGraphic
     }
 
     /// <summary>The sprite an inline sprite run names, or null when the index is past <see cref="InlineSprites"/>.</summary>
-    public Sprite? GetInlineSprite(int index) => index >= 0 && index < InlineSprites.Count ? InlineSprites[index] : null;
+    public Sprite? GetInlineSprite(int index)
+    {
+        var sprites = InlineSprites;
+        return index >= 0 && index < sprites.Count ? sprites[index] : null;
+    }
 
     private void Reparse()
     {

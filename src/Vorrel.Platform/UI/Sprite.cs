@@ -77,13 +77,4 @@ public sealed class Sprite
 
     /// <summary>A white ellipse filling the rectangle.</summary>
     public static Sprite Circle { get; } = new("Circle", new[] { SpritePart.Ellipse(0f, 0f, 1f, 1f, Color.White) });
-
-    /// <summary>The coin icon: a gold disc with a darker rim and a raised mark. Inline sprite 0 of labels.</summary>
-    public static Sprite Coin { get; } = new("Coin", new[]
-    {
-        SpritePart.Ellipse(0f, 0f, 1f, 1f, new Color(0.80f, 0.52f, 0.05f)),
-        SpritePart.Ellipse(0.1f, 0.1f, 0.8f, 0.8f, new Color(1f, 0.80f, 0.16f)),
-        SpritePart.Ellipse(0.2f, 0.2f, 0.6f, 0.6f, new Color(0.96f, 0.70f, 0.10f)),
-        SpritePart.RoundedBox(0.43f, 0.28f, 0.14f, 0.44f, 0.5f, new Color(1f, 0.90f, 0.45f)),
-    });
 }

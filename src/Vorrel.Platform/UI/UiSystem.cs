@@ -13,6 +13,7 @@ public sealed class UiSystem
     private bool _orderDirty;
     private int _enableCounter;
     private int _eventSystemCounter;
+    private IReadOnlyList<Sprite> _inlineSprites = Array.Empty<Sprite>();
 
     /// <summary>The enabled canvases, lowest <see cref="Canvas.SortOrder"/> (drawn first) first.</summary>
     public IReadOnlyList<Canvas> Canvases
@@ -28,6 +29,16 @@ public sealed class UiSystem
     public EventSystem? CurrentEventSystem => _eventSystems.Count > 0 ? _eventSystems[0] : null;
 
     public IReadOnlyList<EventSystem> EventSystems => _eventSystems;
+
+    /// <summary>
+    /// The sprites "&lt;sprite=N&gt;" names in this engine's labels that name none of their own: none until
+    /// the content registers its own (the kit registers its coin as sprite 0).
+    /// </summary>
+    public IReadOnlyList<Sprite> InlineSprites
+    {
+        get => _inlineSprites;
+        set => _inlineSprites = value ?? Array.Empty<Sprite>();
+    }
 
     /// <summary>How every canvas of <paramref name="engine"/> sits in its window now.</summary>
     public static CanvasScaling ScalingFor(Engine engine)

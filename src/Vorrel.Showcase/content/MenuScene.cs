@@ -26,7 +26,7 @@ internal static class MenuScene
         var canvas = scene.CreateObject("UI");
         canvas.Add(new Canvas());
 
-        UiBuild.Picture(canvas, "Coin", new Vector2(0f, -200f), new Vector2(150f, 150f), Sprite.Coin, Color.White, anchor: new Vector2(0.5f, 1f));
+        UiBuild.Picture(canvas, "Coin", new Vector2(0f, -200f), new Vector2(150f, 150f), CoinIcon.Sprite, Color.White, anchor: new Vector2(0.5f, 1f));
         UiBuild.Text(canvas, "Title", "Vorrel Kit Showcase", 104f, ShowcasePalette.Accent, position: new Vector2(0f, -360f), box: new Vector2(1200f, 140f), anchor: new Vector2(0.5f, 1f), bold: true);
         UiBuild.Text(canvas, "Subtitle", "Every page is built from the kit's components alone.", 42f, ShowcasePalette.TextMuted, position: new Vector2(0f, -460f), box: new Vector2(1160f, 70f), anchor: new Vector2(0.5f, 1f));
 

@@ -61,6 +61,8 @@ public sealed class PageFrame
 
         scene.CreateObject("Balance").Add(new BalanceManager { BeginMoney = BEGIN_MONEY });
         scene.CreateObject("EventSystem").Add(new EventSystem());
+        // The money texts name the coin as "<sprite=0>".
+        CoinIcon.Register(scene.Engine);
         var canvas = scene.CreateObject("UI");
         canvas.Add(new Canvas());
 

@@ -9,8 +9,8 @@ namespace Vorrel.Showcase.Content;
 
 /// <summary>
 /// A priced card built on the upgrade card: an icon on a disc, the name, a line of what it does, and the
-/// price on an amber pill that gives way to a grey MAX pill when the card's action is not possible. The
-/// whole card is the buy button and dims while the price cannot be paid.
+/// price on an amber pill that gives way to a grey pill when the card's action is not possible ("MAX" unless
+/// the card says better what it means). The whole card is the buy button and dims while the price cannot be paid.
 /// </summary>
 internal static class PriceCard
 {
@@ -18,7 +18,7 @@ internal static class PriceCard
     public const float HEIGHT = 460f;
 
     /// <summary>Builds the card for <paramref name="upgrade"/> under <paramref name="parent"/>.</summary>
-    public static (SceneObject Card, SceneObject Price, SceneObject Max) Build(SceneObject parent, string name, UpgradableSo upgrade, string line)
+    public static (SceneObject Card, SceneObject Price, SceneObject Max) Build(SceneObject parent, string name, UpgradableSo upgrade, string line, string maxText = "MAX")
     {
         var root = UiBuild.Rect(parent, name, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(WIDTH, HEIGHT));
         var background = root.Add(new Image { Sprite = Sprite.RoundedRect, Color = ShowcasePalette.Card });
@@ -34,7 +34,7 @@ internal static class PriceCard
         var price = UiBuild.Panel(root, "Price", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -160f), new Vector2(WIDTH - 80f, 96f), ShowcasePalette.Accent, Sprite.RoundedRect);
         var cost = UiBuild.Text(price, "Cost", "", 50f, ShowcasePalette.TextLight, stretch: true, bold: true);
         var max = UiBuild.Panel(root, "Max", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -160f), new Vector2(WIDTH - 80f, 96f), ShowcasePalette.Spent, Sprite.RoundedRect);
-        UiBuild.Text(max, "Text", "MAX", 50f, ShowcasePalette.TextLight, stretch: true, bold: true);
+        UiBuild.Text(max, "Text", maxText, maxText.Length > 8 ? 38f : 50f, ShowcasePalette.TextLight, stretch: true, bold: true);
         max.SetActive(false);
 
         root.Add(new UpgradeableButton

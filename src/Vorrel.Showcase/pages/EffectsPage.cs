@@ -8,6 +8,7 @@ using Vorrel.Scripts.UI;
 using Vorrel.Scripts.Utilities;
 using Vorrel.Showcase.Content;
 using Vorrel.Showcase.Content.Behaviours;
+using Vorrel.Showcase.Content.Readout;
 using BoneName = Vorrel.Scripts.Utilities.RagdollController.BoneName;
 
 namespace Vorrel.Showcase.Pages;
@@ -42,7 +43,7 @@ internal sealed class EffectsPage : ShowcasePage
 
     private readonly List<CaptureMoment> _moments = new();
 
-    /// <summary>The figure halfway down after a push on the head, and the crate's pieces in the air.</summary>
+    /// <summary>The figure halfway down after a push on the head, the crate's pieces in the air, and the view mid-shake.</summary>
     public override IReadOnlyList<CaptureMoment> Moments => _moments;
 
     public override void Build(PageFrame frame)
@@ -52,7 +53,7 @@ internal sealed class EffectsPage : ShowcasePage
         frame.Camera.Node.Position = new Vector3(0f, 3.6f, -11.5f);
         frame.Camera.Node.LookAt(new Vector3(0f, 1.9f, 0.6f));
         frame.Camera.Object.Add(new VirtualCamera { Noise = new NoiseChannel() });
-        frame.Camera.Object.Add(new CameraShakeListener { Sources = { Shake, BigShake } });
+        var shakeListener = frame.Camera.Object.Add(new CameraShakeListener { Sources = { Shake, BigShake } });
 
         var floor = scene.CreateObject("Floor");
         Prims.Box(floor, "Top", new Vector3(0f, -0.25f, 2f), new Vector3(16f, 0.5f, 10f), ShowcasePalette.Table);
@@ -110,9 +111,24 @@ internal sealed class EffectsPage : ShowcasePage
         Action(crate, "Fracture", ShowcasePalette.Warm, () => station.Break(explode: false));
         Action(crate, "Explode", ShowcasePalette.Warm, () => station.Break(explode: true));
 
+        BuildReadout(body, shakeListener, robot, ragdoll, station);
+
         _moments.Clear();
         _moments.Add(new CaptureMoment("ragdoll", pushHead, 0.45));
         _moments.Add(new CaptureMoment("fracture", () => station.Break(explode: true), 0.3));
+        _moments.Add(new CaptureMoment("shake", BigShake.Shake, 0.3));
+    }
+
+    /// <summary>The effects' kit components, live: a shake's strength as it fades, the robot's running effects, the figure, the crate.</summary>
+    private void BuildReadout(SceneObject body, CameraShakeListener shake, MaterialFX robot, RagdollController ragdoll, CrateStation station)
+    {
+        var kit = KitReadout.Add(body, new Vector2(0.5f, 1f), new Vector2(0f, -500f), ROW_WIDTH);
+        kit.Watch("CameraShakeListener").Number("strength", () => shake.Noise?.AmplitudeGain ?? 0f, 2).Number("frequency", () => shake.Noise?.FrequencyGain ?? 0f, 2)
+            .Number("big shake", () => BigShake.Amplitude, 1);
+        kit.Watch("MaterialFX").Flag("flash", () => robot.IsFlickerActive).Flag("blink", () => robot.IsInvisibleFlickActive).Number("colour tweens", () => robot.RunningColorTweens);
+        var head = ragdoll.GetBodyPart(BoneName.Head)?.Transform;
+        kit.Watch("RagdollController").Flag("ragdolled", () => ragdoll.IsRagdolled).Number("head height", () => head?.Position.Y ?? 0f, 2, " m").Number("mass", () => ragdoll.GetTotalMass(), 0, " kg");
+        kit.Watch("FractureObject").Flag("whole", () => station.Crate is not null).Number("pieces lying", () => station.Debris.Count);
     }
 
     /// <summary>A robot of primitives with <see cref="MaterialFX"/>; its glowing eye is marked to keep its look.</summary>

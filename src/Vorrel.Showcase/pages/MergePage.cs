@@ -1,13 +1,16 @@
+using System.Globalization;
 using System.Numerics;
 using MergeSystem;
 using UI;
 using Vorrel.Platform.Objects;
 using Vorrel.Platform.Rendering;
 using Vorrel.Platform.UI;
+using Vorrel.Scripts.Manager;
 using Vorrel.Scripts.ReferenceValue;
 using Vorrel.Scripts.ScriptableEvent;
 using Vorrel.Showcase.Content;
 using Vorrel.Showcase.Content.Merge;
+using Vorrel.Showcase.Content.Readout;
 using Vorrel_Upgradables.Scripts;
 
 namespace Vorrel.Showcase.Pages;
@@ -72,8 +75,9 @@ internal sealed class MergePage : ShowcasePage
     public override void Build(PageFrame frame)
     {
         var scene = frame.Scene;
-        frame.Camera.Node.Position = new Vector3(0f, 13f, -8.6f);
-        frame.Camera.Node.LookAt(new Vector3(0f, 0f, -0.9f));
+        // High and a little back, so the board sits between the money bar and the readout above the cards.
+        frame.Camera.Node.Position = new Vector3(0f, 15.5f, -8.2f);
+        frame.Camera.Node.LookAt(new Vector3(0f, 0f, -2.3f));
 
         var table = scene.CreateObject("Table");
         Prims.Box(table, "Top", new Vector3(0f, -0.2f, 0f), new Vector3(6.6f, 0.4f, 6.6f), ShowcasePalette.Table);
@@ -104,8 +108,39 @@ internal sealed class MergePage : ShowcasePage
         var onMerge = scene.CreateObject("MergeListener").Add(new Vorrel.Scripts.ScriptableEvent.GameEventListener { Event = MergeBought });
         onMerge.Response.Add(controller.TryMergeItems);
 
-        BuildCards(frame);
+        var (addCard, mergeCard) = BuildCards(frame);
         BuildLabels(frame, slots);
+        BuildReadout(frame, controller, holder, spawner, addCard, mergeCard);
+    }
+
+    /// <summary>What the board's kit components hold, live: the balance, pending merges, the items by level, free slots and the two cards.</summary>
+    private void BuildReadout(PageFrame frame, MergeController controller, ItemHolder holder, ItemSpawnerCore spawner, UpgradeableButton addCard, UpgradeableButton mergeCard)
+    {
+        var readout = KitReadout.Add(frame.Body, new Vector2(0.5f, 0f), new Vector2(0f, 560f), 1180f);
+        readout.Watch("BalanceManager").Number("balance", () => BalanceManager.CurrentBalance);
+        readout.Watch("MergeController").Number("pending merges", () => controller.PendingCount).Flag("can merge", controller.CanMerge).Number("merge amount", () => controller.MergeAmount);
+        var byLevel = readout.Watch("ItemHolder");
+        foreach (var level in Levels)
+        {
+            var at = level.Level;
+            byLevel.Number("L" + at.ToString(CultureInfo.InvariantCulture), () => holder.GetItems(at)?.Count ?? 0);
+        }
+        readout.Watch("GemSpawner : BasicItemSpawner").Number("free slots", () => FreeSlots(spawner)).Flag("can spawn", spawner.CanSpawn);
+        Card(readout, "AddItemButton", AddUpgrade, addCard);
+        Card(readout, "MergeItemButton", MergeUpgrade, mergeCard);
+    }
+
+    private static void Card(KitReadout readout, string name, UpgradableSo upgrade, UpgradeableButton card) =>
+        readout.Watch(name).Number("level", () => upgrade.Level).Number("price", () => upgrade.UpgradeCost).Flag("card active", () => card.IsActive);
+
+    private static int FreeSlots(ItemSpawnerCore spawner)
+    {
+        var free = 0;
+        foreach (var slot in spawner.Slots)
+        {
+            free += slot.IsEmpty ? 1 : 0;
+        }
+        return free;
     }
 
     private static Slot BuildSlot(Vorrel.Platform.Scenes.Scene scene, int row, int column)
@@ -122,14 +157,15 @@ internal sealed class MergePage : ShowcasePage
         return slot;
     }
 
-    private void BuildCards(PageFrame frame)
+    private (UpgradeableButton Add, UpgradeableButton Merge) BuildCards(PageFrame frame)
     {
         var row = UiBuild.Rect(frame.Body, "Cards", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 300f), new Vector2(2 * PriceCard.WIDTH + 40f, PriceCard.HEIGHT));
         row.Add(new RowLayout { Spacing = 40f, ChildAlignment = UiAlignment.MiddleCenter });
         var add = PriceCard.Build(row, "Add", AddUpgrade, "A level 1 gem in a free slot");
         add.Card.Add(new AddItemButton { MoneyText = add.Price, MaxText = add.Max });
-        var merge = PriceCard.Build(row, "Merge", MergeUpgrade, "Three of a level into one");
+        var merge = PriceCard.Build(row, "Merge", MergeUpgrade, "Three of a level into one", "Nothing to merge");
         merge.Card.Add(new MergeItemButton { MoneyText = merge.Price, MaxText = merge.Max });
+        return (add.Card.GetComponent<UpgradeableButton>()!, merge.Card.GetComponent<UpgradeableButton>()!);
     }
 
     private static void BuildLabels(PageFrame frame, List<Slot> slots)

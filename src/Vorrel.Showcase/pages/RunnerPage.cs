@@ -11,6 +11,7 @@ using Vorrel.Scripts.ScriptableEvent;
 using Vorrel.Scripts.UI;
 using Vorrel.Scripts.Utilities;
 using Vorrel.Showcase.Content;
+using Vorrel.Showcase.Content.Readout;
 using Vorrel.Showcase.Content.Runner;
 
 namespace Vorrel.Showcase.Pages;
@@ -89,6 +90,33 @@ internal sealed class RunnerPage : ShowcasePage
         camera.Object.Add(new ChaseCamera { Target = runner.Node });
 
         BuildPanel(frame, logic, box, runner.GetComponent<ForwardMovement>()!, runner.GetComponent<HoldInput>()!);
+        BuildReadout(frame, logic, box, runner);
+    }
+
+    /// <summary>Two readouts under the status bar: the runner's movers and input on the left, the hold, road and box on the right.</summary>
+    private static void BuildReadout(PageFrame frame, RunnerCourse course, NineSliceCube box, SceneObject runner)
+    {
+        var forward = runner.GetComponent<ForwardMovement>()!;
+        var swerve = runner.GetComponent<SwerveInput>()!;
+        var steering = runner.GetComponent<SwerveMovement>()!;
+        var hold = runner.GetComponent<HoldInput>()!;
+        var lean = runner.Node.Find("Model")!;
+        var movers = KitReadout.Add(frame.Body, new Vector2(0f, 1f), new Vector2(12f, -195f), 600f, 26f);
+        movers.Watch("ForwardMovement").Number("speed", () => forward.CurrentSpeed, 1).Flag("moving", () => forward.IsMoving);
+        movers.Watch("SwerveInput").Number("delta", () => swerve.Delta.X, 1);
+        movers.Watch("SwerveMovement").Number("x", () => runner.Node.LocalPosition.X, 2).Number("bound", () => steering.MaxXPosition, 2);
+        movers.Watch("SwerveRotation").Number("lean", () => SignedYaw(lean), 1, " deg");
+        var props = KitReadout.Add(frame.Body, new Vector2(1f, 1f), new Vector2(-12f, -195f), 600f, 26f);
+        props.Watch("HoldInput").Flag("holding", () => hold.IsHolding);
+        props.Watch("ModularRoad").Number("w", () => course.Road.Width).Number("len", () => course.Road.Length).Choice("side", () => course.Road.Side);
+        props.Watch("NineSliceCube").Number("x", () => box.Size.X, 1).Number("y", () => box.Size.Y, 1).Number("z", () => box.Size.Z, 1).Choice("bevel", () => box.BevelType);
+        props.Watch("CollectibleCore / ObstacleCore").Number("props", () => course.Props.Count);
+    }
+
+    private static float SignedYaw(SceneNode node)
+    {
+        var yaw = node.Euler.Y;
+        return yaw > 180f ? yaw - 360f : yaw;
     }
 
     private static SceneObject BuildRunner(SceneObject course, Vorrel.Platform.Engine engine)
@@ -146,7 +174,7 @@ internal sealed class RunnerPage : ShowcasePage
         var third = Row(rows, "Box row");
         var sizeIndex = 0;
         var bevel = 0;
-        var (sizeButton, sizeLabel) = PageButton.Add(third, "Box size", "Box 1 x 1 x 1", ShowcasePalette.Accent, new Vector2(270f, BUTTON_HEIGHT), 40f);
+        var (sizeButton, sizeLabel) = PageButton.Add(third, "Box size", "Box 1 x 1 x 1", ShowcasePalette.Accent, new Vector2(400f, BUTTON_HEIGHT), 40f);
         sizeButton.OnClick.Add(() =>
         {
             sizeIndex = (sizeIndex + 1) % _boxSizes.Length;
@@ -154,7 +182,8 @@ internal sealed class RunnerPage : ShowcasePage
             box.UpdateBonePositions();
             sizeLabel.Text = string.Create(CultureInfo.InvariantCulture, $"Box {box.Size.X:0.#} x {box.Size.Y:0.#} x {box.Size.Z:0.#}");
         });
-        var (bevelButton, bevelLabel) = PageButton.Add(third, "Bevel", "Bevel: Small", ShowcasePalette.Accent, new Vector2(270f, BUTTON_HEIGHT), 40f);
+        // Wide enough for the longest name on one line ("Bevel: Medium").
+        var (bevelButton, bevelLabel) = PageButton.Add(third, "Bevel", "Bevel: Small", ShowcasePalette.Accent, new Vector2(400f, BUTTON_HEIGHT), 40f);
         bevelButton.OnClick.Add(() =>
         {
             bevel = (bevel + 1) % 3;

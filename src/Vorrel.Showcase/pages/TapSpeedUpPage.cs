@@ -9,6 +9,7 @@ using Vorrel.Scripts.ReferenceValue;
 using Vorrel.Scripts.UI;
 using Vorrel.Showcase.Content;
 using Vorrel.Showcase.Content.Behaviours;
+using Vorrel.Showcase.Content.Readout;
 
 namespace Vorrel.Showcase.Pages;
 
@@ -45,8 +46,9 @@ internal sealed class TapSpeedUpPage : ShowcasePage
             SpeedDownMultiplier = DECAY,
         });
         var spin = BuildWindmill(frame.Scene.CreateObject("Windmill"));
-        frame.Camera.Node.Position = new Vector3(0f, 1.6f, -17f);
-        frame.Camera.Node.LookAt(new Vector3(0f, -0.6f, 0f));
+        // Aimed above the hub, so the sails turn clear of the money bar.
+        frame.Camera.Node.Position = new Vector3(0f, 2.2f, -18.5f);
+        frame.Camera.Node.LookAt(new Vector3(0f, 1.2f, 0f));
 
         var body = frame.Body;
         var (tap, _) = PageButton.Add(body, "Tap", "Tap", ShowcasePalette.Accent, new Vector2(440f, 440f), 120f, taps.SpeedUp, Sprite.Circle);
@@ -69,6 +71,12 @@ internal sealed class TapSpeedUpPage : ShowcasePage
         {
             Multiplier = Multiplier, Floor = FLOOR, Ceiling = CEILING, Bar = bar, Spin = spin, BaseRate = new Vector3(0f, 0f, 60f),
         });
+
+        var kit = KitReadout.Add(body, new Vector2(0.5f, 0f), new Vector2(0f, 20f), 1180f);
+        kit.Watch("ClickHandler").Number("tap multiplier", () => Multiplier.Value, 2).Number("since last tap", () => Math.Min(taps.ElapsedTime, 99f), 1, " s");
+        kit.Watch("FloatRef \"" + Multiplier.Name + "\"").Number("value", () => Multiplier.Value, 2);
+        kit.Watch("ProgressBar").Number("fill", () => fill.FillAmount, 2);
+        kit.Watch("Spin").Number("rate", () => spin.Rate.Z, 0, " deg/s");
     }
 
     // A windmill on a hill: its sails turn at a base rate times the multiplier.

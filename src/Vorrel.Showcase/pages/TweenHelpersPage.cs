@@ -7,6 +7,7 @@ using Vorrel.Scripts.UI;
 using Vorrel.Scripts.Utilities;
 using Vorrel.Showcase.Content;
 using Vorrel.Showcase.Content.Behaviours;
+using Vorrel.Showcase.Content.Readout;
 
 namespace Vorrel.Showcase.Pages;
 
@@ -96,8 +97,56 @@ internal sealed class TweenHelpersPage : ShowcasePage
             picker.Object.SetActive(false);
             picker.Object.SetActive(true);
         });
-        UiBuild.Text(frame.Body, "Legend", "Pop in · Breathe · Face the camera · Random turns · Random shape", 34f, ShowcasePalette.TextMuted,
-            position: new Vector2(0f, 250f), box: new Vector2(1160f, 60f), anchor: new Vector2(0.5f, 0f));
+
+        var labels = UiBuild.Stretch(frame.Canvas, "Component labels").Add(new WorldLabels { Camera = frame.Camera, Canvas = frame.Canvas.GetComponent<Canvas>() });
+        // Each row's component named beside its middle (the pop blocks in front of theirs, the rest above).
+        Tag(labels, "ScaleFromZero", pops[1].Node, new Vector3(0f, -0.35f, -0.8f));
+        Tag(labels, "SineWaveScale", world.Node.Find("Breathe 1")!, new Vector3(0f, 0.85f, 0f));
+        Tag(labels, "LookAtCamera", world.Node.Find("Sign 1")!, new Vector3(0f, 0.85f, 0f));
+        Tag(labels, "RandomRotation", dice[1].Node, new Vector3(0f, 0.75f, 0f));
+        Tag(labels, "RandomChildOnEnable", pedestal.Node, new Vector3(0f, 1.9f, 0f));
+
+        var kit = KitReadout.Add(frame.Body, new Vector2(0.5f, 0f), new Vector2(0f, 230f), 1180f, 29f);
+        var firstBlock = pops[0].Node;
+        kit.Watch("ScaleFromZero").Number("scale", () => firstBlock.LocalScale.X, 2).Number("popping", () => PoppingCount(pops));
+        var firstBalloon = world.Node.Find("Breathe 0")!;
+        kit.Watch("SineWaveScale").Number("scale", () => firstBalloon.LocalScale.X, 2);
+        var firstSign = world.Node.Find("Sign 0")!;
+        kit.Watch("LookAtCamera").Number("yaw", () => firstSign.Euler.Y, 0, " deg");
+        var firstDie = dice[0].Node;
+        kit.Watch("RandomRotation").Number("x", () => firstDie.LocalEulerAngles.X, 0).Number("y", () => firstDie.LocalEulerAngles.Y, 0).Number("z", () => firstDie.LocalEulerAngles.Z, 0);
+        kit.Watch("RandomChildOnEnable").Text("shows", () => ShownChild(shapes), _shapeNames);
+    }
+
+    private static readonly string[] _shapeNames = { "Cube", "Ball", "Cone", "Can" };
+
+    private static void Tag(WorldLabels labels, string text, Vorrel.Platform.Objects.SceneNode target, Vector3 offset)
+    {
+        var label = UiBuild.Text(labels.Object, text, text, 34f, ShowcasePalette.TextLight, box: new Vector2(440f, 54f), anchor: Vector2.Zero, bold: true);
+        label.OutlineColor = ShowcasePalette.Backdrop;
+        labels.Add(target, offset, label);
+    }
+
+    private static int ShownChild(SceneObject shapes)
+    {
+        for (var i = 0; i < shapes.Node.ChildCount; i++)
+        {
+            if (shapes.Node.GetChild(i).Object.ActiveSelf)
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
+
+    private static int PoppingCount(List<ScaleFromZero> pops)
+    {
+        var popping = 0;
+        foreach (var pop in pops)
+        {
+            popping += pop.Node.LocalScale.X < pop.OriginalScale.X - 1e-3f ? 1 : 0;
+        }
+        return popping;
     }
 
     private static void Press(SceneObject row, string text, Color color, Action click) =>

@@ -6,6 +6,7 @@ using Vorrel.Platform.UI;
 using Vorrel.Scripts.UI;
 using Vorrel.Showcase.Content;
 using Vorrel.Showcase.Content.Behaviours;
+using Vorrel.Showcase.Content.Readout;
 
 namespace Vorrel.Showcase.Pages;
 
@@ -57,6 +58,20 @@ internal sealed class UseCountPage : ShowcasePage
         Action(buttons, "Use", ShowcasePalette.Warm, row.UseOne);
         Action(buttons, "Add", ShowcasePalette.Good, row.AddOne);
         Action(buttons, "Max 5", ShowcasePalette.Accent, () => row.SetMaxCount(BIG_MAX));
+
+        var kit = KitReadout.Add(frame.Body, new Vector2(0.5f, 0f), new Vector2(0f, 60f), 1180f);
+        kit.Watch("UseCountContainer").Number("remaining", () => row.RemainingCount).Number("max", () => row.MaxCount).Number("icons", () => row.Icons.Count);
+        kit.Watch("UseCountIcon").Number("full", () => FullIcons(row)).Number("spent", () => row.Icons.Count - FullIcons(row));
+    }
+
+    private static int FullIcons(UseCountContainer row)
+    {
+        var full = 0;
+        foreach (var icon in row.Icons)
+        {
+            full += icon.IsFull ? 1 : 0;
+        }
+        return full;
     }
 
     private static void Action(SceneObject parent, string text, Color color, Action click)

@@ -38,7 +38,7 @@ internal static class AudioCase
             },
         });
         var backend = RaylibAudioBackend.Open(engine.Log);
-        engine.Audio().Backend = backend;
+        engine.Service<AudioSystem>().Backend = backend;
         engine.Start(0);
         Console.WriteLine($"AUDIO available={backend.IsAvailable}");
 
@@ -58,10 +58,10 @@ internal static class AudioCase
         effects.PlayOneShot(beep, 0.5f);
         Frames(3);
         Console.WriteLine($"PLAYING voices={backend.ActiveVoiceCount}");
-        engine.Audio().Listener.Pause = true;
-        engine.Audio().Listener.Volume = 0.5f;
+        engine.Service<AudioSystem>().Listener.Pause = true;
+        engine.Service<AudioSystem>().Listener.Volume = 0.5f;
         Frames(3);
-        engine.Audio().Listener.Pause = false;
+        engine.Service<AudioSystem>().Listener.Pause = false;
         Frames(40);
         Console.WriteLine($"AFTER_ONE_SHOTS voices={backend.ActiveVoiceCount}");
         music.Stop();

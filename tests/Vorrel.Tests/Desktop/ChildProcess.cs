@@ -17,7 +17,7 @@ internal sealed class ChildProcess : IDisposable
     private readonly StringBuilder _stderr = new();
     private readonly List<string> _lines = new();
     private readonly object _gate = new();
-    private bool _exited;
+    private bool _outputEnded;
     private int _consumed;
 
     private ChildProcess(Process process)
@@ -80,11 +80,10 @@ internal sealed class ChildProcess : IDisposable
                 }
             }
         }
-        var process = new Process { StartInfo = info, EnableRaisingEvents = true };
+        var process = new Process { StartInfo = info };
         var child = new ChildProcess(process);
         process.OutputDataReceived += (_, e) => child.Receive(e.Data, child._stdout, true);
         process.ErrorDataReceived += (_, e) => child.Receive(e.Data, child._stderr, false);
-        process.Exited += (_, _) => child.OnExited();
         process.Start();
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
@@ -103,6 +102,16 @@ internal sealed class ChildProcess : IDisposable
     {
         if (line is null)
         {
+            // The end of the output, which can come after the exit notice: a wait gives up only here, so
+            // the last lines a child printed before ending are always seen.
+            if (isOutput)
+            {
+                lock (_gate)
+                {
+                    _outputEnded = true;
+                    Monitor.PulseAll(_gate);
+                }
+            }
             return;
         }
         lock (_gate)
@@ -113,15 +122,6 @@ internal sealed class ChildProcess : IDisposable
                 _lines.Add(line);
                 Monitor.PulseAll(_gate);
             }
-        }
-    }
-
-    private void OnExited()
-    {
-        lock (_gate)
-        {
-            _exited = true;
-            Monitor.PulseAll(_gate);
         }
     }
 
@@ -142,8 +142,8 @@ internal sealed class ChildProcess : IDisposable
                         return _lines[_consumed++];
                     }
                 }
-                // Woken by every new line and by the child's exit; a silent, hung child gives up after the limit.
-                if (_exited || !Monitor.Wait(_gate, _limit))
+                // Woken by every new line and by the end of the output; a silent, hung child gives up after the limit.
+                if (_outputEnded || !Monitor.Wait(_gate, _limit))
                 {
                     return null;
                 }

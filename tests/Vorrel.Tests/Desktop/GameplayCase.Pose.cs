@@ -77,7 +77,7 @@ internal sealed partial class GameplayCase
             return false;
         }
         var body = creature.Node.Position + new Vector3(0f, 0.6f, 0f);
-        if (Project(RenderWorld.Of(_engine).MainCamera!, body) is not { } point)
+        if (Project(_engine.Service<RenderWorld>().MainCamera!, body) is not { } point)
         {
             Console.WriteLine($"{TIMEOUT} {name}: the creature is off the screen");
             return false;

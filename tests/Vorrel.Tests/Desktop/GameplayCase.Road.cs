@@ -65,7 +65,7 @@ internal sealed partial class GameplayCase
     /// <summary>The hero's torso, a lane mark and asphalt, when each shows in the open band and clear of what could cover it; else null.</summary>
     private List<(string, Vector2, Vector2)>? OpenPoints()
     {
-        var camera = RenderWorld.Of(_engine).MainCamera;
+        var camera = _engine.Service<RenderWorld>().MainCamera;
         var player = _engine.Scenes.FindFirst<PlayerController>();
         if (camera is null || player is null || player.IsDead)
         {
@@ -146,7 +146,7 @@ internal sealed partial class GameplayCase
 
     private bool UnderHealthBar(Camera camera, Vector2 pixel)
     {
-        var world = RenderWorld.Of(_engine);
+        var world = _engine.Service<RenderWorld>();
         var area = FrameRenderer.CanvasArea(UiSystem.ScalingFor(_engine));
         foreach (var bar in world.HealthBars)
         {

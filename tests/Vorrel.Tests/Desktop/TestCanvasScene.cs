@@ -3,6 +3,7 @@ using Vorrel.Platform.Objects;
 using Vorrel.Platform.Rendering;
 using Vorrel.Platform.Scenes;
 using Vorrel.Platform.UI;
+using Vorrel.Scripts.Utilities;
 
 namespace Vorrel.Tests.Desktop;
 
@@ -45,6 +46,7 @@ internal static class TestCanvasScene
         var events = new SceneObject("EventSystem");
         events.Add(new EventSystem());
         scene.Add(events);
+        CoinIcon.Register(scene.Engine);
 
         var root = new SceneObject("Canvas");
         root.Add(new Canvas());

@@ -29,6 +29,8 @@ internal static class WindowCases
         ["showcase-merge"] = ShowcaseMergeCase.Run,
         ["showcase-effects"] = ShowcaseEffectsCase.Run,
         ["showcase-inspect"] = ShowcaseMergeCase.Inspect,
+        [Kit.Effects.RagdollPoseCase.NAME] = Kit.Effects.RagdollPoseCase.Run,
+        ["window-icon"] = WindowIconCase.Run,
     };
 
     public static IEnumerable<string> Names => _cases.Keys;

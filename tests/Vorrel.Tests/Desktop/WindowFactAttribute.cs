@@ -26,6 +26,19 @@ public sealed class WindowFactAttribute : FactAttribute
         Skip = WindowTestDisplay.SkipReason;
     }
 
+    /// <summary>Also needs the PulseAudio server binary, for a real sound device without a sound card.</summary>
+    public bool NeedsSoundServer
+    {
+        get => false;
+        init
+        {
+            if (value && Skip is null && !ChildProcess.IsOnPath("pulseaudio"))
+            {
+                Skip = "pulseaudio is not installed: the sound server window test is skipped (apt-get install -y pulseaudio).";
+            }
+        }
+    }
+
     /// <summary>Also needs xdotool, which sends real pointer events to the window.</summary>
     public bool NeedsXdotool
     {
@@ -35,6 +48,19 @@ public sealed class WindowFactAttribute : FactAttribute
             if (value && Skip is null && !ChildProcess.IsOnPath("xdotool"))
             {
                 Skip = "xdotool is not installed: the window input tests are skipped (apt-get install -y xdotool).";
+            }
+        }
+    }
+
+    /// <summary>Also needs xprop, which reads a window's properties back.</summary>
+    public bool NeedsXprop
+    {
+        get => false;
+        init
+        {
+            if (value && Skip is null && !ChildProcess.IsOnPath("xprop"))
+            {
+                Skip = "xprop is not installed: the window icon test is skipped (apt-get install -y x11-utils).";
             }
         }
     }

@@ -30,7 +30,7 @@ public class WindowMeshTests
             model.Start(0);
             model.RunFrame();
             var scaling = CanvasScaling.For(Canvas.ReferenceSize, 540, 960);
-            var screen = RenderWorld.Of(model).MainCamera!.WorldToScreen(world, scaling.PixelSize);
+            var screen = model.Service<RenderWorld>().MainCamera!.WorldToScreen(world, scaling.PixelSize);
             return scaling.Offset + new Vector2(screen.X, screen.Y);
         }
         finally

@@ -29,7 +29,7 @@ public sealed class WindowWorldTests : IDisposable
         });
         _model.Start(0);
         _model.RunFrame();
-        _camera = RenderWorld.Of(_model).MainCamera!;
+        _camera = _model.Service<RenderWorld>().MainCamera!;
     }
 
     public void Dispose()

@@ -3,7 +3,6 @@ using Vorrel.Platform;
 using Vorrel.Platform.Objects;
 using Vorrel.Platform.Rendering;
 using Vorrel.Platform.UI;
-using Vorrel.Tests.Kit.Economy;
 
 namespace Vorrel.Tests.Game;
 
@@ -14,7 +13,6 @@ namespace Vorrel.Tests.Game;
 /// picture's width. The camera's shake (a brief jolt on a hit or a death, by design) is left out of the
 /// projection: what is tested is where the camera is placed.
 /// </summary>
-[Collection(BalanceStateCollection.NAME)]
 public class CameraFramingTests
 {
     private const float HEAD = 2.4f;
@@ -34,8 +32,9 @@ public class CameraFramingTests
     {
         using var host = new GameHost();
         host.Engine.Service<Screen>().SetSize(width, height);
-        RenderWorld.Of(host.Engine).ScreenSize = new Vector2(width, height);
+        host.Engine.Service<RenderWorld>().ScreenSize = new Vector2(width, height);
         host.SaveLevel(level);
+        host.Assets.Upgrades.Attack.ValueDetails.UseType = Vorrel_Upgradables.Scripts.IncrementalValue.IncrementType.Linear;
         host.Assets.Upgrades.Attack.ValueDetails.BaseValueLinear = attack;
         var groups = host.Watch(host.Assets.EnemiesSpawned);
         host.Start();
@@ -49,7 +48,7 @@ public class CameraFramingTests
             {
                 return;
             }
-            var camera = RenderWorld.Of(host.Engine).MainCamera!;
+            var camera = host.Engine.Service<RenderWorld>().MainCamera!;
             var (shakeMove, shakeTurn) = (camera.OffsetPosition, camera.OffsetRotation);
             (camera.OffsetPosition, camera.OffsetRotation) = (Vector3.Zero, Quaternion.Identity);
             var (bottom, top) = ClearBand(host);

@@ -4,12 +4,10 @@ using Vorrel.Platform.Objects;
 using Vorrel.Platform.Rendering;
 using Vorrel.Scripts.Manager;
 using Vorrel.Scripts.Utilities;
-using Vorrel.Tests.Kit.Economy;
 
 namespace Vorrel.Tests.Game;
 
 /// <summary>The combat loop of the real game: shots, kills and their pay, the road growing, and death.</summary>
-[Collection(BalanceStateCollection.NAME)]
 public class CombatLoopTests
 {
     private static readonly Color _red = new(1f, 0f, 0f, 1f);
@@ -31,7 +29,7 @@ public class CombatLoopTests
         host.Start();
         var interval = upgrades.AttackInterval.CurrentValue;
         var pace = host.Assets.Balance.FireRate;
-        Assert.Equal(pace.Value + pace.ValueStep * (fireRateLevel - 1), interval, 9);
+        Assert.Equal(Vorrel.Game.Content.Data.Milestones.Curve(pace)[fireRateLevel - 1], interval, 9);
 
         host.StepUntil(() => groupsDone.Count >= 3, 120, "three groups cleared");
 
@@ -160,6 +158,7 @@ public class CombatLoopTests
         if (weakness == Weakness.WeakPlayer)
         {
             var health = host.Assets.Upgrades.Health.ValueDetails;
+            health.UseType = Vorrel_Upgradables.Scripts.IncrementalValue.IncrementType.Linear;
             health.BaseValueLinear = 1;
             health.IncrementLinear = 0;
         }

@@ -6,7 +6,6 @@ using Vorrel.Platform.Objects;
 using Vorrel.Platform.Physics;
 using Vorrel.Platform.Rendering;
 using Vorrel.Platform.Templates;
-using Vorrel.Tests.Kit.Economy;
 using Vorrel.Tests.Platform.Fixtures;
 
 namespace Vorrel.Tests.Game;
@@ -22,7 +21,7 @@ public class CreatureDebrisTests
     private static TestEngine Stage()
     {
         var t = new TestEngine();
-        var layers = PhysicsWorld.Of(t.Engine).Layers;
+        var layers = t.Engine.Service<PhysicsWorld>().Layers;
         for (var layer = 0; layer < CollisionLayers.COUNT; layer++)
         {
             layers.SetCollide(HeroRagdoll.LAYER, layer, layer == HeroRagdoll.LAYER);
@@ -141,13 +140,13 @@ public class CreatureDebrisTests
         Assert.Empty(t.Errors);
     }
 
-    [Collection(BalanceStateCollection.NAME)]
     public class InTheGame
     {
         [Fact]
         public void Kills_in_a_long_fight_reuse_a_few_sets_of_pieces_and_leave_nothing_behind()
         {
-            using var host = new GameHost();
+            // A long level: a dozen kills come before its boss.
+            using var host = new GameHost(assets: new Vorrel.Game.Content.Data.GameAssets { GroupsPerLevel = 20 });
             host.Start();
             var sets = new HashSet<CreatureDebris>();
             host.FrameDone += () =>

@@ -3,12 +3,10 @@ using Vorrel.Platform.Physics;
 using Vorrel.Platform.Rendering;
 using Vorrel.Scripts.UI;
 using Vorrel.Scripts.Utilities;
-using Vorrel.Tests.Kit.Economy;
 
 namespace Vorrel.Tests.Game;
 
 /// <summary>The hero's death as the player sees it: limp, slowed, shaken, "DEFEATED", and only then the resets.</summary>
-[Collection(BalanceStateCollection.NAME)]
 public class DeathSequenceTests
 {
     /// <summary>One frame's look at the death, in real seconds since the lose event.</summary>
@@ -20,6 +18,7 @@ public class DeathSequenceTests
         using var host = new GameHost();
         var lost = host.Watch(host.Assets.PlayerLost);
         var health = host.Assets.Upgrades.Health.ValueDetails;
+        health.UseType = Vorrel_Upgradables.Scripts.IncrementalValue.IncrementType.Linear;
         health.BaseValueLinear = 1;
         health.IncrementLinear = 0;
         host.Start();

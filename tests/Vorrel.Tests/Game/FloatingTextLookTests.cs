@@ -2,13 +2,11 @@ using System.Numerics;
 using Vorrel.Game.Content;
 using Vorrel.Platform.UI;
 using Vorrel.Scripts.UI;
-using Vorrel.Tests.Kit.Economy;
 using Color = Vorrel.Platform.Rendering.Color;
 
 namespace Vorrel.Tests.Game;
 
 /// <summary>The game's floating texts: each set a little aside from the others over the same point, every one with a dark rim.</summary>
-[Collection(BalanceStateCollection.NAME)]
 public class FloatingTextLookTests
 {
     [Fact]

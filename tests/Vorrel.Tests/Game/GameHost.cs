@@ -18,9 +18,8 @@ namespace Vorrel.Tests.Game;
 /// <summary>
 /// The real game, headless: a fresh copy of the game content (its own data assets), an engine on a
 /// manual clock with the log kept in memory, and a save folder of its own. Frames are 1/64 s, which
-/// floats hold exactly, so one second is 64 frames. Runs of the real game scene touch the static
-/// balance, the floating texts and the singletons: tests that use this host belong to
-/// <see cref="Kit.Economy.BalanceStateCollection"/>.
+/// floats hold exactly, so one second is 64 frames. The static balance, floating texts and singletons
+/// the game reaches are this engine's own, so tests on hosts of their own run side by side.
 /// </summary>
 internal sealed class GameHost : IDisposable
 {
@@ -31,10 +30,10 @@ internal sealed class GameHost : IDisposable
     private readonly List<UpgradeableButton> _cards = new();
 
     /// <param name="wallClock">The calendar clock (the system's when none is given): offline earnings read it.</param>
-    public GameHost(string? saveFolder = null, int seed = 1, TimeProvider? wallClock = null)
+    /// <param name="assets">The content's data assets (a shorter level, another sheet); the game's own when none.</param>
+    public GameHost(string? saveFolder = null, int seed = 1, TimeProvider? wallClock = null, GameAssets? assets = null)
     {
-        BalanceManager.ResetState();
-        Content = new GameContent();
+        Content = assets is null ? new GameContent() : new GameContent(assets);
         _host = new HeadlessHost(new EngineOptions { SaveFolder = saveFolder, Seed = seed, Scenes = Content.Scenes, WallClock = wallClock ?? TimeProvider.System });
         Engine.Scenes.Loaded += scene =>
         {
@@ -208,7 +207,6 @@ internal sealed class GameHost : IDisposable
     public void Dispose()
     {
         _host.Dispose();
-        BalanceManager.ResetState();
     }
 }
 

@@ -1,12 +1,10 @@
 using System.Numerics;
 using Vorrel.Game.Content;
 using Vorrel.Platform.Logging;
-using Vorrel.Tests.Kit.Economy;
 
 namespace Vorrel.Tests.Game;
 
 /// <summary>The real game scene starts, announces its road and plays its first travel and group.</summary>
-[Collection(BalanceStateCollection.NAME)]
 public class GameSceneTests
 {
     private const float TOLERANCE = 1e-4f;
@@ -95,6 +93,8 @@ public class GameSceneTests
         Assert.NotNull(host.FindObject("Level: Tutorial 1"));
         Assert.Equal(host.Assets.Upgrades.All, host.Engine.Scenes.FindAll<Vorrel_Upgradables.Scripts.UpgradeableButton>().Select(c => c.UpgradeData));
         Assert.Equal(host.Assets.Upgrades.Health.CurrentValue, host.Player.CurrentHealth);
+        // The money label's "<sprite=0>" is the kit's coin.
+        Assert.Same(Vorrel.Scripts.Utilities.CoinIcon.Sprite, host.Find<Vorrel.Scripts.UI.MoneyText>().Text!.GetInlineSprite(0));
     }
 
     [Theory]

@@ -4,12 +4,10 @@ using Vorrel.Platform.Objects;
 using Vorrel.Platform.UI;
 using Vorrel.Scripts.Manager;
 using Vorrel.Scripts.Utilities;
-using Vorrel.Tests.Kit.Economy;
 
 namespace Vorrel.Tests.Game;
 
 /// <summary>A level of the real game completes after its groups and the scene reloads into the next one.</summary>
-[Collection(BalanceStateCollection.NAME)]
 public class LevelFlowTests
 {
     /// <summary>Level numbers with the template the next level shows: tutorials, the cycle, and its wrap.</summary>
@@ -25,6 +23,7 @@ public class LevelFlowTests
         using var host = new GameHost();
         host.SaveLevel(level);
         // A strong hero keeps the run short: one shot a kill.
+        host.Assets.Upgrades.Attack.ValueDetails.UseType = Vorrel_Upgradables.Scripts.IncrementalValue.IncrementType.Linear;
         host.Assets.Upgrades.Attack.ValueDetails.BaseValueLinear = 10_000;
         var groupsDone = host.Watch(host.Assets.EnemiesDone);
         host.Start();
@@ -49,9 +48,11 @@ public class LevelFlowTests
 
         Assert.Equal(progress.GroupsPerLevel, groupsDone.Count);
         Assert.Equal(progress.GroupsPerLevel, host.Assets.GroupsCleared.Value);
-        Assert.InRange(killsInFrame, 1, 9);
-        Assert.Equal(killsInFrame * host.Theme.Stats.MoneyAmount + host.Assets.Balance.RewardFor(level), gain);
-        Assert.Equal(kills * host.Theme.Stats.MoneyAmount + host.Assets.Balance.RewardFor(level), BalanceManager.CurrentBalance);
+        // The last group is the boss: its kill pays its own money with the level's reward.
+        var boss = host.Find<BossFight>().Stats!;
+        Assert.Equal(1, killsInFrame);
+        Assert.Equal(boss.MoneyAmount + host.Assets.Balance.RewardFor(level), gain);
+        Assert.Equal((kills - 1) * host.Theme.Stats.MoneyAmount + boss.MoneyAmount + host.Assets.Balance.RewardFor(level), BalanceManager.CurrentBalance);
         Assert.Equal(level + 1, host.Engine.Saves.Load(LevelManager.CURRENT_LEVEL_SAVE_KEY, 0));
         Assert.True(banner.ActiveInHierarchy);
         Assert.Contains("LEVEL COMPLETE", banner.GetComponentsInChildren<Label>().Select(l => l.Text));
@@ -78,7 +79,8 @@ public class LevelFlowTests
                 nearest[coin] = Math.Min(nearest[coin], Vector3.Distance(coin.Node.Position, label.Position));
             }
         }
-        Assert.Equal(progress.CoinCount, flew.Count);
+        // The level's coins and the boss's.
+        Assert.Equal(progress.CoinCount + host.Find<BossFight>().Coins, flew.Count);
         Assert.All(flew, coin => Assert.True(nearest[coin] < 1f, $"A coin came no nearer than {nearest[coin]} to the money label."));
 
         host.StepUntil(() => host.SceneLoads == 2, 1, "the reload into the next level");

@@ -1,11 +1,9 @@
 using Vorrel.Game.Content;
 using Vorrel.Platform.Rendering;
-using Vorrel.Tests.Kit.Economy;
 
 namespace Vorrel.Tests.Game;
 
 /// <summary>Every level's road stands out from its ground: kerb stripes, verge and asphalt all differ clearly from it, on the segments laid before and after the level arrived.</summary>
-[Collection(BalanceStateCollection.NAME)]
 public class LevelThemeLookTests
 {
     /// <summary>How far apart two colours must be (red, green and blue 0..1, straight-line distance) to read as different at a glance.</summary>

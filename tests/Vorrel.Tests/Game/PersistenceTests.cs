@@ -8,13 +8,11 @@ using Vorrel.Scripts.Manager;
 using Vorrel.Scripts.ScriptableEvent;
 using Vorrel.Scripts.UI;
 using Vorrel.Scripts.Utilities;
-using Vorrel.Tests.Kit.Economy;
 using Vorrel_Upgradables.Scripts;
 
 namespace Vorrel.Tests.Game;
 
 /// <summary>Progress of the real game kept across a quit and a restart, and across a killed process.</summary>
-[Collection(BalanceStateCollection.NAME)]
 public class PersistenceTests
 {
     private const string TEMP_SUFFIX = ".tmp";

@@ -3,13 +3,11 @@ using Vorrel.Game.Hosting;
 using Vorrel.Platform;
 using Vorrel.Platform.Logging;
 using Vorrel.Scripts.Manager;
-using Vorrel.Tests.Kit.Economy;
 using Xunit.Abstractions;
 
 namespace Vorrel.Tests.Game;
 
 /// <summary>The long run: half an hour of simulated play with the automatic buyer.</summary>
-[Collection(BalanceStateCollection.NAME)]
 public class SimulationTests
 {
     private const int MINUTES = 30;
@@ -29,47 +27,40 @@ public class SimulationTests
     {
         var log = new MemoryLogSink();
         var summary = new StringWriter();
-        try
+        using var simulation = new Simulation(new SimulationSetup { Seed = 7, LogSinks = new ILogSink[] { log }, Output = summary });
+        var content = simulation.Content;
+        var engine = simulation.Engine;
+        var busiest = new int[MINUTES];
+        var earned = 0.0;
+        engine.Start(GameContent.LOADING_SCENE);
+        var nextSample = 0.0;
+        while (engine.Time.RealTime < MINUTES * 60 - 1e-6)
         {
-            using var simulation = new Simulation(new SimulationSetup { Seed = 7, LogSinks = new ILogSink[] { log }, Output = summary });
-            var content = simulation.Content;
-            var engine = simulation.Engine;
-            var busiest = new int[MINUTES];
-            var earned = 0.0;
-            engine.Start(GameContent.LOADING_SCENE);
-            var nextSample = 0.0;
-            while (engine.Time.RealTime < MINUTES * 60 - 1e-6)
+            var before = BalanceManager.CurrentBalance;
+            simulation.Step();
+            earned += Math.Max(0, BalanceManager.CurrentBalance - before);
+            if (engine.Time.RealTime >= nextSample)
             {
-                var before = BalanceManager.CurrentBalance;
-                simulation.Step();
-                earned += Math.Max(0, BalanceManager.CurrentBalance - before);
-                if (engine.Time.RealTime >= nextSample)
-                {
-                    nextSample += SAMPLE_EVERY;
-                    var minute = Math.Min(MINUTES - 1, (int)(engine.Time.RealTime / 60));
-                    busiest[minute] = Math.Max(busiest[minute], simulation.CountLiveObjects());
-                }
+                nextSample += SAMPLE_EVERY;
+                var minute = Math.Min(MINUTES - 1, (int)(engine.Time.RealTime / 60));
+                busiest[minute] = Math.Max(busiest[minute], simulation.CountLiveObjects());
             }
-            var kills = simulation.Kills;
-            var upgradeLevels = content.Assets.Upgrades.All.Sum(u => u.Level);
-            var level = content.Assets.CurrentLevel.Value;
-            engine.Quit();
-            _output.WriteLine($"kills {kills}, deaths {simulation.Deaths}, purchases {simulation.Purchases}, earned {earned}, upgrade levels {upgradeLevels}, level {level}, at most {simulation.MaxLiveObjects} live objects");
-            _output.WriteLine("busiest moment of each minute: " + string.Join(" ", busiest));
+        }
+        var kills = simulation.Kills;
+        var upgradeLevels = content.Assets.Upgrades.All.Sum(u => u.Level);
+        var level = content.Assets.CurrentLevel.Value;
+        engine.Quit();
+        _output.WriteLine($"kills {kills}, deaths {simulation.Deaths}, purchases {simulation.Purchases}, earned {earned}, upgrade levels {upgradeLevels}, level {level}, at most {simulation.MaxLiveObjects} live objects");
+        _output.WriteLine("busiest moment of each minute: " + string.Join(" ", busiest));
 
-            Assert.Empty(log.Errors.Select(e => e.Message));
-            Assert.Equal(kills, simulation.Kills);
-            var early = busiest[5..10].Max();
-            var late = busiest[20..].Max();
-            Assert.True(late <= early * GROWTH_MARGIN, $"The scene grew from at most {early} live objects in minutes 5 to 10 to {late} in the last ten minutes.");
-            Assert.True(earned > 0 && kills > 0, "Money was earned.");
-            Assert.True(simulation.Purchases > 0 && upgradeLevels > content.Assets.Upgrades.All.Count + 10, $"Upgrades progressed to {upgradeLevels} levels in all.");
-            Assert.True(level >= 3, $"The level number progressed to {level}.");
-            Assert.Equal(level, engine.Saves.Load(LevelManager.CURRENT_LEVEL_SAVE_KEY, 0));
-        }
-        finally
-        {
-            BalanceManager.ResetState();
-        }
+        Assert.Empty(log.Errors.Select(e => e.Message));
+        Assert.Equal(kills, simulation.Kills);
+        var early = busiest[5..10].Max();
+        var late = busiest[20..].Max();
+        Assert.True(late <= early * GROWTH_MARGIN, $"The scene grew from at most {early} live objects in minutes 5 to 10 to {late} in the last ten minutes.");
+        Assert.True(earned > 0 && kills > 0, "Money was earned.");
+        Assert.True(simulation.Purchases > 0 && upgradeLevels > content.Assets.Upgrades.All.Count + 10, $"Upgrades progressed to {upgradeLevels} levels in all.");
+        Assert.True(level >= 3, $"The level number progressed to {level}.");
+        Assert.Equal(level, engine.Saves.Load(LevelManager.CURRENT_LEVEL_SAVE_KEY, 0));
     }
 }

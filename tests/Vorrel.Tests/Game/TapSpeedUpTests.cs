@@ -3,13 +3,11 @@ using Vorrel.Game.Content;
 using Vorrel.Platform.Rendering;
 using Vorrel.Platform.UI;
 using Vorrel.Scripts.Manager;
-using Vorrel.Tests.Kit.Economy;
 using Xunit.Abstractions;
 
 namespace Vorrel.Tests.Game;
 
 /// <summary>Taps on the play area speed the hero up; taps on the cards buy and do nothing else.</summary>
-[Collection(BalanceStateCollection.NAME)]
 public class TapSpeedUpTests(ITestOutputHelper output)
 {
     /// <summary>A pixel in the middle of the screen, over the road and under no panel.</summary>

@@ -10,7 +10,6 @@ using Vorrel_Upgradables.Scripts;
 namespace Vorrel.Tests.Game;
 
 /// <summary>What the real game's cards show and how they light up, and how the tray shapes itself for the window.</summary>
-[Collection(BalanceStateCollection.NAME)]
 public class UpgradeCardLookTests
 {
     private const string G = "<color=" + UpgradePreview.NEXT_COLOR + ">";
@@ -18,12 +17,12 @@ public class UpgradeCardLookTests
     [Theory]
     // upgrade         saved level   value line
     [InlineData("Health", 1, "100 > " + G + "140</color>")]
-    [InlineData("Recovery", 1, "2 /s > " + G + "4 /s</color>")]
+    [InlineData("Recovery", 1, "2/s > " + G + "4/s</color>")]
     [InlineData("Attack", 4, "19 > " + G + "22</color>")]
-    [InlineData("Fire Rate", 1, "1 s > " + G + "0.98 s</color>")]
-    [InlineData("Fire Rate", 40, "0.3 s  " + G + "MAX</color>")]
-    [InlineData("Bullet Speed", 3, "0.44 s > " + G + "0.43 s</color>")]
-    [InlineData("Critical", 3, "3% > " + G + "4.5%</color>")]
+    [InlineData("Fire Rate", 1, "1.00/s > " + G + "1.02/s</color>")]
+    [InlineData("Fire Rate", 40, "3.39/s  " + G + "MAX</color>")]
+    [InlineData("Bullet Speed", 3, "103% > " + G + "104%</color>")]
+    [InlineData("Critical", 3, "2.5% > " + G + "3.75%</color>")]
     public void A_card_shows_the_value_now_and_at_the_next_level_with_its_unit(string name, int level, string line)
     {
         using var culture = new CultureScope("en-US");
@@ -44,7 +43,9 @@ public class UpgradeCardLookTests
             host.CardOf(upgrade).ButtonController!.OnClick.Invoke();
             host.Step(2);
             Assert.Equal(level + 1, upgrade.Level);
-            Assert.StartsWith(upgrade.CurrentValue.ToString("0.##", System.Globalization.CultureInfo.CurrentCulture), ValueLabel(host, upgrade).Text);
+            // What the card promised is what the purchase gave.
+            var promised = line[(line.IndexOf(G, StringComparison.Ordinal) + G.Length)..line.IndexOf("</color>", StringComparison.Ordinal)];
+            Assert.StartsWith(promised + " > ", ValueLabel(host, upgrade).Text);
         }
     }
 

@@ -6,12 +6,10 @@ using Vorrel.Scripts.Extensions;
 using Vorrel.Scripts.Utilities;
 using Vorrel.Showcase.Content.Behaviours;
 using Vorrel.Showcase.Pages;
-using Vorrel.Tests.Kit.Economy;
 using BoneName = Vorrel.Scripts.Utilities.RagdollController.BoneName;
 
 namespace Vorrel.Tests.Showcase;
 
-[Collection(BalanceStateCollection.NAME)]
 public class EffectsPageTests
 {
     [Fact]

@@ -5,12 +5,10 @@ using Vorrel.Platform.UI;
 using Vorrel.Scripts.Manager;
 using Vorrel.Showcase.Content;
 using Vorrel.Showcase.Pages;
-using Vorrel.Tests.Kit.Economy;
 
 namespace Vorrel.Tests.Showcase;
 
 /// <summary>The merge page played through its cards, and a restart that keeps the board, the money and the starter pack.</summary>
-[Collection(BalanceStateCollection.NAME)]
 public class MergePageTests
 {
     /// <summary>What "+100", three "Add"s and a "Merge" cost and pay: 20, 25 and 30 for the adds, 40 for the merge.</summary>
@@ -47,7 +45,7 @@ public class MergePageTests
         var saved = JsonSerializer.Deserialize<Dictionary<int, int[]>>(File.ReadAllText(Path.Combine(host.SaveFolder, "1_spawned_items")))!;
         Assert.Empty(saved[1]);
         Assert.Equal(new[] { Array.IndexOf(board, 2) }, saved[2]);
-        // Nothing is left to merge: the card shows MAX.
+        // Nothing is left to merge: the card says so.
         Assert.True(host.Find<MergeItemButton>("Merge").MaxText!.ActiveSelf);
         Assert.Empty(host.Complaints);
     }

@@ -2,18 +2,17 @@ using System.Numerics;
 using Vorrel.Platform.Motion;
 using Vorrel.Platform.Objects;
 using Vorrel.Platform.Physics;
+using Vorrel.Platform.Rendering;
 using Vorrel.Platform.UI;
 using Vorrel.Scripts.Movement;
 using Vorrel.Scripts.Utilities;
 using Vorrel.Showcase.Content;
 using Vorrel.Showcase.Content.Runner;
 using Vorrel.Showcase.Pages;
-using Vorrel.Tests.Kit.Economy;
 
 namespace Vorrel.Tests.Showcase;
 
 /// <summary>The runner, tap speed-up and tween helper pages, played through their pointer and buttons.</summary>
-[Collection(BalanceStateCollection.NAME)]
 public class RunnerPagesTests
 {
     private static Vector2 ScreenMiddle(ShowcaseHost host) => UiSystem.ScalingFor(host.Engine).CanvasToPixel(UiSystem.ScalingFor(host.Engine).Size * 0.5f);
@@ -52,6 +51,46 @@ public class RunnerPagesTests
         Assert.Equal(ShowcasePalette.Spent, marker.Color);
         host.RunFor(1);
         Assert.True(model.Euler.Y < 0.5f || model.Euler.Y > 359.5f, "the lean springs back");
+        Assert.Empty(host.Complaints);
+    }
+
+    /// <summary>However hard it is dragged, on a narrow road or a wide one, the runner stays on the road and in the window.</summary>
+    [Theory]
+    [InlineData(-2, 1f)]
+    [InlineData(-2, -1f)]
+    [InlineData(0, 1f)]
+    [InlineData(4, 1f)]
+    [InlineData(4, -1f)]
+    public void A_hard_drag_keeps_the_runner_on_the_road_and_in_the_window(int widthSteps, float direction)
+    {
+        using var host = new ShowcaseHost();
+        host.Open<RunnerPage>();
+        var course = host.Find<RunnerCourse>("Course");
+        for (var i = 0; i < Math.Abs(widthSteps); i++)
+        {
+            host.Click(widthSteps > 0 ? "Wider" : "Narrower");
+        }
+        var runner = host.Find<ForwardMovement>("Runner");
+        var camera = host.Engine.Scenes.FindFirst<Camera>()!;
+        var at = ScreenMiddle(host);
+
+        host.Engine.Input.SetPointer(at, true);
+        host.Step();
+        for (var i = 1; i <= 64; i++)
+        {
+            host.Engine.Input.SetPointer(at + new Vector2(direction * 40f * i, 0f), true);
+            host.Step();
+        }
+        host.RunFor(1);
+
+        var x = runner.Node.LocalPosition.X;
+        Assert.True(MathF.Abs(x) + RunnerCourse.RUNNER_HALF_WIDTH <= course.Road.Width / 2f + 1e-4f, $"off the road at x = {x} on a road {course.Road.Width} wide");
+        Assert.True(MathF.Abs(x) > course.Road.Width / 2f - 1.2f, $"the drag should reach the edge, x = {x}");
+        foreach (var side in new[] { -RunnerCourse.RUNNER_HALF_WIDTH, RunnerCourse.RUNNER_HALF_WIDTH })
+        {
+            var seen = camera.WorldToViewport(runner.Node.Position + new Vector3(side, 0.8f, 0f));
+            Assert.InRange(seen.X, 0.02f, 0.98f);
+        }
         Assert.Empty(host.Complaints);
     }
 
@@ -125,6 +164,36 @@ public class RunnerPagesTests
         Assert.Equal(TapSpeedUpPage.FLOOR, page.Multiplier.Value);
         Assert.Equal("Speed x1.00", host.Find<Label>("Value").Text);
         Assert.Equal(60f, hub.Rate.Z, 3);
+        Assert.Empty(host.Complaints);
+    }
+
+    /// <summary>Each tween helper is named on the canvas where its objects stand, and the readout shows the shape the picker shows.</summary>
+    [Fact]
+    public void The_tween_helpers_are_named_over_their_objects_and_the_readout_follows_the_shuffle()
+    {
+        using var host = new ShowcaseHost();
+        host.Open<TweenHelpersPage>();
+        host.RunFor(1);
+        var labels = host.Engine.Scenes.FindFirst<Vorrel.Showcase.Content.Behaviours.WorldLabels>()!;
+        var size = UiSystem.ScalingFor(host.Engine).Size;
+
+        Assert.Equal(new[] { "ScaleFromZero", "SineWaveScale", "LookAtCamera", "RandomRotation", "RandomChildOnEnable" }, labels.Labels.Select(l => l.Label.Text));
+        foreach (var (_, _, label) in labels.Labels)
+        {
+            var at = label.Rect!.AnchoredPosition;
+            Assert.True(at.X > 100f && at.X < size.X - 100f && at.Y > 0f && at.Y < size.Y, $"{label.Text} stands at {at}, off the picture");
+        }
+
+        var readout = host.Engine.Scenes.FindFirst<Vorrel.Showcase.Content.Readout.KitReadout>()!;
+        var picker = readout.Lines.Single(l => l.Component == "RandomChildOnEnable");
+        var shapes = host.Find<RandomChildOnEnable>("Shapes").Node;
+        for (var i = 0; i < 4; i++)
+        {
+            host.Click("Shuffle shape");
+            host.Step();
+            var shown = Enumerable.Range(0, shapes.ChildCount).Single(c => shapes.GetChild(c).Object.ActiveSelf);
+            Assert.Equal(shapes.GetChild(shown).Object.Name, picker.ValueText("shows"));
+        }
         Assert.Empty(host.Complaints);
     }
 

@@ -2,7 +2,6 @@ using Vorrel.Platform;
 using Vorrel.Platform.Logging;
 using Vorrel.Platform.Objects;
 using Vorrel.Platform.UI;
-using Vorrel.Scripts.Manager;
 using Vorrel.Showcase.Content;
 using Xunit.Sdk;
 
@@ -10,8 +9,8 @@ namespace Vorrel.Tests.Showcase;
 
 /// <summary>
 /// The showcase, headless: fresh content (its own pages and data assets), an engine on a manual clock
-/// with its log in memory, and a save folder of its own unless one is given. The pages hold the static
-/// balance, so tests that use this host belong to <see cref="Kit.Economy.BalanceStateCollection"/>.
+/// with its log in memory, and a save folder of its own unless one is given. The static balance the pages
+/// hold is this engine's own.
 /// </summary>
 internal sealed class ShowcaseHost : IDisposable
 {
@@ -19,11 +18,10 @@ internal sealed class ShowcaseHost : IDisposable
 
     private readonly HeadlessHost _host;
 
-    public ShowcaseHost(string? saveFolder = null, double? tourSeconds = null)
+    public ShowcaseHost(string? saveFolder = null, double? tourSeconds = null, TimeProvider? wallClock = null)
     {
-        BalanceManager.ResetState();
         Content = new ShowcaseContent(tourSeconds);
-        _host = new HeadlessHost(new EngineOptions { SaveFolder = saveFolder, Scenes = Content.Scenes });
+        _host = new HeadlessHost(new EngineOptions { SaveFolder = saveFolder, Scenes = Content.Scenes, WallClock = wallClock ?? TimeProvider.System });
     }
 
     public static string NewSaveFolder() => Path.Combine(Path.GetTempPath(), "vorrel-showcase-tests", Guid.NewGuid().ToString("N"));
@@ -95,6 +93,5 @@ internal sealed class ShowcaseHost : IDisposable
     public void Dispose()
     {
         _host.Dispose();
-        BalanceManager.ResetState();
     }
 }

@@ -3,12 +3,10 @@ using Vorrel.Scripts.Manager;
 using Vorrel.Scripts.UI;
 using Vorrel.Scripts.Utilities;
 using Vorrel.Showcase.Content;
-using Vorrel.Tests.Kit.Economy;
 
 namespace Vorrel.Tests.Showcase;
 
 /// <summary>The showcase's frame and page list: every page loads and runs, the menu reaches every page and back.</summary>
-[Collection(BalanceStateCollection.NAME)]
 public class ShowcasePagesTests
 {
     public static TheoryData<string> PageNames()
@@ -34,7 +32,9 @@ public class ShowcasePagesTests
         Assert.Empty(host.Complaints);
         // Every page stands in the frame: a way back, the money with its coin, and "+100".
         Assert.Equal(ShowcaseContent.MENU_SCENE, host.Find<LoadSceneOnClick>("Back").SceneIndex);
-        Assert.StartsWith("<sprite=0> ", host.Find<MoneyText>("Money").Text!.Text, StringComparison.Ordinal);
+        var money = host.Find<MoneyText>("Money").Text!;
+        Assert.StartsWith("<sprite=0> ", money.Text, StringComparison.Ordinal);
+        Assert.Same(CoinIcon.Sprite, money.GetInlineSprite(0));
         Assert.Equal("+100", host.Find<Label>("Label", under: "TopUp").Text);
     }
 

@@ -1,14 +1,14 @@
+using Vorrel.Tests.Platform.Fixtures;
 using System.Diagnostics;
 using Vorrel.Platform;
 using Vorrel.Scripts.Manager;
 using Vorrel.Tests.Game;
-using Vorrel.Tests.Kit.Economy;
 using ShowcaseProgram = Vorrel.Showcase.Program;
 
 namespace Vorrel.Tests.Showcase;
 
 /// <summary>The showcase's command line: the tour without a window, what it refuses, and the missing display.</summary>
-[Collection(BalanceStateCollection.NAME)]
+[Collection(ConsoleCollection.NAME)]
 public class ShowcaseProgramTests
 {
     [Theory]
@@ -38,7 +38,6 @@ public class ShowcaseProgramTests
         var lines = new StringWriter();
         try
         {
-            BalanceManager.ResetState();
             Console.SetOut(lines);
             Assert.Equal(0, ShowcaseProgram.Main(new[] { "--headless", "--seconds", "0.5", "--save-folder", folder }));
             Assert.True(File.Exists(Path.Combine(folder, BalanceManager.BALANCE_SAVE_KEY)));
@@ -47,7 +46,6 @@ public class ShowcaseProgramTests
         finally
         {
             Console.SetOut(output);
-            BalanceManager.ResetState();
             if (Directory.Exists(folder))
             {
                 Directory.Delete(folder, recursive: true);

@@ -3,6 +3,9 @@ namespace Vorrel.Game.Hosting.Balance;
 /// <summary>The state of one run at the end of a simulated minute. Counts are totals since the run began.</summary>
 internal sealed record MinuteSample(int Minute, double Money, double Income, int[] UpgradeLevels, int Purchases, int Level, int Kills, int Deaths);
 
+/// <summary>One boss as a run fought it: its level, the rebirths before, the first try's start, the tries, and when it fell (null if it stands).</summary>
+internal sealed record BossSpan(int Level, int Life, double FirstTrySeconds, int Tries, double? BeatenSeconds);
+
 /// <summary>One level as a run played it: when its number was reached, when the next one was, and the deaths in between.</summary>
 internal sealed record LevelSpan(int Level, double StartSeconds, double? EndSeconds, int Deaths)
 {
@@ -37,6 +40,15 @@ internal sealed class RunRecord
 
     /// <summary>The levels in the order they were reached; the last one is still open when the run ends.</summary>
     public List<LevelSpan> Levels { get; } = new();
+
+    /// <summary>The boss fights, one per boss level played: how many tries it took, and when it fell.</summary>
+    public List<BossSpan> Bosses { get; } = new();
+
+    /// <summary>When the rebirth was first offered (the rebirth level reached); null when never.</summary>
+    public double? FirstRebirthOfferSeconds { get; set; }
+
+    /// <summary>The rebirths taken: when, and at which level.</summary>
+    public List<(double Seconds, int Level)> Rebirths { get; } = new();
 
     public int Errors { get; set; }
 

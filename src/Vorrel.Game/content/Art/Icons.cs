@@ -86,6 +86,50 @@ internal static class Icons
         Polygon(_red, new Vector2(0.66f, 0.66f), new Vector2(0.88f, 0.24f), new Vector2(0.94f, 0.3f), new Vector2(0.72f, 0.72f)),
     });
 
+    /// <summary>A golden cup on a stem: the records.</summary>
+    public static Sprite Trophy { get; } = new("Trophy", new[]
+    {
+        RoundedBox(0.06f, 0.6f, 0.2f, 0.1f, 0.5f, _yellow),
+        RoundedBox(0.06f, 0.6f, 0.08f, 0.28f, 0.5f, _yellow),
+        RoundedBox(0.74f, 0.6f, 0.2f, 0.1f, 0.5f, _yellow),
+        RoundedBox(0.86f, 0.6f, 0.08f, 0.28f, 0.5f, _yellow),
+        Ellipse(0.2f, 0.34f, 0.6f, 0.56f, _yellow),
+        Box(0.2f, 0.62f, 0.6f, 0.28f, _yellow),
+        Box(0.44f, 0.18f, 0.12f, 0.2f, _orange),
+        RoundedBox(0.26f, 0.06f, 0.48f, 0.14f, 0.4f, _orange),
+        Ellipse(0.3f, 0.66f, 0.12f, 0.18f, _white.WithAlpha(0.55f)),
+    });
+
+    /// <summary>A circling arrow: start again, stronger.</summary>
+    public static Sprite Rebirth { get; } = new("Rebirth", CirclingArrow(_white));
+
+    private static SpritePart[] CirclingArrow(Color color)
+    {
+        // Nine thick segments of a ring, from the top round to the right, and an arrow head at the end.
+        var parts = new List<SpritePart>();
+        var centre = new Vector2(0.5f, 0.48f);
+        const float outer = 0.4f;
+        const float inner = 0.26f;
+        const int segments = 9;
+        var start = MathF.PI / 2f + 0.5f;
+        var sweep = 2f * MathF.PI * 0.8f;
+        for (var i = 0; i < segments; i++)
+        {
+            var a0 = start + sweep * i / segments;
+            var a1 = start + sweep * (i + 1) / segments + 0.02f;
+            parts.Add(Polygon(color,
+                centre + inner * Dir(a0), centre + outer * Dir(a0), centre + outer * Dir(a1), centre + inner * Dir(a1)));
+        }
+        var end = start + sweep;
+        var mid = (outer + inner) / 2f;
+        var tangent = Dir(end + MathF.PI / 2f);
+        var head = centre + mid * Dir(end);
+        parts.Add(Polygon(color, head + Dir(end) * 0.16f, head + tangent * 0.2f, head - Dir(end) * 0.16f));
+        return parts.ToArray();
+    }
+
+    private static Vector2 Dir(float angle) => new(MathF.Cos(angle), MathF.Sin(angle));
+
     private static SpritePart[] Star(Color color)
     {
         // A star as five convex kites around a pentagon centre.

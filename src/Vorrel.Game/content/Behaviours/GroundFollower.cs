@@ -11,7 +11,7 @@ internal sealed class GroundFollower : Component
 
     protected override void OnLateFrame()
     {
-        Follow ??= RenderWorld.Of(Engine).MainCamera?.Node;
+        Follow ??= Engine.Service<RenderWorld>().MainCamera?.Node;
         if (Follow is null)
         {
             return;

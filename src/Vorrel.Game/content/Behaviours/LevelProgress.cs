@@ -36,10 +36,20 @@ internal sealed class LevelProgress : Component
 
     protected override void OnCreated()
     {
-        GroupsCleared.Value = 0;
+        Restart();
         Bar?.SetTotalStepCount(GroupsPerLevel);
-        Bar?.SetFilledStepCount(0);
         Banner?.SetActive(false);
+    }
+
+    /// <summary>The level's groups count from nothing again (a new level, or a boss that won).</summary>
+    public void Restart()
+    {
+        if (IsComplete)
+        {
+            return;
+        }
+        GroupsCleared.Value = 0;
+        Bar?.SetFilledStepCount(0);
     }
 
     public void GroupCleared()
@@ -64,7 +74,8 @@ internal sealed class LevelProgress : Component
         {
             Banner.SetActive(true);
             Banner.Node.LocalScale = Vector3.Zero;
-            Engine.Tweens.Scale(Banner.Node, 1f, 0.45f).SetEase(Ease.OutBack);
+            // In real time: the boss's fall slows the world, not the banner.
+            Engine.Tweens.Scale(Banner.Node, 1f, 0.45f).SetEase(Ease.OutBack).SetRealTime();
         }
         BalanceManager.AddToBalance(reward, CoinCount, new Vector2(0.5f, 0.62f));
         if (CompleteSound is not null)

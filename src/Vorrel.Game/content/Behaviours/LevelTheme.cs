@@ -9,7 +9,7 @@ namespace Vorrel.Game.Content;
 /// <summary>
 /// The look and the foe of one level template: when the level is created it sets the sky and the road's
 /// edge colours, sends its enemy kind (scaled to the level number) to the spawner, and sizes the groups
-/// for the level.
+/// for the level, and hands its boss to the boss fight.
 /// </summary>
 internal sealed class LevelTheme : Component
 {
@@ -23,6 +23,13 @@ internal sealed class LevelTheme : Component
     public EnemySo Stats = null!;
 
     public Template Enemy = null!;
+
+    /// <summary>The level's last group: one big creature of the kind, with stats of its own.</summary>
+    public Template? Boss;
+
+    public EnemySo? BossStats;
+
+    public string BossName = "";
     public Color Sky;
     public int MinGroup = 3;
     public int MaxGroup = 6;
@@ -39,6 +46,12 @@ internal sealed class LevelTheme : Component
     {
         var level = CurrentLevel.Value;
         Enemies.ForLevel(Kind, level, Stats);
+        if (Boss is not null && BossStats is not null && FindFirst<BossFight>() is { } boss)
+        {
+            Enemies.BossForLevel(Kind, level, BossName, BossStats);
+            boss.Prefab = Boss;
+            boss.Stats = BossStats;
+        }
         var extra = LevelsPerExtraEnemy > 0 ? (level - 1) / LevelsPerExtraEnemy : 0;
         if (FindFirst<EnemySpawner>() is { } spawner)
         {
@@ -46,7 +59,7 @@ internal sealed class LevelTheme : Component
             spawner.MinEnemyGenerate = Math.Min(MinGroup + extra, GroupCap);
             spawner.MaxEnemyGenerate = Math.Min(MaxGroup + extra, GroupCap + 1);
         }
-        if (RenderWorld.Of(Engine).MainCamera is { } camera)
+        if (Engine.Service<RenderWorld>().MainCamera is { } camera)
         {
             camera.BackgroundColor = Sky;
         }

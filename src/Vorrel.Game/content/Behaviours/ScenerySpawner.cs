@@ -30,7 +30,7 @@ internal sealed class ScenerySpawner : Component
     private readonly Queue<SceneObject> _placed = new(64);
     private float _nextX;
 
-    private float FollowX => (Follow ??= RenderWorld.Of(Engine).MainCamera?.Node)?.Position.X ?? 0f;
+    private float FollowX => (Follow ??= Engine.Service<RenderWorld>().MainCamera?.Node)?.Position.X ?? 0f;
 
     protected override void OnFirstFrame()
     {

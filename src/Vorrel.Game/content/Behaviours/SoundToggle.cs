@@ -15,7 +15,7 @@ internal sealed class SoundToggle : Component
 
     protected override void OnEnabled()
     {
-        IsOn = !Engine.Audio().Listener.Pause;
+        IsOn = !Engine.Service<AudioSystem>().Listener.Pause;
         Icon.Sprite = IsOn ? OnSprite : OffSprite;
     }
 

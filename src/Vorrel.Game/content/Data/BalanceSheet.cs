@@ -6,7 +6,14 @@ namespace Vorrel.Game.Content.Data;
 /// <param name="Price">The price of level 2 (the first purchase).</param>
 /// <param name="PriceGrowth">The price curve's growth factor per level (an exponential price, see <c>IncrementalValue</c>).</param>
 /// <param name="LastLevel">The highest level; 9999 for one that practically never ends.</param>
-internal sealed record UpgradePace(double Value, double ValueStep, double Price, double PriceGrowth, int LastLevel);
+internal sealed record UpgradePace(double Value, double ValueStep, double Price, double PriceGrowth, int LastLevel)
+{
+    /// <summary>How many steps a milestone level (10, 20, 30 ...) gives instead of one.</summary>
+    public int MilestoneFactor { get; init; } = 3;
+
+    /// <summary>The value the stat never passes (NaN for none).</summary>
+    public double Limit { get; init; } = double.NaN;
+}
 
 /// <summary>An enemy kind at level 1: toughness, strike, pay, walking speed, seconds between strikes, seconds before it walks up.</summary>
 internal sealed record EnemyPace(double Health, double Attack, double Money, double Speed, double AttackSpeed, float MoveDelay);
@@ -35,14 +42,14 @@ internal sealed record BalanceSheet
 
     public UpgradePace Attack { get; init; } = new(Value: 10, ValueStep: 3, Price: 15, PriceGrowth: 1.07, LastLevel: 9999);
 
-    /// <summary>1 s between shots at level 1, 0.018 s less per level, 0.298 s at the last level (40).</summary>
-    public UpgradePace FireRate { get; init; } = new(Value: 1.0, ValueStep: -0.018, Price: 20, PriceGrowth: 1.10, LastLevel: 40);
+    /// <summary>1 s between shots at level 1, 0.015 s less per level (0.045 s at a milestone), 0.295 s at the last level (40).</summary>
+    public UpgradePace FireRate { get; init; } = new(Value: 1.0, ValueStep: -0.015, Price: 20, PriceGrowth: 1.10, LastLevel: 40);
 
-    /// <summary>0.45 s of flight at level 1, 0.007 s less per level, 0.177 s at the last level (40).</summary>
-    public UpgradePace BulletSpeed { get; init; } = new(Value: 0.45, ValueStep: -0.007, Price: 12, PriceGrowth: 1.09, LastLevel: 40);
+    /// <summary>0.45 s of flight at level 1, 0.006 s less per level (0.018 s at a milestone), 0.168 s at the last level (40).</summary>
+    public UpgradePace BulletSpeed { get; init; } = new(Value: 0.45, ValueStep: -0.006, Price: 12, PriceGrowth: 1.09, LastLevel: 40);
 
-    /// <summary>0 % at level 1, 1.5 more per level, 75 % at the last level (51).</summary>
-    public UpgradePace Critical { get; init; } = new(Value: 0, ValueStep: 1.5, Price: 25, PriceGrowth: 1.09, LastLevel: 51);
+    /// <summary>0 % at level 1, 1.25 more per level (3.75 at a milestone), 75 % at the last level (51).</summary>
+    public UpgradePace Critical { get; init; } = new(Value: 0, ValueStep: 1.25, Price: 25, PriceGrowth: 1.09, LastLevel: 51);
 
     // The enemy kinds at level 1, one per level theme. Each waits longer than the hero's two-second travel
     // before walking up, so it stops just ahead of where the hero stands.
@@ -101,4 +108,41 @@ internal sealed record BalanceSheet
 
     /// <summary>The reward for completing level <paramref name="level"/>.</summary>
     public double RewardFor(int level) => LevelReward + LevelRewardStep * (level - 1);
+
+    // The boss, the last group of every level: one creature of the level's kind, this many times as
+    // tough, as hard-hitting and as well paying, beaten within the time limit or the hero falls.
+    public double BossHealth { get; init; } = 12;
+
+    public double BossAttack { get; init; } = 3.5;
+
+    /// <summary>The share of <see cref="BossHealth"/> the first level's boss has; it grows to all of it over <see cref="BossRampLevels"/> levels.</summary>
+    public double BossFirstShare { get; init; } = 0.4;
+
+    public int BossRampLevels { get; init; } = 5;
+
+    /// <summary>How many times as tough as its kind the boss of <paramref name="level"/> is: gentler in the first levels.</summary>
+    public double BossHealthAt(int level) =>
+        BossHealth * Math.Min(1.0, BossFirstShare + (1 - BossFirstShare) * Math.Max(0, level - 1) / Math.Max(1, BossRampLevels));
+
+    public double BossMoney { get; init; } = 8;
+
+    /// <summary>Seconds the hero has to beat the boss once it stands before it.</summary>
+    public float BossTime { get; init; } = 30f;
+
+    // Rebirth: offered from this level on; it starts again from level 1 with no money and every upgrade
+    // at level 1, for points that each raise income and damage by a percentage, for good.
+    public int RebirthLevel { get; init; } = 30;
+
+    /// <summary>One more point for every this many levels past <see cref="RebirthLevel"/>.</summary>
+    public int RebirthLevelsPerPoint { get; init; } = 5;
+
+    /// <summary>Income and damage gained per point, in percent.</summary>
+    public double RebirthPercent { get; init; } = 100;
+
+    /// <summary>The points a rebirth at <paramref name="level"/> pays: none before the rebirth level, one there, one more every few levels.</summary>
+    public int RebirthPointsFor(int level) =>
+        level < RebirthLevel ? 0 : 1 + (level - RebirthLevel) / Math.Max(1, RebirthLevelsPerPoint);
+
+    /// <summary>The factor on income and damage that <paramref name="points"/> give.</summary>
+    public double RebirthFactor(int points) => 1 + Math.Max(0, points) * RebirthPercent / 100.0;
 }

@@ -8,10 +8,12 @@ namespace Vorrel.Game.Content.Data;
 internal sealed class EnemyCatalog
 {
     private readonly BalanceSheet _sheet;
+    private readonly RebirthBonus _bonus;
 
-    public EnemyCatalog(BalanceSheet? sheet = null)
+    public EnemyCatalog(BalanceSheet? sheet = null, RebirthBonus? bonus = null)
     {
         _sheet = sheet ?? new BalanceSheet();
+        _bonus = bonus ?? new RebirthBonus();
         Sprout = Kind("Sprout", _sheet.Sprout);
         Beetle = Kind("Beetle", _sheet.Beetle);
         Dune = Kind("Dune", _sheet.Dune);
@@ -42,10 +44,23 @@ internal sealed class EnemyCatalog
         into.Name = kind.Name;
         into.Health = Math.Round(kind.Health * (1 + _sheet.HealthGrowth * n));
         into.Attack = Math.Round(kind.Attack * (1 + _sheet.AttackGrowth * n), 1);
-        into.MoneyAmount = Math.Round(kind.MoneyAmount * (1 + _sheet.MoneyGrowth * n));
+        into.MoneyAmount = Math.Round(kind.MoneyAmount * (1 + _sheet.MoneyGrowth * n) * _bonus.Factor);
         into.Speed = kind.Speed;
         into.AttackSpeed = kind.AttackSpeed;
         into.EnemyMoveDelay = kind.EnemyMoveDelay;
+    }
+
+    /// <summary>The boss of <paramref name="kind"/> at <paramref name="level"/>: the scaled kind times the sheet's boss factors, named <paramref name="name"/>.</summary>
+    public void BossForLevel(EnemySo kind, int level, string name, EnemySo into)
+    {
+        ForLevel(kind, level, into);
+        into.Name = name;
+        into.Health = Math.Round(into.Health * _sheet.BossHealthAt(level));
+        into.Attack = Math.Round(into.Attack * _sheet.BossAttack, 1);
+        into.MoneyAmount = Math.Round(into.MoneyAmount * _sheet.BossMoney);
+        // It lumbers up a little later than its kind, so the hero gets the first shots in.
+        into.EnemyMoveDelay = kind.EnemyMoveDelay + 0.6f;
+        into.Speed = kind.Speed * 1.4;
     }
 
     private static EnemySo Kind(string name, EnemyPace pace) => new()

@@ -22,7 +22,7 @@ internal sealed class GameAssets
     {
         Balance = balance;
         Upgrades = new UpgradeCatalog(UpgradeBought, balance);
-        Enemies = new EnemyCatalog(balance);
+        Enemies = new EnemyCatalog(balance, Rebirth);
         GroupsPerLevel = balance.GroupsPerLevel;
     }
 
@@ -49,6 +49,22 @@ internal sealed class GameAssets
 
     public GameEvent UpgradeBought { get; } = new() { Name = "UpgradeBought" };
 
+    /// <summary>A boss fight's clock starts: the hero stands before it.</summary>
+    public GameEvent BossStarted { get; } = new() { Name = "BossStarted" };
+
+    public GameEvent BossBeaten { get; } = new() { Name = "BossBeaten" };
+
+    /// <summary>The rebirth points held and the factor they put on income and damage.</summary>
+    public RebirthBonus Rebirth { get; } = new();
+
+    /// <summary>Holds <paramref name="points"/> rebirth points: income and damage take their factor.</summary>
+    public void ApplyRebirth(int points)
+    {
+        var factor = Balance.RebirthFactor(points);
+        Rebirth.Set(points, factor);
+        Upgrades.SetDamageFactor(factor);
+    }
+
     // Shared values.
     public IntRef CurrentLevel { get; } = new() { Name = "CurrentLevel" };
 
@@ -70,6 +86,12 @@ internal sealed class GameAssets
     public CameraShakeSource HitShake { get; } = new() { Name = "HitShake", Amplitude = 0.45f, Frequency = 1.3f, Duration = 0.25f };
 
     public CameraShakeSource DeathShake { get; } = new() { Name = "DeathShake", Amplitude = 2.4f, Frequency = 1.2f, Duration = 1.1f };
+
+    /// <summary>The ground shakes as a boss falls.</summary>
+    public CameraShakeSource BossShake { get; } = new() { Name = "BossShake", Amplitude = 1.8f, Frequency = 1.6f, Duration = 0.9f };
+
+    /// <summary>A boss's fall in slow motion: the scale, the ease (game seconds) and the hold (real seconds).</summary>
+    public (float Scale, float Ease, float Hold) BossSlowMotion { get; init; } = (0.25f, 0.1f, 0.9f);
 
     /// <summary>Real seconds between the hero's fall and the resets of the run: the death plays out, "DEFEATED" shows.</summary>
     public float DeathDelay { get; init; } = 2.6f;

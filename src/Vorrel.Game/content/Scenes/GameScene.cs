@@ -57,9 +57,9 @@ internal sealed class GameScene
         var camera = scene.CreateObject("Main Camera");
         camera.Add(new Camera { IsMain = true, FieldOfView = 60f, FarClip = 300f, BackgroundColor = Color.FromHex("#9ED8F0") });
         camera.Add(new VirtualCamera { Noise = new NoiseChannel() });
-        camera.Add(new CameraShakeListener { Sources = { a.HitShake, a.DeathShake } });
+        camera.Add(new CameraShakeListener { Sources = { a.HitShake, a.DeathShake, a.BossShake } });
         // What tumbles for show (the hero's ragdoll, creature pieces, their ground) meets nothing else.
-        var layers = PhysicsWorld.Of(scene.Engine).Layers;
+        var layers = scene.Engine.Service<PhysicsWorld>().Layers;
         for (var layer = 0; layer < CollisionLayers.COUNT; layer++)
         {
             layers.SetCollide(HeroRagdoll.LAYER, layer, layer == HeroRagdoll.LAYER);
@@ -93,6 +93,30 @@ internal sealed class GameScene
         scene.CreateObject("Balance").Add(new BalanceManager { BeginMoney = 0 });
         // After the balance, so the saved balance it loads is not taken for income.
         scene.CreateObject("Income").Add(new IncomeTracker { Settings = a.Offline });
+        // Before the level manager: the rebirth points are on income and damage before the level scales its
+        // enemies, and the boss fight stands ready for the level's theme to hand it the boss.
+        var records = scene.CreateObject("Records").Add(new RecordsKeeper
+        {
+            CurrentLevel = a.CurrentLevel,
+            Spawner = enemySpawner,
+            Combat = player.Controller.GetComponent<PlayerCombat>(),
+            Attack = a.Upgrades.Attack,
+        });
+        var rebirth = scene.CreateObject("Rebirth").Add(new RebirthKeeper { Assets = a, CurrentLevel = a.CurrentLevel, Records = records });
+        var boss = scene.CreateObject("BossFight").Add(new BossFight
+        {
+            Spawner = enemySpawner,
+            Road = roadSpawner,
+            Player = player.Controller,
+            GroupsCleared = a.GroupsCleared,
+            GroupsPerLevel = a.GroupsPerLevel,
+            TimeLimit = a.Balance.BossTime,
+            Started = a.BossStarted,
+            Beaten = a.BossBeaten,
+            EnemiesSpawned = a.EnemiesSpawned,
+            Shake = a.BossShake,
+            SlowMotion = a.BossSlowMotion,
+        });
         var levelManager = scene.CreateObject("LevelManager").Add(new LevelManager
         {
             CurrentLevel = a.CurrentLevel,
@@ -102,6 +126,9 @@ internal sealed class GameScene
         var reload = scene.CreateObject("Reload").Add(new ReloadScene());
 
         var ui = GameUi.Build(scene, a, _card, _tick);
+        boss.Bar = ui.Depth.BossBar;
+        rebirth.Reloader = reload;
+        BuildDepthPanels(scene, a, ui.Depth, rebirth, records);
         var ragdoll = player.Ragdoll;
         var progress = scene.CreateObject("LevelProgress").Add(new LevelProgress
         {
@@ -115,11 +142,14 @@ internal sealed class GameScene
             Banner = ui.Banner,
             CompleteSound = a.Sounds.Coins,
         });
+        boss.Progress = progress;
 
         // The combat loop's wiring. Listeners answer from the last enabled to the first: within one
         // event, a listener placed later in the scene answers earlier.
         var wiring = scene.CreateObject("Wiring");
-        Listen(wiring, "RoadGroup → travel and group", a.RoadGroupSpawned, player.Movement.Move, enemySpawner.SpawnEnemyGroup);
+        Listen(wiring, "RoadGroup → travel and group", a.RoadGroupSpawned, player.Movement.Move, boss.SpawnGroup);
+        Listen(wiring, "Travel → boss clock", a.TravelComplete, boss.Arrived);
+        Listen(wiring, "EnemiesDone → boss beaten", a.EnemiesDone, boss.GroupDone);
         // The road grows after a cleared group unless that group completed the level.
         var grow = Listen(wiring, "EnemiesDone → grow road", a.EnemiesDone, roadSpawner.SpawnRoadGroup);
         grow.HasCondition = true;
@@ -131,6 +161,7 @@ internal sealed class GameScene
         // shakes and "DEFEATED" shows; the resets wait for the listener's delay (real time).
         Listen(wiring, "Lose → death", a.PlayerLost,
             () => FallLimp(ragdoll),
+            boss.Lost,
             () => TimescaleManager.EnterSlowMotion(a.DeathSlowMotion.Scale, a.DeathSlowMotion.Ease, a.DeathSlowMotion.Hold),
             a.DeathShake.Shake,
             ui.Defeat.Show,
@@ -139,12 +170,32 @@ internal sealed class GameScene
             () => ragdoll.SetRagdoll(false),
             ui.Defeat.Hide,
             player.Controller.Reset,
+            boss.Reset,
             enemySpawner.Reset,
             roadSpawner.Reset);
         resets.UseDelay = true;
         resets.DelayType = FloatOrFloatRef.Float;
         resets.FloatDelay = a.DeathDelay;
         Listen(wiring, "Upgrade → sound", a.UpgradeBought, () => SoundManager.Instance?.Play(a.Sounds.Click));
+    }
+
+    /// <summary>The rebirth offer and the records panel, and the buttons that open them.</summary>
+    private static void BuildDepthPanels(Scene scene, GameAssets a, DepthUiParts depth, RebirthKeeper rebirth, RecordsKeeper records)
+    {
+        var panels = DepthUi.BuildPanels(scene, records);
+        rebirth.Button = depth.RebirthHolder;
+        rebirth.Offer = panels.Panel;
+        rebirth.OfferBox = panels.Box;
+        rebirth.OfferText = panels.Text;
+        void Click() => SoundManager.Instance?.Play(a.Sounds.Click);
+        depth.RebirthButton.OnClick.Add(rebirth.OpenOffer);
+        depth.RebirthButton.OnClick.Add(Click);
+        panels.Accept.OnClick.Add(rebirth.Accept);
+        panels.Accept.OnClick.Add(Click);
+        panels.Decline.OnClick.Add(rebirth.CloseOffer);
+        panels.Decline.OnClick.Add(Click);
+        depth.RecordsButton.OnClick.Add(panels.Records.Toggle);
+        depth.RecordsButton.OnClick.Add(Click);
     }
 
     private static SceneObject Instantiate(Template template, SceneObject parent, Vector3 position)

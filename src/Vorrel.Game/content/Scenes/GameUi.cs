@@ -28,17 +28,22 @@ internal static class GameUi
     /// <summary>Where the coin sits across the money box, as a fraction of its width.</summary>
     private const float MONEY_PIVOT = 0.16f;
 
-    public static (ProgressBarStepper Progress, SceneObject Banner, DefeatBanner Defeat) Build(Scene scene, GameAssets a, Template card, Template tick)
+    public static (ProgressBarStepper Progress, SceneObject Banner, DefeatBanner Defeat, DepthUiParts Depth) Build(Scene scene, GameAssets a, Template card, Template tick)
     {
         var canvasObject = scene.CreateObject("UI");
         canvasObject.Add(new Canvas());
         canvasObject.Add(new MainCanvas());
         scene.CreateObject("EventSystem").Add(new EventSystem());
+        // The money texts name the coin as "<sprite=0>".
+        CoinIcon.Register(scene.Engine);
 
         BuildPlayArea(canvasObject, a.TapPace);
-        BuildTopBar(canvasObject, a);
+        var topBar = BuildTopBar(canvasObject, a);
         var progress = BuildProgress(canvasObject, tick, a.GroupsCleared, a.GroupsPerLevel);
-        BuildCards(canvasObject, a, card);
+        var bossBar = DepthUi.BuildBossBar(canvasObject, progress.Object);
+        var tray = BuildCards(canvasObject, a, card);
+        var (rebirthHolder, rebirthButton) = DepthUi.BuildRebirthButton(tray);
+        var depth = new DepthUiParts(bossBar, DepthUi.BuildRecordsButton(topBar), rebirthHolder, rebirthButton);
         var banner = BuildBanner(canvasObject);
         var defeat = BuildDefeat(canvasObject);
         BuildCoins(canvasObject);
@@ -47,7 +52,7 @@ internal static class GameUi
         var flash = UiBuild.Stretch(canvasObject, "ScreenEffect");
         var image = flash.Add(new Image { Color = Color.Clear, RaycastTarget = false });
         canvasObject.Add(new ScreenEffects { ScreenEffectImage = image });
-        return (progress, banner, defeat);
+        return (progress, banner, defeat, depth);
     }
 
     // The first child of the canvas, so every panel, card and button lies over it and keeps its own presses.
@@ -66,7 +71,7 @@ internal static class GameUi
         area.Add(new PlayAreaTaps { Taps = taps });
     }
 
-    private static void BuildTopBar(SceneObject canvas, GameAssets a)
+    private static SceneObject BuildTopBar(SceneObject canvas, GameAssets a)
     {
         var bar = UiBuild.Rect(canvas, "TopBar", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -140f), new Vector2(-40f, 200f));
         bar.Add(new Image { Sprite = Sprite.RoundedRect, Color = Palette.Panel.WithAlpha(0.88f), RaycastTarget = false });
@@ -79,7 +84,7 @@ internal static class GameUi
         var moneyLabel = UiBuild.Text(moneyBox, "Amount", "", 64f, Palette.TextLight, stretch: true, margin: 10f, bold: true);
         moneyBox.Add(new MoneyText { Text = moneyLabel, Prefix = "<sprite=0> ", WholeWhileCounting = true });
 
-        var level = UiBuild.Text(bar, "Level", "", 60f, Palette.Accent, position: new Vector2(150f, 0f), box: new Vector2(360f, 100f), bold: true);
+        var level = UiBuild.Text(bar, "Level", "", 56f, Palette.Accent, position: new Vector2(100f, 0f), box: new Vector2(310f, 100f), bold: true);
         level.Object.Add(new RefValueText
         {
             Elements = { new RefValueText.RefValueTextElement { Prefix = "LEVEL ", Reference = a.CurrentLevel, AutoUpdate = true } },
@@ -93,6 +98,7 @@ internal static class GameUi
         var sound = toggle.Add(new SoundToggle { Icon = icon, OnSprite = Icons.SoundOn, OffSprite = Icons.SoundOff });
         button.OnClick.Add(sound.Toggle);
         button.OnClick.Add(() => SoundManager.Instance?.Play(a.Sounds.Click));
+        return bar;
     }
 
     private static ProgressBarStepper BuildProgress(SceneObject canvas, Template tick, IntRef groupsCleared, int groupsPerLevel)
@@ -113,7 +119,7 @@ internal static class GameUi
         return holder.Add(new ProgressBarStepper { FilledImage = fill, StepperPrefab = tick });
     }
 
-    private static void BuildCards(SceneObject canvas, GameAssets a, Template card)
+    private static SceneObject BuildCards(SceneObject canvas, GameAssets a, Template card)
     {
         // Anchored at the bottom centre and turning about its bottom edge, so the layout's scaling grows it upward.
         var cardSize = new Vector2(Templates.UpgradeCardTemplate.WIDTH, Templates.UpgradeCardTemplate.HEIGHT);
@@ -145,6 +151,7 @@ internal static class GameUi
             UpgradeCardPrefab = card,
             Container = grid.GetComponent<UiRect>(),
         });
+        return tray;
     }
 
     private static SceneObject BuildBanner(SceneObject canvas)
@@ -172,7 +179,7 @@ internal static class GameUi
         for (var i = 0; i < COIN_COUNT; i++)
         {
             var coin = UiBuild.Rect(pool, "Coin", Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(84f, 84f));
-            coin.Add(new Image { Sprite = Sprite.Coin, RaycastTarget = false });
+            coin.Add(new Image { Sprite = CoinIcon.Sprite, RaycastTarget = false });
             coin.Add(new CoinIconToTarget());
             coin.SetActive(false);
         }

@@ -34,7 +34,7 @@ internal static class LoadingScene
         var canvasObject = scene.CreateObject("UI");
         canvasObject.Add(new Canvas());
         UiBuild.Stretch(canvasObject, "Background").Add(new Image { Color = Palette.Panel, RaycastTarget = false });
-        UiBuild.Picture(canvasObject, "Coin", new Vector2(0f, 420f), new Vector2(260f, 260f), Sprite.Coin, Color.White);
+        UiBuild.Picture(canvasObject, "Coin", new Vector2(0f, 420f), new Vector2(260f, 260f), CoinIcon.Sprite, Color.White);
         UiBuild.Text(canvasObject, "Title", "Vorrel Runner", 150f, Palette.Accent, position: new Vector2(0f, 120f), box: new Vector2(1200f, 200f), bold: true);
         UiBuild.Text(canvasObject, "Tagline", "Run. Shoot. Upgrade.", 60f, Palette.TextMuted, position: new Vector2(0f, -20f), box: new Vector2(1100f, 90f));
 
@@ -42,6 +42,7 @@ internal static class LoadingScene
         var fillObject = UiBuild.Rect(track, "BarFill", Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-16f, -16f));
         var fill = fillObject.Add(new Image { Sprite = Sprite.RoundedRect, Color = Palette.Accent, FillMethod = ImageFillMethod.Horizontal, RaycastTarget = false });
         UiBuild.Text(canvasObject, "Loading", "Loading...", 44f, Palette.TextMuted, position: new Vector2(0f, -400f), box: new Vector2(600f, 70f));
+        UiBuild.Text(canvasObject, "Version", "v" + GameVersion.Text, 40f, Palette.TextMuted, position: new Vector2(0f, -1180f), box: new Vector2(600f, 60f));
 
         scene.CreateObject("Loader").Add(new LoadingScreen { SceneToLoad = 2 }).Object.Add(new LoadingBar { Fill = fill });
     });

@@ -29,7 +29,7 @@ internal sealed class LevelTemplates
         };
         var meadowRoad = new RoadLook(Color.FromHex("#F4F6F8"), Color.FromHex("#E4574A"), Color.FromHex("#D9C38F"));
         var meadowPatches = Patches("Meadow", "#76B856", "#A5DB7E", "#6AA84F");
-        var sprout = Enemy("Sprout", new CreatureLook(Color.FromHex("#7BD389"), Color.FromHex("#D8F3DC"), Color.FromHex("#FFE66D"), Color.FromHex("#1B4332")), assets.Enemies.Sprout);
+        var sprout = Enemy("Sprout", "Elder Sprout", new CreatureLook(Color.FromHex("#7BD389"), Color.FromHex("#D8F3DC"), Color.FromHex("#FFE66D"), Color.FromHex("#1B4332")), assets.Enemies.Sprout);
         Tutorials = new[]
         {
             Level("Tutorial 1", Color.FromHex("#9ED8F0"), Color.FromHex("#8FD16A"), meadowProps, sprout, assets.Enemies.Sprout, assets.Balance.TutorialOneGroups,
@@ -38,12 +38,12 @@ internal sealed class LevelTemplates
                 "Clear every group to complete the level.\nEach level pays a coin bonus.", meadowRoad, meadowPatches),
         };
 
-        var forest = Enemy("Beetle", new CreatureLook(Color.FromHex("#4E9F3D"), Color.FromHex("#D8E9A8"), Color.FromHex("#1E5128"), Color.FromHex("#FF4848")), assets.Enemies.Beetle);
-        var dune = Enemy("Dune", new CreatureLook(Color.FromHex("#F4A259"), Color.FromHex("#FCE4C4"), Color.FromHex("#8C5E34"), Color.FromHex("#3D2C2E")), assets.Enemies.Dune);
-        var frost = Enemy("Frost", new CreatureLook(Color.FromHex("#5FA8D3"), Color.FromHex("#E0FBFC"), Color.FromHex("#FFFFFF"), Color.FromHex("#1B263B")), assets.Enemies.Frost);
-        var ember = Enemy("Ember", new CreatureLook(Color.FromHex("#9D4EDD"), Color.FromHex("#F7B801"), Color.FromHex("#F35B04"), Color.FromHex("#FFEA00")), assets.Enemies.Ember);
-        var coral = Enemy("Coral", new CreatureLook(Color.FromHex("#FF7F6B"), Color.FromHex("#FFE1D6"), Color.FromHex("#FFD166"), Color.FromHex("#3D2C2E")), assets.Enemies.Coral);
-        var spore = Enemy("Spore", new CreatureLook(Color.FromHex("#58C4A7"), Color.FromHex("#E6FFF5"), Color.FromHex("#FF5D8F"), Color.FromHex("#1B263B")), assets.Enemies.Spore);
+        var forest = Enemy("Beetle", "Stag Beetle King", new CreatureLook(Color.FromHex("#4E9F3D"), Color.FromHex("#D8E9A8"), Color.FromHex("#1E5128"), Color.FromHex("#FF4848")), assets.Enemies.Beetle);
+        var dune = Enemy("Dune", "Dune Titan", new CreatureLook(Color.FromHex("#F4A259"), Color.FromHex("#FCE4C4"), Color.FromHex("#8C5E34"), Color.FromHex("#3D2C2E")), assets.Enemies.Dune);
+        var frost = Enemy("Frost", "Frost Giant", new CreatureLook(Color.FromHex("#5FA8D3"), Color.FromHex("#E0FBFC"), Color.FromHex("#FFFFFF"), Color.FromHex("#1B263B")), assets.Enemies.Frost);
+        var ember = Enemy("Ember", "Ember Lord", new CreatureLook(Color.FromHex("#9D4EDD"), Color.FromHex("#F7B801"), Color.FromHex("#F35B04"), Color.FromHex("#FFEA00")), assets.Enemies.Ember);
+        var coral = Enemy("Coral", "Coral Brute", new CreatureLook(Color.FromHex("#FF7F6B"), Color.FromHex("#FFE1D6"), Color.FromHex("#FFD166"), Color.FromHex("#3D2C2E")), assets.Enemies.Coral);
+        var spore = Enemy("Spore", "Spore Mother", new CreatureLook(Color.FromHex("#58C4A7"), Color.FromHex("#E6FFF5"), Color.FromHex("#FF5D8F"), Color.FromHex("#1B263B")), assets.Enemies.Spore);
         Cycle = new[]
         {
             Level("Forest", Color.FromHex("#87C5E8"), Color.FromHex("#5E9E4A"), new[]
@@ -95,14 +95,24 @@ internal sealed class LevelTemplates
 
     public IReadOnlyList<Template> Cycle { get; }
 
-    private (Template Enemy, EnemySo Stats) Enemy(string name, CreatureLook look, EnemySo kind)
+    private Foe Enemy(string name, string bossName, CreatureLook look, EnemySo kind)
     {
         var stats = new EnemySo();
         _assets.Enemies.ForLevel(kind, 1, stats);
+        var bossStats = new EnemySo();
+        _assets.Enemies.BossForLevel(kind, 1, bossName, bossStats);
         // A kill breaks the creature into pieces that tumble on real physics.
         var debris = _assets.ForShow ? CreatureDebrisTemplate.Create(name + "Debris", look) : null;
-        return (EnemyTemplate.Create(name, look, stats, killParticle: null, debris, _assets, _creatureClips), stats);
+        return new Foe(
+            EnemyTemplate.Create(name, look, stats, killParticle: null, debris, _assets, _creatureClips),
+            stats,
+            BossTemplate.Create(bossName, look, bossStats, debris, _assets, _creatureClips),
+            bossStats,
+            bossName);
     }
+
+    /// <summary>A level's enemy kind: the template of its group members and of its boss, each with the stats it reads.</summary>
+    private sealed record Foe(Template Enemy, EnemySo Stats, Template Boss, EnemySo BossStats, string BossName);
 
     /// <summary>Ground patches in the theme's shades; with <paramref name="glow"/> one kind that shines (lava cracks, glowing moss).</summary>
     private static Template[] Patches(string theme, string first, string second, string third, string? glow = null)
@@ -120,7 +130,7 @@ internal sealed class LevelTemplates
         return patches.ToArray();
     }
 
-    private Template Level(string name, Color sky, Color ground, Template[] props, (Template Enemy, EnemySo Stats) foe, EnemySo kind, GroupSize groups, string? hint, RoadLook road, Template[] patches) =>
+    private Template Level(string name, Color sky, Color ground, Template[] props, Foe foe, EnemySo kind, GroupSize groups, string? hint, RoadLook road, Template[] patches) =>
         new("Level: " + name, root =>
         {
             root.Add(new LevelTheme
@@ -129,6 +139,9 @@ internal sealed class LevelTemplates
                 Kind = kind,
                 Stats = foe.Stats,
                 Enemy = foe.Enemy,
+                Boss = foe.Boss,
+                BossStats = foe.BossStats,
+                BossName = foe.BossName,
                 Sky = sky,
                 Enemies = _assets.Enemies,
                 MinGroup = groups.Min,

@@ -10,7 +10,7 @@ namespace Vorrel.Game.Content.Templates;
 
 /// <summary>
 /// An upgrade card: a dark rounded face with its level on top, the upgrade's icon on a tinted disc, its
-/// name, what it gives now and at the next level, and the price on a pill (amber while it can be bought). The whole card is the
+/// name, what it gives now and at the next level, the next milestone, and the price on a pill (amber while it can be bought). The whole card is the
 /// buy button; it dims while the price cannot be paid and glows, pulsing gently, while it can. Every text
 /// is at least <see cref="SMALLEST_TEXT"/> canvas units, light on the dark face or dark on the amber pill.
 /// The card component starts disabled so the manager's enable subscribes it to its upgrade.
@@ -28,6 +28,9 @@ internal static class UpgradeCardTemplate
 
     public static readonly Color LevelColor = Color.FromHex("#D6DEEB");
 
+    /// <summary>The milestone line and burst: gold, apart from the amber of the price.</summary>
+    public static readonly Color MilestoneColor = Color.FromHex("#FFC43D");
+
     public static Template Create() => new("UpgradeCard", root =>
     {
         root.Add(new UiRect { SizeDelta = new Vector2(WIDTH, HEIGHT) });
@@ -39,13 +42,17 @@ internal static class UpgradeCardTemplate
         var button = root.Add(new Button { TargetGraphic = face });
         root.Add(new ButtonClickFeedbacks());
 
-        var level = UiBuild.Text(root, "Level", "", SMALLEST_TEXT, LevelColor, position: new Vector2(0f, 172f), box: new Vector2(WIDTH - 40f, 52f), bold: true);
-        UiBuild.Picture(root, "IconDisc", new Vector2(0f, 88f), new Vector2(122f, 122f), Sprite.Circle, Palette.Panel);
-        var icon = UiBuild.Picture(root, "Icon", new Vector2(0f, 88f), new Vector2(92f, 92f), null, Color.White);
-        var name = UiBuild.Text(root, "Name", "", 50f, Palette.TextLight, position: new Vector2(0f, -4f), box: new Vector2(WIDTH - 30f, 64f), bold: true);
-        var value = UiBuild.Text(root, "Value", "", 44f, Palette.TextLight, position: new Vector2(0f, -66f), box: new Vector2(WIDTH - 30f, 58f), bold: true);
-        var pill = UiBuild.Panel(root, "PricePill", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -155f), new Vector2(WIDTH - 64f, 84f), Palette.Accent, Sprite.RoundedRect);
-        var cost = UiBuild.Text(pill, "Cost", "", 50f, Palette.CardText, stretch: true, bold: true);
+        var level = UiBuild.Text(root, "Level", "", SMALLEST_TEXT, LevelColor, position: new Vector2(0f, 176f), box: new Vector2(WIDTH - 40f, 50f), bold: true);
+        UiBuild.Picture(root, "IconDisc", new Vector2(0f, 100f), new Vector2(104f, 104f), Sprite.Circle, Palette.Panel);
+        var icon = UiBuild.Picture(root, "Icon", new Vector2(0f, 100f), new Vector2(80f, 80f), null, Color.White);
+        var name = UiBuild.Text(root, "Name", "", 48f, Palette.TextLight, position: new Vector2(0f, 18f), box: new Vector2(WIDTH - 30f, 60f), bold: true);
+        var value = UiBuild.Text(root, "Value", "", 44f, Palette.TextLight, position: new Vector2(0f, -40f), box: new Vector2(WIDTH - 30f, 56f), bold: true);
+        var milestone = UiBuild.Text(root, "Milestone", "", SMALLEST_TEXT, MilestoneColor, position: new Vector2(0f, -92f), box: new Vector2(WIDTH - 30f, 48f), bold: true);
+        var pill = UiBuild.Panel(root, "PricePill", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -160f), new Vector2(WIDTH - 64f, 78f), Palette.Accent, Sprite.RoundedRect);
+        var cost = UiBuild.Text(pill, "Cost", "", 48f, Palette.CardText, stretch: true, bold: true);
+        // Over everything on the card: the burst that celebrates a milestone bought.
+        var burst = UiBuild.Panel(root, "MilestoneBurst", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(WIDTH - 10f, 110f), MilestoneColor, Sprite.RoundedRect);
+        var burstText = UiBuild.Text(burst, "Text", "", 50f, Palette.CardText, stretch: true, bold: true);
 
         var card = root.Add(new UpgradeableButton
         {
@@ -59,7 +66,7 @@ internal static class UpgradeCardTemplate
             CurrentValueText = new UpgradeableButton.CurrentValueTextDetail { Type = TextType.Value },
             CostText = new UpgradeableButton.CostTextDetail { Text = cost, Prefix = "<sprite=0> " },
         });
-        root.Add(new UpgradePreview { Card = card, Text = value });
+        root.Add(new UpgradePreview { Card = card, Text = value, Milestone = milestone, Burst = burst, BurstText = burstText });
         root.Add(new AffordableGlow
         {
             Button = button,

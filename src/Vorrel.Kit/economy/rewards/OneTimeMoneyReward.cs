@@ -3,7 +3,11 @@ using Vorrel.Scripts.Manager;
 
 namespace Vorrel.Scripts.RewardSystem;
 
-/// <summary>A one-time gift of money (a starter pack): pays <see cref="Amount"/> once per save folder.</summary>
+/// <summary>
+/// A one-time gift of money (a starter pack): pays <see cref="Amount"/> once per save folder. It loads its
+/// paid flag before its first payment in a run (unless it was loaded from that run's store already), so a
+/// gift paid in an earlier run is never paid again, whether or not its screen called <c>Load</c>.
+/// </summary>
 public class OneTimeMoneyReward : RewardItemNonConsumable
 {
     /// <summary>Names the stored paid flag; two rewards with one key share one flag.</summary>
@@ -14,6 +18,14 @@ public class OneTimeMoneyReward : RewardItemNonConsumable
     public OneTimeMoneyReward() => Name = "One-time Money Reward";
 
     protected override string SaveKey => UniqueSaveKey;
+
+    protected override void BeforePay()
+    {
+        if (Engine.Current is { } engine && LoadedFrom != engine.Saves)
+        {
+            Load();
+        }
+    }
 
     protected override bool GiveReward()
     {

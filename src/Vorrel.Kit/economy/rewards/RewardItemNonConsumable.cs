@@ -8,13 +8,17 @@ namespace Vorrel.Scripts.RewardSystem;
 /// <summary>
 /// A reward paid once. Whether it has been paid lives in the save store under <see cref="SaveKey"/> +
 /// "_isPaid": paying sets the flag and saves it at once, and a reward already paid pays nothing again.
-/// Nothing loads the flag on its own; the screen that offers the reward calls <see cref="Load"/>.
+/// The base class loads nothing on its own (the screen that offers the reward calls <see cref="Load"/>);
+/// a concrete reward may load before its payment through <see cref="BeforePay"/>.
 /// </summary>
 public abstract class RewardItemNonConsumable : DataAsset, IPayableNonConsumable
 {
     public const string PAID_KEY_SUFFIX = "_isPaid";
 
     public bool IsPaidBefore { get; protected set; }
+
+    /// <summary>The save store the flag was last loaded from, none before the first load.</summary>
+    protected SaveStore? LoadedFrom { get; private set; }
 
     /// <summary>Names the stored flag; each concrete reward supplies its own.</summary>
     protected abstract string SaveKey { get; }
@@ -25,6 +29,7 @@ public abstract class RewardItemNonConsumable : DataAsset, IPayableNonConsumable
     /// <summary>Pays the reward unless it was paid before, then marks it paid and saves the mark.</summary>
     public void Pay()
     {
+        BeforePay();
         if (IsPaidBefore)
         {
             Engine.Current?.Log.Warning($"The one-time reward '{this}' has been paid before and pays nothing again.");
@@ -48,7 +53,17 @@ public abstract class RewardItemNonConsumable : DataAsset, IPayableNonConsumable
     /// <summary>Gives what the reward holds; false when nothing could be given (the reward stays unpaid).</summary>
     protected abstract bool GiveReward();
 
-    public void Load() => IsPaidBefore = Saves().Load(PaidSaveKey, false);
+    /// <summary>Runs first in every <see cref="Pay"/>, before the paid flag is read; does nothing here.</summary>
+    protected virtual void BeforePay()
+    {
+    }
+
+    public void Load()
+    {
+        var saves = Saves();
+        IsPaidBefore = saves.Load(PaidSaveKey, false);
+        LoadedFrom = saves;
+    }
 
     public void Save() => Saves().Save(PaidSaveKey, IsPaidBefore);
 

@@ -14,7 +14,7 @@ public sealed class LookAtCamera : Component
 
     private Camera? _mainCamera;
 
-    protected override void OnFirstFrame() => _mainCamera = RenderWorld.Of(Engine).MainCamera;
+    protected override void OnFirstFrame() => _mainCamera = Engine.Service<RenderWorld>().MainCamera;
 
     protected override void OnFrame()
     {

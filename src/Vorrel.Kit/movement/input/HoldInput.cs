@@ -6,7 +6,9 @@ namespace Vorrel.Scripts.InputHelpers;
 /// <summary>
 /// Press, hold and release notices of the primary pointer while detection is on: exactly one of
 /// <see cref="OnHoldStart"/> (pressed this frame), <see cref="OnHold"/> (held) or <see cref="OnHoldEnd"/>
-/// (released this frame) per frame, or none.
+/// (released this frame) per frame, or none. Each frame reads the pointer as it is: detection switched
+/// on while the pointer is already down tells <see cref="OnHold"/> and, on release, <see cref="OnHoldEnd"/>,
+/// with no <see cref="OnHoldStart"/> before them.
 /// </summary>
 public sealed class HoldInput : Component
 {
@@ -19,12 +21,12 @@ public sealed class HoldInput : Component
 
     public bool IsActive => _isActive;
 
-    /// <summary>A hold has started and not yet ended.</summary>
+    /// <summary>A hold whose start was told has not yet ended.</summary>
     public bool IsHolding => _isHolding;
 
     /// <summary>
-    /// Switches detection; switching it off ends a hold in progress (and only then runs
-    /// <see cref="OnHoldEnd"/>, so a listener never sees an end without a start).
+    /// Switches detection. Switching it off ends a hold whose start was told (it runs
+    /// <see cref="OnHoldEnd"/> only then); a hold picked up midway ends only with its release.
     /// </summary>
     public void SetDetectionActive(bool isActive)
     {

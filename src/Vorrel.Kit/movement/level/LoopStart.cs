@@ -5,6 +5,8 @@ namespace Vorrel.Scripts.LevelDesign;
 /// <summary>
 /// The start shared by the looping props: on the first frame, after a random delay when asked (so that
 /// identical props side by side drift out of step), the loop is built by <see cref="Activate"/>.
+/// Switching the object off and on during the delay keeps the start: it comes when the delay is over
+/// (at once if it is over already), so the prop loops for as long as it lives.
 /// </summary>
 public abstract class LoopStart : Component
 {
@@ -22,7 +24,9 @@ public abstract class LoopStart : Component
 
     public float MaxDelay = 1f;
 
-    private Action? _activate;
+    private Action? _begin;
+    private bool _waiting;
+    private double _dueAt;
 
     protected override void OnFirstFrame()
     {
@@ -32,8 +36,25 @@ public abstract class LoopStart : Component
             Activate();
             return;
         }
-        _activate ??= Activate;
-        ScheduleCall(_activate, delay);
+        _waiting = true;
+        _dueAt = Time.Time + delay;
+        _begin ??= Begin;
+        ScheduleCall(_begin, delay);
+    }
+
+    /// <summary>Disabling cancelled the scheduled start: it is scheduled again for what is left of the delay.</summary>
+    protected override void OnEnabled()
+    {
+        if (_waiting && _begin is not null && !IsScheduled(_begin))
+        {
+            ScheduleCall(_begin, (float)Math.Max(0.0, _dueAt - Time.Time));
+        }
+    }
+
+    private void Begin()
+    {
+        _waiting = false;
+        Activate();
     }
 
     /// <summary>Builds and starts the endless loop; a loop already running is replaced, never doubled.</summary>

@@ -6,16 +6,28 @@ namespace Vorrel.Scripts.Movement;
 /// Yaws its node by each swerve delta (<see cref="RotationFactor"/> degrees per delta unit) and springs it
 /// back toward no rotation at <see cref="DampenSpeed"/>, so the lean eases out whenever the drag stops.
 /// </summary>
+/// <remarks>
+/// The spring is solved exactly over each frame rather than stepped: the lean decays by
+/// e^(-<see cref="DampenSpeed"/> × frame time), and the frame's turn, spread evenly over the frame, is
+/// weighted by what the decay leaves of it. So a steady drag settles at the same lean (its turn rate over
+/// <see cref="DampenSpeed"/>) at 30 frames a second as at 120, and the lean comes back at the same pace.
+/// </remarks>
 public sealed class SwerveRotation : SwerveFollower
 {
+    /// <summary>Below this decay exponent the frame is too short to decay: the turn is taken whole.</summary>
+    private const float NO_DECAY = 1e-6f;
+
     public float RotationFactor = 1f;
 
     public float DampenSpeed = 20f;
 
     public override void SwerveResponse(Vector2 swerveDelta)
     {
-        Node.Rotate(new Vector3(0f, swerveDelta.X * RotationFactor, 0f));
-        var weight = Math.Clamp(Time.DeltaTime * DampenSpeed, 0f, 1f);
-        Node.Rotation = Quaternion.Lerp(Node.Rotation, Quaternion.Identity, weight);
+        var k = MathF.Max(0f, DampenSpeed) * Time.DeltaTime;
+        var keep = MathF.Exp(-k);
+        // (1 - e^-k) / k: how much of a turn spread over the frame is still there at its end.
+        var turnWeight = k > NO_DECAY ? (1f - keep) / k : 1f;
+        Node.Rotation = Quaternion.Slerp(Node.Rotation, Quaternion.Identity, 1f - keep);
+        Node.Rotate(new Vector3(0f, swerveDelta.X * RotationFactor * turnWeight, 0f));
     }
 }

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Vorrel.Platform.UI;
 
 namespace Vorrel.Platform.Desktop.App;
 
@@ -19,6 +20,9 @@ public sealed record AppIdentity
 
     /// <summary>The first lines of the help.</summary>
     public required string Description { get; init; }
+
+    /// <summary>The application's icon, shown on its window; none leaves the system's own.</summary>
+    public Sprite? Icon { get; init; }
 
     /// <summary>The program's assembly: its informational version is the one <c>--version</c> prints.</summary>
     public required Assembly Assembly { get; init; }

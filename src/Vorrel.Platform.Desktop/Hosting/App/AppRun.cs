@@ -41,8 +41,8 @@ public sealed class AppRun
 
     /// <summary>The window as the command line asks for it: the program's title, the size given or one chosen for the screen.</summary>
     public DesktopWindowSettings WindowSettings => Value(_host.Window) is { } size
-        ? new DesktopWindowSettings { Title = Identity.Name, ProjectPath = Identity.ProjectPath, Width = size.Width, Height = size.Height }
-        : new DesktopWindowSettings { Title = Identity.Name, ProjectPath = Identity.ProjectPath, FitToScreen = _host.FitsScreen };
+        ? new DesktopWindowSettings { Title = Identity.Name, ProjectPath = Identity.ProjectPath, Icon = Identity.Icon, Width = size.Width, Height = size.Height }
+        : new DesktopWindowSettings { Title = Identity.Name, ProjectPath = Identity.ProjectPath, Icon = Identity.Icon, FitToScreen = _host.FitsScreen };
 
     /// <summary>The program's content on this run's save folder (or its own folder under the user's data folder).</summary>
     public EngineOptions EngineOptions() => _host.Content(this) with { SaveFolder = SaveFolder, AppFolder = Identity.AppFolder };

@@ -6,20 +6,23 @@ namespace Vorrel.Platform.Desktop.App;
 internal static class SaveFolderGuard
 {
     /// <summary>
-    /// Takes the lock of <paramref name="folder"/>; null with a message on <paramref name="error"/> and the
-    /// exit code in <paramref name="refusal"/> when the program must not run on it.
+    /// Takes the lock of <paramref name="folder"/>; null with the lock's own message on <paramref name="error"/>
+    /// and the exit code in <paramref name="refusal"/> when the program must not run on it: another program
+    /// holds it, or it cannot be locked at all (a program never plays on a folder it could not lock).
     /// </summary>
     public static SaveFolderLock? Take(string folder, AppIdentity identity, TextWriter error, out int? refusal)
     {
-        refusal = null;
-        var outcome = SaveFolderLock.TryTake(folder, out var taken);
-        if (outcome == SaveFolderLock.Outcome.InUse)
+        var result = SaveFolderLock.Take(folder, identity.Name);
+        refusal = result.Kind switch
         {
-            error.WriteLine($"Another {identity.Name} is already running on the save folder {Path.GetFullPath(folder)}. " +
-                "Close it first, or give this one a folder of its own with --save-folder PATH.");
-            refusal = ExitCodes.SAVE_FOLDER_IN_USE;
+            SaveFolderLock.Outcome.Taken => null,
+            SaveFolderLock.Outcome.InUse => ExitCodes.SAVE_FOLDER_IN_USE,
+            _ => ExitCodes.SAVE_FOLDER_UNUSABLE,
+        };
+        if (result.Message is { } message)
+        {
+            error.WriteLine(message);
         }
-        // A folder that cannot hold files is the save store's to report, once, when the program opens it.
-        return taken;
+        return result.Lock;
     }
 }

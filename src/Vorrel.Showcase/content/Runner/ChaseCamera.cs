@@ -4,14 +4,18 @@ using Vorrel.Platform.Objects;
 namespace Vorrel.Showcase.Content.Runner;
 
 /// <summary>
-/// Keeps the camera behind and above the runner, on the road's middle line, so the runner's sideways
-/// moves and its lean show; it eases after the runner and jumps along when the run starts again.
+/// Keeps the camera behind and above the runner, following most of its sideways moves (so the runner
+/// stays in the window on the widest road while its steering still shows against the road); it eases
+/// after the runner and jumps along when the run starts again.
 /// </summary>
 internal sealed class ChaseCamera : Component
 {
     public SceneNode Target = null!;
     public Vector3 Offset = new(0f, 6.4f, -6.8f);
     public float LookAhead = 6f;
+
+    /// <summary>How much of the runner's sideways position the camera takes over.</summary>
+    public float SideFollow = 0.75f;
 
     /// <summary>How quickly the camera closes the gap: the fraction left after one second is e^(−Sharpness).</summary>
     public float Sharpness = 6f;
@@ -28,14 +32,16 @@ internal sealed class ChaseCamera : Component
         }
         var k = 1f - MathF.Exp(-Sharpness * Time.RealDeltaTime);
         Node.Position = Vector3.Lerp(Node.Position, wanted, k);
-        Node.LookAt(new Vector3(0f, 0f, Node.Position.Z - Offset.Z + LookAhead));
+        Node.LookAt(LookPoint());
     }
 
     private void Snap()
     {
         Node.Position = Wanted();
-        Node.LookAt(new Vector3(0f, 0f, Node.Position.Z - Offset.Z + LookAhead));
+        Node.LookAt(LookPoint());
     }
 
-    private Vector3 Wanted() => new(Offset.X, Offset.Y, Target.Position.Z + Offset.Z);
+    private Vector3 LookPoint() => new(Node.Position.X - Offset.X, 0f, Node.Position.Z - Offset.Z + LookAhead);
+
+    private Vector3 Wanted() => new(Offset.X + Target.Position.X * SideFollow, Offset.Y, Target.Position.Z + Offset.Z);
 }

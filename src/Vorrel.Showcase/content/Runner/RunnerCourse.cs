@@ -19,8 +19,11 @@ internal sealed class RunnerCourse : Component
     public const float MIN_LENGTH = 20f;
     public const float MAX_LENGTH = 80f;
 
+    /// <summary>Half the runner figure's width, arms out: what must stay on the road beside its middle.</summary>
+    public const float RUNNER_HALF_WIDTH = 0.5f;
+
     /// <summary>Distance kept between the runner's middle and the road's edge.</summary>
-    private const float EDGE_MARGIN = 0.55f;
+    private const float EDGE_MARGIN = RUNNER_HALF_WIDTH + 0.05f;
 
     public ModularRoad Road = null!;
     public ForwardMovement Runner = null!;

@@ -1,6 +1,5 @@
 using Vorrel.Platform.Objects;
 using Vorrel.Scripts.Manager;
-using Vorrel.Tests.Kit.Economy;
 
 namespace Vorrel.Tests.Game.Combat;
 
@@ -8,7 +7,6 @@ namespace Vorrel.Tests.Game.Combat;
 /// Hits on the real game's enemies, dealt by hand while the hero is still on its way to the group (so
 /// no bullet of its own lands meanwhile): where the killing hit falls, and what two hits in one frame do.
 /// </summary>
-[Collection(BalanceStateCollection.NAME)]
 public class EnemyDamageTests
 {
     /// <summary>Starts the game and steps until the first group stands; the hero has not shot yet.</summary>

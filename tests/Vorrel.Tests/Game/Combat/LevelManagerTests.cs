@@ -61,6 +61,7 @@ public class LevelManagerTests : IDisposable
     [InlineData(0)]
     [InlineData(-3)]
     [InlineData(LevelManager.MAX_LEVEL_NUMBER + 1)]
+    [InlineData(1_000_000)]
     [InlineData(int.MaxValue)]
     public void A_saved_level_number_out_of_range_starts_play_at_the_first_level_and_says_so(int saved)
     {

@@ -1,12 +1,9 @@
 using Vorrel.Game.Hosting;
 using Vorrel.Game.Hosting.Balance;
-using Vorrel.Scripts.Manager;
-using Vorrel.Tests.Kit.Economy;
 
 namespace Vorrel.Tests.Game.Hosting;
 
 /// <summary>Runs played side by side on their own threads, and the report written from them.</summary>
-[Collection(BalanceStateCollection.NAME)]
 public class BalanceLabTests
 {
     private static readonly byte[] _pngSignature = { 0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A };
@@ -16,7 +13,6 @@ public class BalanceLabTests
     {
         var output = new StringWriter();
         var (records, code) = BalanceLab.Play(new LabSetup { Runs = 3, Minutes = 2, Output = output });
-        BalanceManager.ResetState();
         var alone = PlayAlone(seed: 2, minutes: 2);
         var folder = Path.Combine(Path.GetTempPath(), "vorrel-report-test-" + Guid.NewGuid().ToString("N"));
         try
@@ -40,7 +36,6 @@ public class BalanceLabTests
         }
         finally
         {
-            BalanceManager.ResetState();
             if (Directory.Exists(folder))
             {
                 Directory.Delete(folder, recursive: true);
@@ -67,16 +62,9 @@ public class BalanceLabTests
 
     private static RunRecord PlayAlone(int seed, int minutes)
     {
-        try
-        {
-            using var simulation = new Simulation(new SimulationSetup { Seed = seed });
-            Assert.Equal(0, simulation.Run(minutes));
-            return simulation.Record;
-        }
-        finally
-        {
-            BalanceManager.ResetState();
-        }
+        using var simulation = new Simulation(new SimulationSetup { Seed = seed });
+        Assert.Equal(0, simulation.Run(minutes));
+        return simulation.Record;
     }
 
     // The width and height of a PNG's header chunk.

@@ -40,16 +40,6 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void Runs_and_a_report_folder_are_read_with_a_simulation()
-    {
-        var (parsed, error, _) = Parse("--simulate 240m --runs 32 --report /tmp/lab");
-        Assert.True(parsed is not null, error);
-        Assert.Equal((32, "/tmp/lab"), (parsed!.Value(_game.Lab.Runs), parsed.Value(_game.Lab.Report)));
-        var single = Parse("--simulate 5m").Run!;
-        Assert.Equal(((int?)null, (string?)null), (single.Value(_game.Lab.Runs), single.Value(_game.Lab.Report)));
-    }
-
-    [Fact]
     public void Folders_are_taken_as_given()
     {
         var (parsed, _, _) = Parse("--capture /tmp/shots --save-folder /tmp/saves");
@@ -113,17 +103,8 @@ public class CommandLineTests
     [InlineData("--realtime --capture /tmp/shots", "--realtime goes with --headless, not with --capture.")]
     [InlineData("--realtime --seconds 2", "--realtime and --seconds go with --headless, which is not given.")]
     [InlineData("--headless --seconds -1", "--seconds takes a number of seconds above 0; '-1' is not one.")]
-    [InlineData("--simulate 5m --runs", "--runs takes a whole number of runs from 1 to 10000, and none is given")]
-    [InlineData("--simulate 5m --runs 0", "'0' is not one")]
-    [InlineData("--simulate 5m --runs -4", "'-4' is not one")]
-    [InlineData("--simulate 5m --runs 2.5", "'2.5' is not one")]
-    [InlineData("--simulate 5m --runs 10001", "'10001' is not one")]
-    [InlineData("--simulate 5m --runs many", "'many' is not one")]
-    [InlineData("--runs 4", "--runs goes with --simulate.")]
-    [InlineData("--headless --report /tmp/r", "--report goes with --simulate.")]
-    [InlineData("--simulate 5m --report", "--report takes the path of the folder for the report, and none is given.")]
-    [InlineData("--simulate 5m --runs 4 --save-folder /tmp/s", "--save-folder goes with a single run")]
-    [InlineData("--simulate 5m --runs 4 --away 1h", "--away goes with a single run")]
+    [InlineData("--simulate 240m --runs 32", "--runs is the balance lab's: dotnet run -c Release --project tools/Vorrel.Lab -- --simulate 240m --runs 32 --report DIR.")]
+    [InlineData("--simulate 5m --report /tmp/r", "--report is the balance lab's: dotnet run -c Release --project tools/Vorrel.Lab")]
     public void Refusals_say_what_is_actually_wrong(string line, string expected)
     {
         var (parsed, error, _) = Parse(line);

@@ -1,13 +1,12 @@
+using Vorrel.Tests.Platform.Fixtures;
 using Vorrel.Game;
 using Vorrel.Game.Hosting;
 using Vorrel.Platform;
 using Vorrel.Platform.Saving;
-using Vorrel.Scripts.Manager;
-using Vorrel.Tests.Kit.Economy;
 
 namespace Vorrel.Tests.Game.Hosting;
 
-[Collection(BalanceStateCollection.NAME)]
+[Collection(ConsoleCollection.NAME)]
 public class ProgramTests
 {
     [Fact]
@@ -36,7 +35,6 @@ public class ProgramTests
     [Fact]
     public void A_simulation_with_an_absence_ends_with_what_the_welcome_back_panel_offers()
     {
-        BalanceManager.ResetState();
         var output = Console.Out;
         var captured = new StringWriter();
         int code;
@@ -48,7 +46,6 @@ public class ProgramTests
         finally
         {
             Console.SetOut(output);
-            BalanceManager.ResetState();
         }
         Assert.True(code == 0, captured.ToString());
         var last = captured.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)[^1];

@@ -1,13 +1,10 @@
 using Vorrel.Game.Hosting;
 using Vorrel.Game.Hosting.Balance;
-using Vorrel.Scripts.Manager;
-using Vorrel.Tests.Kit.Economy;
 using Xunit.Abstractions;
 
 namespace Vorrel.Tests.Game.Hosting;
 
 /// <summary>One simulated run: it repeats exactly, and its frame length does not change what is played.</summary>
-[Collection(BalanceStateCollection.NAME)]
 public class SimulationRunTests
 {
     /// <summary>Simulated minutes the frame-length comparison plays.</summary>
@@ -99,17 +96,9 @@ public class SimulationRunTests
     [InlineData(true)]
     public void Only_a_run_for_show_synthesizes_the_music(bool forShow)
     {
-        BalanceManager.ResetState();
-        try
-        {
-            using var simulation = new Simulation(new SimulationSetup { Seed = 2, ForShow = forShow });
-            Assert.Equal(0, simulation.Run(0.5));
-            Assert.Equal(forShow, simulation.Content.Assets.Sounds.IsMusicMade);
-        }
-        finally
-        {
-            BalanceManager.ResetState();
-        }
+        using var simulation = new Simulation(new SimulationSetup { Seed = 2, ForShow = forShow });
+        Assert.Equal(0, simulation.Run(0.5));
+        Assert.Equal(forShow, simulation.Content.Assets.Sounds.IsMusicMade);
     }
 
     /// <summary>The printed lines without their counts of live objects, which the kill pieces raise.</summary>
@@ -124,18 +113,10 @@ public class SimulationRunTests
 
     private static (RunRecord Record, string Summary, int MaxLiveObjects) Play(int seed, int minutes, double frameLength, bool forShow)
     {
-        BalanceManager.ResetState();
         var output = new StringWriter();
-        try
-        {
-            using var simulation = new Simulation(new SimulationSetup { Seed = seed, FrameLength = frameLength, Output = output, ForShow = forShow });
-            Assert.Equal(0, simulation.Run(minutes));
-            return (simulation.Record, output.ToString(), simulation.MaxLiveObjects);
-        }
-        finally
-        {
-            BalanceManager.ResetState();
-        }
+        using var simulation = new Simulation(new SimulationSetup { Seed = seed, FrameLength = frameLength, Output = output, ForShow = forShow });
+        Assert.Equal(0, simulation.Run(minutes));
+        return (simulation.Record, output.ToString(), simulation.MaxLiveObjects);
     }
 
     /// <summary>Every minute of a run on one line, for comparing runs.</summary>

@@ -1,27 +1,24 @@
 using System.Globalization;
-using Microsoft.Extensions.Time.Testing;
 using Vorrel.Game.Content;
 using Vorrel.Game.Offline;
 using Vorrel.Platform.Logging;
+using Vorrel.Platform.Timing;
 using Vorrel.Platform.UI;
 using Vorrel.Scripts.Manager;
-using Vorrel.Tests.Kit.Economy;
 
 namespace Vorrel.Tests.Game.Offline;
 
 /// <summary>The real game scene started on saves from an earlier run, on a calendar clock the test sets.</summary>
-[Collection(BalanceStateCollection.NAME)]
 public sealed class WelcomeBackTests : IDisposable
 {
     private const double RATE = 120;
     private const double BALANCE = 50;
 
     private readonly string _folder = GameHost.NewSaveFolder();
-    private readonly FakeTimeProvider _wall = new(new DateTimeOffset(2026, 12, 24, 18, 0, 0, TimeSpan.Zero));
+    private readonly ManualWallClock _wall = new(new DateTimeOffset(2026, 12, 24, 18, 0, 0, TimeSpan.Zero));
 
     public void Dispose()
     {
-        BalanceManager.ResetState();
         if (Directory.Exists(_folder))
         {
             Directory.Delete(_folder, recursive: true);
@@ -80,14 +77,16 @@ public sealed class WelcomeBackTests : IDisposable
                 _wall.Advance(TimeSpan.FromSeconds(25));
                 CopyFolder(_folder, killed);
             }
-            Assert.Equal(seen, SavedLastSeen(killed));
+            // The last-seen time moved on only by the seconds played, so they are not paid as time away.
+            var killedSeen = SavedLastSeen(killed);
+            Assert.InRange(killedSeen, seen.AddSeconds(1), seen.AddSeconds(25));
 
             _wall.Advance(TimeSpan.FromMinutes(2));
             using var next = Start(killed);
             var panel = next.Find<WelcomeBackPanel>();
             Assert.True(panel.IsShown);
             var rate = next.Engine.Saves.Load(OfflineSaves.INCOME_RATE_SAVE_KEY, 0.0);
-            var away = _wall.GetUtcNow() - seen;
+            var away = _wall.GetUtcNow() - killedSeen;
             Assert.Equal(rate * away.TotalMinutes * 0.5, WelcomeBack.Of(next.Engine).Earnings.Amount, 6);
             panel.Collect();
             Assert.True(BalanceManager.CurrentBalance > BALANCE + RATE * 60 * 0.5 * 0.9);
@@ -101,18 +100,20 @@ public sealed class WelcomeBackTests : IDisposable
         }
     }
 
-    public static TheoryData<string, string> Unpaid => new()
+    private static readonly DateTimeOffset _later = new(2026, 12, 24, 20, 0, 0, TimeSpan.Zero);
+
+    public static TheoryData<string, string, bool> Unpaid => new()
     {
-        // What the last-seen save holds, and the warning that says why nothing is paid.
-        { Json(new DateTimeOffset(2026, 12, 24, 20, 0, 0, TimeSpan.Zero)), "after now" },
-        { "\"yesterday\"", "is not a time" },
-        { "1735000000", "is not a time" },
-        { "\"2026-13-45T99:00:00Z\"", "is not a time" },
+        // What the last-seen save holds, the warning that says why nothing is paid, and whether that time stands.
+        { Json(_later), "after now", true },
+        { "\"yesterday\"", "is not a time", false },
+        { "1735000000", "is not a time", false },
+        { "\"2026-13-45T99:00:00Z\"", "is not a time", false },
     };
 
     [Theory]
     [MemberData(nameof(Unpaid))]
-    public void A_clock_set_back_or_an_unreadable_time_pays_nothing_with_a_warning_and_no_error(string lastSeenFile, string warning)
+    public void A_clock_set_back_or_an_unreadable_time_pays_nothing_with_a_warning_and_no_error(string lastSeenFile, string warning, bool stands)
     {
         SaveEarlierRun(TimeSpan.FromHours(1));
         File.WriteAllText(Path.Combine(_folder, OfflineSaves.LAST_SEEN_SAVE_KEY), lastSeenFile);
@@ -123,9 +124,81 @@ public sealed class WelcomeBackTests : IDisposable
         Assert.Equal(BALANCE, BalanceManager.CurrentBalance);
         Assert.Contains(game.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains(warning));
         Assert.Empty(game.Errors);
-        // The next save puts the time right, so the next start counts from now.
+        // An unreadable time is put right by the next save, so the next start counts from now; a time
+        // after now stands until the clock passes it, so no stretch of time is paid twice.
         game.Engine.Quit();
-        Assert.Equal(_wall.GetUtcNow(), SavedLastSeen());
+        Assert.Equal(stands ? _later : _wall.GetUtcNow(), SavedLastSeen());
+    }
+
+    [Theory]
+    [InlineData("1e300")]
+    [InlineData("-5")]
+    [InlineData("\"Infinity\"")]
+    public void An_income_rate_no_play_earns_is_moved_aside_by_key_and_pays_nothing(string rateFile)
+    {
+        SaveEarlierRun(TimeSpan.FromHours(1));
+        File.WriteAllText(Path.Combine(_folder, OfflineSaves.INCOME_RATE_SAVE_KEY), rateFile);
+
+        using var game = Start();
+
+        Assert.False(game.Find<WelcomeBackPanel>().IsShown);
+        Assert.Equal(BALANCE, BalanceManager.CurrentBalance);
+        Assert.Contains($"'{OfflineSaves.INCOME_RATE_SAVE_KEY}'", Assert.Single(game.Log.Entries, e => e.Level >= LogLevel.Warning).Message);
+        Assert.Single(Directory.GetFiles(_folder, OfflineSaves.INCOME_RATE_SAVE_KEY + ".*.damaged"));
+    }
+
+    [Fact]
+    public void Setting_the_clock_forward_collecting_setting_it_back_and_forward_again_pays_only_what_lies_beyond_the_first_forward_moment()
+    {
+        SaveEarlierRun(TimeSpan.FromHours(1));
+        var trueNow = _wall.GetUtcNow();
+        _wall.Advance(TimeSpan.FromHours(8));
+        var forward = _wall.GetUtcNow();
+        using (var game = Start())
+        {
+            Assert.True(game.Find<WelcomeBackPanel>().IsShown);
+            game.Find<WelcomeBackPanel>().Collect();
+            game.Engine.Quit();
+        }
+
+        // Back to the true clock for a minute of play: nothing is offered, and the time seen stays ahead.
+        _wall.Advance(trueNow - _wall.GetUtcNow());
+        using (var game = Start())
+        {
+            Assert.False(game.Find<WelcomeBackPanel>().IsShown);
+            game.StepSeconds(60);
+            _wall.Advance(TimeSpan.FromMinutes(1));
+            game.Engine.Quit();
+        }
+        Assert.Equal(forward, SavedLastSeen());
+
+        // Forward again, ten minutes past the first forward start: only those ten minutes pay.
+        _wall.Advance(forward.AddMinutes(10) - _wall.GetUtcNow());
+        using var again = Start();
+        var earnings = WelcomeBack.Of(again.Engine).Earnings;
+        Assert.Equal(AwayOutcome.Earned, earnings.Outcome);
+        Assert.Equal(TimeSpan.FromMinutes(10), earnings.Counted);
+    }
+
+    [Fact]
+    public void Time_played_while_the_pay_waits_is_not_paid_as_time_away()
+    {
+        SaveEarlierRun(TimeSpan.FromHours(2));
+        TimeSpan offered;
+        using (var game = Start())
+        {
+            Assert.True(game.Find<WelcomeBackPanel>().IsShown);
+            offered = WelcomeBack.Of(game.Engine).Earnings.Counted;
+            // A minute played with the panel open, then the game ends without "Collect".
+            game.StepSeconds(60);
+            _wall.Advance(TimeSpan.FromMinutes(1));
+            game.Engine.Quit();
+        }
+
+        using var next = Start();
+        Assert.True(next.Find<WelcomeBackPanel>().IsShown);
+        // The same absence is offered again; a frame's difference at most (when the panel came up).
+        Assert.InRange(WelcomeBack.Of(next.Engine).Earnings.Counted.TotalSeconds, offered.TotalSeconds - 0.1, offered.TotalSeconds);
     }
 
     [Fact]

@@ -5,7 +5,6 @@ using Vorrel.Tests.Kit.Framework;
 
 namespace Vorrel.Tests.Kit.App;
 
-[Collection(SingletonCollection.NAME)]
 public class PersistentSingletonTests
 {
     public sealed class Service : VorrelSingleton_DontDestroyOnLoad<Service>

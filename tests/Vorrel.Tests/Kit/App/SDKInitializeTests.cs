@@ -5,9 +5,6 @@ using Vorrel.Tests.Platform.UI;
 
 namespace Vorrel.Tests.Kit.App;
 
-// SDKInitialize.Instance is static: these tests run one after another in their own collection.
-[Collection(nameof(SDKInitializeTests))]
-[CollectionDefinition(nameof(SDKInitializeTests), DisableParallelization = true)]
 public class SDKInitializeTests
 {
     private static SceneDefinition[] TwoScenesWithTheHolder() => new[]

@@ -4,7 +4,6 @@ using Vorrel.Tests.Kit.Framework;
 
 namespace Vorrel.Tests.Kit.App;
 
-[Collection(SingletonCollection.NAME)]
 public class VorrelSingletonTests
 {
     public sealed class Spawner : VorrelSingleton<Spawner>

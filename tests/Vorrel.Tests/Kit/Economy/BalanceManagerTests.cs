@@ -6,7 +6,6 @@ using Vorrel.Scripts.Manager;
 
 namespace Vorrel.Tests.Kit.Economy;
 
-[Collection(BalanceStateCollection.NAME)]
 public sealed class BalanceManagerTests : IDisposable
 {
     private readonly EconomyHost _host;
@@ -14,14 +13,12 @@ public sealed class BalanceManagerTests : IDisposable
 
     public BalanceManagerTests()
     {
-        BalanceManager.ResetState();
         _host = new EconomyHost();
     }
 
     public void Dispose()
     {
         _host.Dispose();
-        BalanceManager.ResetState();
     }
 
     private string BalanceFile => Path.Combine(_host.SaveFolder, BalanceManager.BALANCE_SAVE_KEY);
@@ -341,7 +338,11 @@ public sealed class BalanceManagerTests : IDisposable
     [InlineData("true")]
     [InlineData("-1e308")]
     [InlineData("-0.5")]
-    public void A_damaged_non_finite_or_negative_saved_balance_starts_from_the_begin_money(string fileText)
+    // More than any play earns.
+    [InlineData("1e300")]
+    [InlineData("1.7976931348623157E+308")]
+    [InlineData("1.1e18")]
+    public void A_damaged_non_finite_negative_or_unreachable_saved_balance_starts_from_the_begin_money(string fileText)
     {
         Directory.CreateDirectory(_host.SaveFolder);
         File.WriteAllText(BalanceFile, fileText);
@@ -373,7 +374,6 @@ public sealed class BalanceManagerTests : IDisposable
     [Fact]
     public void The_balance_outlives_a_scene_change_and_is_saved_on_the_way()
     {
-        BalanceManager.ResetState();
         var scenes = new[]
         {
             new SceneDefinition("Shop", scene => scene.CreateObject("balance").Add(new BalanceManager { BeginMoney = 100 })),

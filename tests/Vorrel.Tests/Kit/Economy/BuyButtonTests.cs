@@ -5,7 +5,6 @@ using Vorrel.Scripts.UI;
 
 namespace Vorrel.Tests.Kit.Economy;
 
-[Collection(BalanceStateCollection.NAME)]
 public sealed class BuyButtonTests : IDisposable
 {
     private readonly EconomyHost _host;
@@ -13,14 +12,12 @@ public sealed class BuyButtonTests : IDisposable
 
     public BuyButtonTests()
     {
-        BalanceManager.ResetState();
         _host = new EconomyHost();
     }
 
     public void Dispose()
     {
         _host.Dispose();
-        BalanceManager.ResetState();
     }
 
     private (BuyButton Buy, Button Button, Label Cost) AddBuyButton(bool fixedCost = true, int cost = 500, bool withButton = true)

@@ -7,7 +7,6 @@ using Vorrel.Scripts.Utilities;
 
 namespace Vorrel.Tests.Kit.Economy;
 
-[Collection(BalanceStateCollection.NAME)]
 public sealed class CoinFlightTests : IDisposable
 {
     private const double FRAME = 1.0 / 60;
@@ -17,7 +16,6 @@ public sealed class CoinFlightTests : IDisposable
 
     public CoinFlightTests()
     {
-        BalanceManager.ResetState();
         _host = new EconomyHost();
         _canvas = _host.Engine.Scenes.Active.CreateObject("canvas");
         _canvas.Add(new Canvas());
@@ -26,7 +24,6 @@ public sealed class CoinFlightTests : IDisposable
     public void Dispose()
     {
         _host.Dispose();
-        BalanceManager.ResetState();
     }
 
     /// <summary>A spawner covering the canvas, its coins anchored at its lower-left corner as content sets them up.</summary>
@@ -40,7 +37,7 @@ public sealed class CoinFlightTests : IDisposable
         {
             var coin = pool.CreateChild("coin " + i);
             coin.Add(new UiRect { AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, SizeDelta = new Vector2(80, 80) });
-            coin.Add(new Image { Sprite = Sprite.Coin, RaycastTarget = false });
+            coin.Add(new Image { Sprite = CoinIcon.Sprite, RaycastTarget = false });
             coin.Add(new CoinIconToTarget());
             coin.SetActive(false);
         }

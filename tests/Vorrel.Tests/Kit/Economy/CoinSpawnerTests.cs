@@ -7,7 +7,6 @@ using Vorrel.Scripts.Utilities;
 
 namespace Vorrel.Tests.Kit.Economy;
 
-[Collection(BalanceStateCollection.NAME)]
 public sealed class CoinSpawnerTests : IDisposable
 {
     private static readonly Vector2 _spawnerSize = new(1000, 2000);
@@ -16,14 +15,12 @@ public sealed class CoinSpawnerTests : IDisposable
 
     public CoinSpawnerTests()
     {
-        BalanceManager.ResetState();
         _host = new EconomyHost();
     }
 
     public void Dispose()
     {
         _host.Dispose();
-        BalanceManager.ResetState();
     }
 
     private CoinSpawner AddSpawner(int coins)

@@ -6,7 +6,6 @@ using Vorrel.Scripts.UI;
 
 namespace Vorrel.Tests.Kit.Economy;
 
-[Collection(BalanceStateCollection.NAME)]
 public sealed class MoneyTextTests : IDisposable
 {
     private const double FRAME = 1.0 / 60;
@@ -16,7 +15,6 @@ public sealed class MoneyTextTests : IDisposable
 
     public MoneyTextTests()
     {
-        BalanceManager.ResetState();
         _host = new EconomyHost();
         _canvas = _host.Engine.Scenes.Active.CreateObject("canvas");
         _canvas.Add(new Canvas());
@@ -25,7 +23,6 @@ public sealed class MoneyTextTests : IDisposable
     public void Dispose()
     {
         _host.Dispose();
-        BalanceManager.ResetState();
     }
 
     private MoneyText AddLabel(string name = "money", bool wholeWhileCounting = false)

@@ -3,7 +3,6 @@ using Vorrel.Scripts.RewardSystem;
 
 namespace Vorrel.Tests.Kit.Economy;
 
-[Collection(BalanceStateCollection.NAME)]
 public sealed class RewardTests : IDisposable
 {
     private readonly EconomyHost _host;
@@ -11,7 +10,6 @@ public sealed class RewardTests : IDisposable
 
     public RewardTests()
     {
-        BalanceManager.ResetState();
         _host = new EconomyHost();
         BalanceManager.OnBalanceChange += _told.Add;
     }
@@ -19,7 +17,6 @@ public sealed class RewardTests : IDisposable
     public void Dispose()
     {
         _host.Dispose();
-        BalanceManager.ResetState();
     }
 
     [Theory]
@@ -115,12 +112,47 @@ public sealed class RewardTests : IDisposable
                 Assert.Equal(500, first.Engine.Saves.Load(BalanceManager.BALANCE_SAVE_KEY, 0.0));
                 Assert.Empty(first.Errors);
             }
+            // The restart's own balance comes back from the save.
             using var second = new EconomyHost(folder);
+            second.Engine.Scenes.Active.CreateObject("balance").Add(new BalanceManager());
+            second.Step();
             var again = new OneTimeMoneyReward { UniqueSaveKey = "Starter", Amount = 500 };
             again.Load();
             again.Pay();
             Assert.True(again.IsPaidBefore);
             Assert.Equal(500, BalanceManager.CurrentBalance);
+        }
+        finally
+        {
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+    }
+
+    /// <summary>The ready-made gift loads its paid flag before it first pays: a run whose screen never called Load cannot pay it twice.</summary>
+    [Fact]
+    public void A_one_time_money_reward_paid_without_a_load_is_not_paid_again_in_a_later_run()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "vorrel-reward-tests", Guid.NewGuid().ToString("N"));
+        try
+        {
+            var pack = new OneTimeMoneyReward { UniqueSaveKey = "Starter", Amount = 500 };
+            using (var first = new EconomyHost(folder))
+            {
+                pack.Pay();
+                Assert.Equal(500, BalanceManager.CurrentBalance);
+            }
+            using var second = new EconomyHost(folder);
+
+            // The same asset in a later run, and a fresh one, as a new process would make it.
+            pack.Pay();
+            new OneTimeMoneyReward { UniqueSaveKey = "Starter", Amount = 500 }.Pay();
+
+            Assert.Equal(0, BalanceManager.CurrentBalance);
+            Assert.True(pack.IsPaidBefore);
+            Assert.Empty(second.Errors);
         }
         finally
         {

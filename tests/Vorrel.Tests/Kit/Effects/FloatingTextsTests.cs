@@ -8,7 +8,6 @@ using Vorrel.Scripts.UI;
 
 namespace Vorrel.Tests.Kit.Effects;
 
-[Collection(EffectsStateCollection.NAME)]
 public class FloatingTextsTests
 {
     private static readonly Vector3 _viewCentre = new(0f, 0f, 10f);
@@ -90,7 +89,7 @@ public class FloatingTextsTests
         using var stage = new FloatingTextStage();
         var canvas = stage.Furnish();
         // A window of another shape than the canvas: only the shares of width and height carry over.
-        RenderWorld.Of(stage.Engine).ScreenSize = new Vector2(540f, 960f);
+        stage.Engine.Service<RenderWorld>().ScreenSize = new Vector2(540f, 960f);
 
         FloatingTexts.ShowFloatingText(new Vector2(x, y), "x", _red);
 

@@ -136,6 +136,29 @@ public class MaterialFXTests
         Near(_red, f.Head.DrawMaterial!.Color);
     }
 
+    /// <summary>A flick asked of a disabled component could never step back: it does nothing, and later flicks work once enabled.</summary>
+    [Fact]
+    public void A_flick_on_a_disabled_component_does_nothing_and_flicks_after_enabling_run_and_end()
+    {
+        using var f = new Figure();
+        var own = f.Head.GetMaterial(0);
+        f.Fx.Enabled = false;
+
+        f.Fx.FlickMaterial(_red, 2, 0.25f);
+        f.T.Step(4);
+
+        Assert.Same(own, f.Head.DrawMaterial);
+        Assert.False(f.Fx.IsFlickerActive);
+
+        f.Fx.Enabled = true;
+        f.Fx.FlickMaterial(_red, 1, 0.25f);
+        f.T.Step();
+        Near(_red, f.Head.DrawMaterial!.Color);
+        f.T.Step(4);
+        Assert.Same(own, f.Head.DrawMaterial);
+        Assert.False(f.Fx.IsFlickerActive);
+    }
+
     [Fact]
     public void Smooth_flick_pulses_each_renderers_own_colour_and_back_and_a_new_pulse_returns_to_where_the_old_one_stopped()
     {

@@ -6,7 +6,6 @@ using Vorrel.Tests.Kit.Framework;
 
 namespace Vorrel.Tests.Kit.Effects;
 
-[Collection(EffectsStateCollection.NAME)]
 public class SoundManagerTests
 {
     private static readonly AudioClip _shot = Clip("shot", 0.5f);
@@ -29,7 +28,7 @@ public class SoundManagerTests
     {
         var host = new KitHost();
         var backend = new RecordingAudioBackend();
-        host.Engine.Audio().Backend = backend;
+        host.Engine.Service<AudioSystem>().Backend = backend;
         return (host, backend, AddManager(host.Engine.Scenes.Active));
     }
 
@@ -164,7 +163,7 @@ public class SoundManagerTests
     {
         var (host, backend, manager) = Start();
         using var _ = host;
-        var listener = host.Engine.Audio().Listener;
+        var listener = host.Engine.Service<AudioSystem>().Listener;
         listener.Volume = 0.3f;
         manager.PlayMusic(_theme);
         host.Step(0.25);

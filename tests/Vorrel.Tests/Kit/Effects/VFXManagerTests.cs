@@ -6,7 +6,6 @@ using Vorrel.Tests.Kit.Framework;
 
 namespace Vorrel.Tests.Kit.Effects;
 
-[Collection(EffectsStateCollection.NAME)]
 public class VFXManagerTests
 {
     private static VFXManager AddManager(Scene scene)
@@ -30,7 +29,7 @@ public class VFXManagerTests
 
         manager.SpawnParticle(template, at);
 
-        var copy = Assert.Single(RenderWorld.Of(host.Engine).ParticleSystems.ToArray(), s => s.Node.Parent == manager.Node);
+        var copy = Assert.Single(host.Engine.Service<RenderWorld>().ParticleSystems.ToArray(), s => s.Node.Parent == manager.Node);
         Assert.Equal(at.X, copy.Node.Position.X, 0.0001f);
         Assert.Equal(at.Y, copy.Node.Position.Y, 0.0001f);
         Assert.Equal(at.Z, copy.Node.Position.Z, 0.0001f);

@@ -156,4 +156,30 @@ public class ItemHolderTests
     }
 
     private static string Compact(string json) => JsonSerializer.Serialize(JsonDocument.Parse(json).RootElement);
+
+    /// <summary>
+    /// The ready-made spawner refuses a slot that is taken: replacing its item would leave the old item
+    /// filed with the holder in no slot, and a merge it led later made nothing of its movers.
+    /// </summary>
+    [Fact]
+    public void The_spawner_refuses_a_taken_slot_and_the_item_there_stays_filed_and_merges_as_before()
+    {
+        using var board = new MergeBoard(slots: 3);
+        var first = board.Put(1, 0);
+
+        var second = board.Spawner.SpawnNewItem(1, board.Slots[0]);
+
+        Assert.Null(second);
+        Assert.Contains(board.Errors, e => e.Contains("holds an item already", StringComparison.Ordinal));
+        Assert.Same(first, board.Slots[0].GetItem());
+        Assert.Same(board.Slots[0], first.CurrentSlot);
+        Assert.Equal("1:0 | 2: | 3: | 4:", board.Listed());
+
+        board.Put(1, 1);
+        board.Put(1, 2);
+        board.Controller.TryMergeItems();
+        board.RunFor(board.MergeTime);
+        Assert.Equal(new[] { 2, 0, 0 }, board.Board());
+        Assert.Equal("1: | 2:0 | 3: | 4:", board.Listed());
+    }
 }

@@ -3,18 +3,15 @@ using Vorrel.Platform.Objects;
 using Vorrel.Platform.UI;
 using Vorrel.Scripts.Manager;
 using Vorrel.Scripts.ScriptableEvent;
+using Vorrel.Scripts.Utilities;
 using Vorrel.Tests.Kit.Economy;
+using Vorrel.Tests.Kit.Upgrades;
 using Vorrel_Upgradables.Scripts;
 
 namespace Vorrel.Tests.Kit.Merge;
 
-[Collection(BalanceStateCollection.NAME)]
-public sealed class MergeButtonTests : IDisposable
+public sealed class MergeButtonTests
 {
-    public MergeButtonTests() => BalanceManager.ResetState();
-
-    public void Dispose() => BalanceManager.ResetState();
-
     private static (T Button, UpgradeableButton Card, SceneObject Price, SceneObject Max) AddCard<T>(MergeBoard board, T button) where T : MergeCardButton
     {
         var card = new SceneObject(typeof(T).Name);
@@ -75,6 +72,47 @@ public sealed class MergeButtonTests : IDisposable
         board.Put(1, 5);
         Assert.True(card.IsActive);
         Assert.True(card.ButtonController.Interactable);
+        Assert.Empty(board.Errors);
+    }
+
+    /// <summary>
+    /// The purchase that fills the board turns the card to MAX before the upgrade tells it of its new
+    /// price; when a merge frees a slot the card comes back, and the price it shows is the one it charges.
+    /// </summary>
+    [Fact]
+    public void The_add_card_back_from_max_shows_the_price_it_charges()
+    {
+        using var board = new MergeBoard(slots: 3);
+        var obj = new SceneObject("AddCard");
+        var upgrade = new UpgradableSo
+        {
+            UniqueSaveKey = "add",
+            UpgradeEvent = new GameEvent(),
+            CostDetails = new IncrementalValue { UseType = IncrementalValue.IncrementType.Linear, BaseValueLinear = 80, IncrementLinear = 5 },
+        };
+        var listener = obj.Add(new GameEventListener { Event = upgrade.UpgradeEvent });
+        listener.Response.Add(board.Spawner.SpawnNewItem);
+        var card = CardFixture.Build(obj, upgrade);
+        obj.Add(new AddItemButton { MoneyText = card.CostText.Text!.Object, MaxText = obj.CreateChild("Max") });
+        board.Engine.Scenes.Active.Add(obj);
+        board.Step();
+        BalanceManager.AddToBalance(1000);
+
+        for (var i = 0; i < 3; i++)
+        {
+            card.ButtonController!.Click();
+        }
+        Assert.False(card.IsActive);
+        board.Controller.TryMergeItems();
+        board.RunFor(board.MergeTime);
+        Assert.True(card.IsActive);
+
+        var shown = card.CostText.Text!.Text;
+        var before = BalanceManager.CurrentBalance;
+        card.ButtonController!.Click();
+
+        Assert.Equal("$" + MoneyFormat.DefaultWithoutIcon(before - BalanceManager.CurrentBalance), shown);
+        Assert.Equal("$95", shown);
         Assert.Empty(board.Errors);
     }
 }

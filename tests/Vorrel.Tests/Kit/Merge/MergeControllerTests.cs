@@ -199,4 +199,108 @@ public class MergeControllerTests
             ItemHolderTests.Cleanup(killed);
         }
     }
+
+    /// <summary>
+    /// A merge that has started completes whatever happens to the board's objects meanwhile: the movers
+    /// are gone at once, so a completion cancelled with the controller would leave one level-1 item where
+    /// the save says level 2.
+    /// </summary>
+    [Theory]
+    [InlineData("the controller is disabled")]
+    [InlineData("the board's object is hidden")]
+    [InlineData("the board's object is hidden and shown again")]
+    public void A_started_merge_completes_and_agrees_with_its_save_when_the_board_is_disabled_meanwhile(string meanwhile)
+    {
+        var folder = ItemHolderTests.NewFolder();
+        try
+        {
+            using (var board = new MergeBoard(slots: 4, saveFolder: folder))
+            {
+                foreach (var slot in new[] { 1, 0, 3 })
+                {
+                    board.Put(1, slot);
+                }
+                var merged = 0;
+                board.Controller.OnWeaponMerge.Subscribe(() => merged++);
+
+                board.Controller.TryMergeItems();
+                board.Step();
+                if (meanwhile == "the controller is disabled")
+                {
+                    board.Controller.Enabled = false;
+                }
+                else
+                {
+                    board.Controller.Object.SetActive(false);
+                }
+                board.RunFor(board.MergeTime);
+                if (meanwhile.EndsWith("shown again", StringComparison.Ordinal))
+                {
+                    board.Controller.Object.SetActive(true);
+                    board.Step();
+                }
+
+                Assert.Equal(new[] { 0, 2, 0, 0 }, board.Board());
+                Assert.Equal("1: | 2:1 | 3: | 4:", board.Listed());
+                Assert.Equal(1, merged);
+                Assert.Equal(0, board.Controller.PendingCount);
+                Assert.Empty(board.Errors);
+            }
+            using var restarted = new MergeBoard(slots: 4, saveFolder: folder);
+            Assert.Equal(new[] { 0, 2, 0, 0 }, restarted.Board());
+        }
+        finally
+        {
+            ItemHolderTests.Cleanup(folder);
+        }
+    }
+
+    /// <summary>
+    /// The merged item is filed last among the items of its level, after a kill during the merge as in a
+    /// run that went on, so the next merge of that level picks the same target either way.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_merged_item_is_filed_last_among_its_level_also_after_a_kill_during_the_merge(bool killed)
+    {
+        var folder = ItemHolderTests.NewFolder();
+        var copy = ItemHolderTests.NewFolder();
+        try
+        {
+            using (var first = new MergeBoard(slots: 7, saveFolder: folder))
+            {
+                first.Put(2, 5);
+                first.Put(2, 6);
+                foreach (var slot in new[] { 2, 0, 4 })
+                {
+                    first.Put(1, slot);
+                }
+                first.Controller.TryMergeItems();
+                if (!killed)
+                {
+                    first.RunFor(first.MergeTime);
+                }
+                // What is on disk now is what a kill (or a quit after the merge) leaves.
+                Directory.CreateDirectory(copy);
+                foreach (var file in Directory.GetFiles(folder))
+                {
+                    File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
+                }
+            }
+            using var second = new MergeBoard(slots: 7, saveFolder: copy);
+
+            Assert.Equal("1: | 2:5,6,2 | 3: | 4:", second.Listed());
+            second.Controller.TryMergeItems();
+            second.RunFor(second.MergeTime);
+            // The level-2 items in slots 5, 6 and 2 merge into slot 5, the first filed.
+            Assert.Equal(new[] { 0, 0, 0, 0, 0, 3, 0 }, second.Board());
+            Assert.Empty(second.Errors);
+        }
+        finally
+        {
+            ItemHolderTests.Cleanup(folder);
+            ItemHolderTests.Cleanup(copy);
+        }
+    }
 }

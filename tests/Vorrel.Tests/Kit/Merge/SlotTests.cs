@@ -65,6 +65,31 @@ public class SlotTests
         }
     }
 
+    /// <summary>The outline turns and scales with its slot: a tilted or scaled board gets it in its own plane and size.</summary>
+    [Theory]
+    [InlineData(90f, 0f, 0f, 1f)]
+    [InlineData(0f, 0f, 30f, 1f)]
+    [InlineData(20f, 45f, -35f, 1f)]
+    [InlineData(0f, 0f, 0f, 2f)]
+    [InlineData(-40f, 10f, 0f, 1.5f)]
+    public void The_outline_follows_the_slots_rotation_and_scale(float x, float y, float z, float scale)
+    {
+        var obj = new SceneObject("Slot");
+        obj.Node.Position = new Vector3(5f, 1f, -2f);
+        obj.Node.Rotation = EulerAngles.ToQuaternion(new Vector3(x, y, z));
+        obj.Node.LocalScale = new Vector3(scale);
+        var slot = obj.Add(new Slot { Ellipse = new Ellipse(0.8f, 0f, 0.8f, 12) });
+
+        var points = slot.CalculateEllipse();
+
+        foreach (var point in points)
+        {
+            var local = obj.Node.InverseTransformPoint(point);
+            Assert.Equal(0f, local.Y, 4);
+            Assert.Equal(0.8f * scale - Slot.OUTLINE_PULL, Vector3.Distance(point, obj.Node.Position), 4);
+        }
+    }
+
     [Fact]
     public void Setting_an_item_on_a_taken_slot_lets_the_old_item_go_and_clearing_an_empty_slot_does_nothing()
     {

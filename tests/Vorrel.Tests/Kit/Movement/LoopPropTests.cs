@@ -21,8 +21,14 @@ public class LoopPropTests
         return prop;
     }
 
-    [Fact]
-    public void A_piston_goes_out_rests_and_comes_back_to_where_it_was_created_every_round()
+    /// <summary>
+    /// A piston moved after it was created loops about where it stands: out by its move vector from
+    /// there and back there, every round, never snapping back to where it was made or jumping to an end.
+    /// </summary>
+    [Theory]
+    [InlineData("before its first frame")]
+    [InlineData("during its first rest")]
+    public void A_moved_piston_goes_out_rests_and_comes_back_about_where_it_stands_without_jumps(string moved)
     {
         using var host = new KitHost();
         var piston = Add(host, new LoopMovement
@@ -35,11 +41,17 @@ public class LoopPropTests
             TravelCurve = Ease.Linear,
             ComeBackCurve = Ease.Linear,
         }, new Vector3(1f, 0f, 0f));
+        if (moved == "before its first frame")
+        {
+            piston.Node.LocalPosition = new Vector3(1f, 1f, 0f);
+        }
         host.Step(FRAME);
-        // Moved after creation: the loop still returns to the creation point.
-        piston.Node.LocalPosition = new Vector3(1f, 1f, 0f);
+        if (moved == "during its first rest")
+        {
+            piston.Node.LocalPosition = new Vector3(1f, 1f, 0f);
+        }
 
-        var ys = new List<float>();
+        var ys = new List<float> { piston.Node.LocalPosition.Y };
         for (var i = 0; i < 96; i++)
         {
             host.Step(FRAME);
@@ -47,13 +59,50 @@ public class LoopPropTests
         }
 
         // One round is 3 s (48 frames): rest, out, rest, back.
-        Assert.Equal(1f, ys[7], 3);       // 0.5 s: the rest at the start
-        Assert.Equal(3f, ys[23], 3);      // 1.5 s: out by the move vector, from where it started
-        Assert.Equal(3f, ys[31], 3);      // 2 s: the rest at the far end
-        Assert.Equal(0.1875f, ys[46], 3); // a sixteenth of a second before 3 s: all but back at the creation point
-        Assert.Equal(ys[23], ys[71], 3);  // every round the same
-        Assert.Equal(ys[46], ys[94], 3);
-        Assert.All(ys, y => Assert.InRange(y, -0.001f, 3.001f));
+        Assert.Equal(1f, ys[8], 3);       // 0.5 s: the rest at the start, where it was moved
+        Assert.Equal(3f, ys[24], 3);      // 1.5 s: out by the move vector
+        Assert.Equal(3f, ys[32], 3);      // 2 s: the rest at the far end
+        Assert.Equal(1.125f, ys[47], 3);  // a sixteenth of a second before 3 s: all but back where it stood
+        Assert.Equal(ys[24], ys[72], 3);  // every round the same
+        Assert.Equal(ys[47], ys[95], 3);
+        Assert.All(ys, y => Assert.InRange(y, 0.999f, 3.001f));
+        // At 2 units a second no frame moves it more than an eighth of a unit.
+        for (var i = 1; i < ys.Count; i++)
+        {
+            Assert.True(MathF.Abs(ys[i] - ys[i - 1]) <= 0.126f, $"a jump from {ys[i - 1]} to {ys[i]} at frame {i}");
+        }
+        Assert.Equal(0f, piston.Node.LocalPosition.X - 1f);
+    }
+
+    /// <summary>Switched off and on during its start delay, a prop still starts when the delay is over and loops.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_prop_switched_off_and_on_during_its_start_delay_still_starts_and_loops(bool backAfterTheDelay)
+    {
+        using var host = new KitHost();
+        var piston = Add(host, new LoopMovement
+        {
+            MoveVector = Vector3.UnitY, TravelTime = 0.5f, MinDelay = 0.5f, MaxDelay = 0.5f, TravelCurve = Ease.Linear, ComeBackCurve = Ease.Linear,
+        }, Vector3.Zero);
+        host.Step(FRAME);
+        host.Steps(2, FRAME);
+
+        piston.Object.SetActive(false);
+        host.Steps(backAfterTheDelay ? 12 : 2, FRAME);
+        piston.Object.SetActive(true);
+        Assert.False(piston.Sequence.IsActive);
+        host.Steps(backAfterTheDelay ? 2 : 6, FRAME);
+
+        Assert.True(piston.Sequence.IsActive);
+        var ys = new List<float>();
+        for (var i = 0; i < 40; i++)
+        {
+            host.Step(FRAME);
+            ys.Add(piston.Node.LocalPosition.Y);
+        }
+        Assert.Contains(ys, y => y > 0.9f);
+        Assert.Contains(ys.Skip(20), y => y > 0.9f);
     }
 
     [Fact]

@@ -122,6 +122,39 @@ public class SwerveTests
         Assert.True(after < 0.01f || after > 359.99f, $"still leaning {after}");
     }
 
+    /// <summary>
+    /// A steady drag settles at one lean whatever the frame rate (300 pixels a second on a 1242-pixel
+    /// screen: 150 delta units a second, over a damping of 20, is 7.5 degrees), and lets go at one pace.
+    /// </summary>
+    [Fact]
+    public void The_same_steady_drag_leans_the_runner_the_same_at_30_and_at_120_frames_a_second()
+    {
+        var leans = new List<(float Held, float Released)>();
+        foreach (var fps in new[] { 30, 120 })
+        {
+            using var fixture = new SwerveFixture();
+            var frame = 1.0 / fps;
+            fixture.Press(300f);
+            fixture.Host.Step(frame);
+            for (var i = 1; i <= fps; i++)
+            {
+                fixture.MoveTo(300f + 300f * i / fps);
+                fixture.Host.Step(frame);
+            }
+            var held = fixture.Model.Node.Euler.Y;
+            // Held still for a tenth of a second: the lean eases out at the same pace too.
+            for (var i = 0; i < fps / 10; i++)
+            {
+                fixture.Host.Step(frame);
+            }
+            leans.Add((held, fixture.Model.Node.Euler.Y));
+        }
+
+        Assert.Equal(7.5f, leans[0].Held, 2);
+        Assert.Equal(leans[0].Held, leans[1].Held, 2);
+        Assert.Equal(leans[0].Released, leans[1].Released, 2);
+    }
+
     [Fact]
     public void A_stopped_clock_stops_the_sideways_step_but_the_answers_still_run()
     {
@@ -134,6 +167,34 @@ public class SwerveTests
 
         Assert.Equal(0f, fixture.X);
         Assert.Equal(17, answers);
+    }
+
+    /// <summary>
+    /// Each frame reads the pointer as it is: a hold under way when detection comes on is told as held
+    /// and then released, without a start; switching off in its middle tells no end, its release does.
+    /// </summary>
+    [Fact]
+    public void Hold_input_switched_on_while_the_pointer_is_down_tells_hold_and_end_without_a_start()
+    {
+        using var host = new KitHost();
+        var hold = host.Add("Hold", new HoldInput());
+        var log = new List<string>();
+        hold.OnHoldStart.Subscribe(() => log.Add("start"));
+        hold.OnHold.Subscribe(() => log.Add("hold"));
+        hold.OnHoldEnd.Subscribe(() => log.Add("end"));
+        host.Engine.Input.SetPointer(Vector2.Zero, true);
+        host.Step();
+
+        hold.SetDetectionActive(true);
+        host.Steps(2);
+        Assert.False(hold.IsHolding);
+        hold.SetDetectionActive(false);
+        hold.SetDetectionActive(true);
+        host.Step();
+        host.Engine.Input.SetPointer(Vector2.Zero, false);
+        host.Step();
+
+        Assert.Equal(new[] { "hold", "hold", "hold", "end" }, log);
     }
 
     [Fact]

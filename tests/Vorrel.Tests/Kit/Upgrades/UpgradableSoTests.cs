@@ -117,12 +117,14 @@ public sealed class UpgradableSoTests : IDisposable
     // stored level, maximum → loaded level, maxed out
     [InlineData(5, 10, 5, false)]
     [InlineData(10, 10, 10, true)]
-    [InlineData(20000, 10, 10, true)]
+    [InlineData(11, 10, 1, false)]
+    [InlineData(20000, 10, 1, false)]
+    [InlineData(int.MaxValue, 10, 1, false)]
     [InlineData(0, 10, 1, false)]
     [InlineData(-3, 10, 1, false)]
     [InlineData(-1000000, 10, 1, false)]
     [InlineData(int.MinValue, 10, 1, false)]
-    public void Load_clamps_from_above_and_takes_a_level_below_one_as_damaged(int stored, int maximum, int expectedLevel, bool expectedMaxed)
+    public void Load_takes_a_level_below_one_or_above_the_maximum_as_damaged(int stored, int maximum, int expectedLevel, bool expectedMaxed)
     {
         _host.Engine.Saves.Save("Attack_Level", stored);
         var upgrade = MakeUpgrade(maximum: maximum);

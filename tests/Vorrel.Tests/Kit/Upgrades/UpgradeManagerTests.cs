@@ -9,7 +9,6 @@ using static Vorrel_Upgradables.Scripts.IncrementalValue;
 
 namespace Vorrel.Tests.Kit.Upgrades;
 
-[Collection(BalanceStateCollection.NAME)]
 public sealed class UpgradeManagerTests : IDisposable
 {
     private readonly EconomyHost _host;
@@ -18,14 +17,12 @@ public sealed class UpgradeManagerTests : IDisposable
 
     public UpgradeManagerTests()
     {
-        BalanceManager.ResetState();
         _host = new EconomyHost();
     }
 
     public void Dispose()
     {
         _host.Dispose();
-        BalanceManager.ResetState();
     }
 
     private static UpgradableSo MakeUpgrade(string key) => new()

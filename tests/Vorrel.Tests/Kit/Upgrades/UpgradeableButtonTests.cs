@@ -9,7 +9,6 @@ using static Vorrel_Upgradables.Scripts.UpgradeableButton.CurrentValueTextDetail
 
 namespace Vorrel.Tests.Kit.Upgrades;
 
-[Collection(BalanceStateCollection.NAME)]
 public sealed class UpgradeableButtonTests : IDisposable
 {
     private static readonly Sprite _icon = new("Sword", new[] { SpritePart.Box(0, 0, 1, 1, Vorrel.Platform.Rendering.Color.White) });
@@ -19,7 +18,6 @@ public sealed class UpgradeableButtonTests : IDisposable
 
     public UpgradeableButtonTests()
     {
-        BalanceManager.ResetState();
         _host = new EconomyHost();
         _upgrade = new UpgradableSo
         {
@@ -36,7 +34,6 @@ public sealed class UpgradeableButtonTests : IDisposable
     public void Dispose()
     {
         _host.Dispose();
-        BalanceManager.ResetState();
     }
 
     private UpgradeableButton AddCard(UpgradableSo? upgrade = null, TextType secondSlot = TextType.Value)

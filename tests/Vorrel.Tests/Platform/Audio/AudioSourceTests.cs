@@ -13,7 +13,7 @@ public class AudioSourceTests : IDisposable
 
     public AudioSourceTests()
     {
-        _host.Engine.Audio().Backend = _backend;
+        _host.Engine.Service<AudioSystem>().Backend = _backend;
     }
 
     public void Dispose() => _host.Dispose();
@@ -162,7 +162,7 @@ public class AudioSourceTests : IDisposable
         effects.Play();
         effects.PlayOneShot(_quarter);
         Advance(0.2f, 2);
-        var listener = _host.Engine.Audio().Listener;
+        var listener = _host.Engine.Service<AudioSystem>().Listener;
 
         listener.Pause = true;
         listener.Volume = 0f;
@@ -192,7 +192,7 @@ public class AudioSourceTests : IDisposable
         var source = AddSource();
         source.Play();
         source.Pause();
-        var listener = _host.Engine.Audio().Listener;
+        var listener = _host.Engine.Service<AudioSystem>().Listener;
 
         listener.Pause = true;
         listener.Pause = false;
@@ -284,10 +284,10 @@ public class AudioSourceTests : IDisposable
 
         source.Play();
         source.PlayOneShot(_quarter);
-        _host.Engine.Audio().Listener.Volume = 0.5f;
+        _host.Engine.Service<AudioSystem>().Listener.Volume = 0.5f;
         Advance(2f, 4);
 
-        Assert.IsType<SilentAudioBackend>(_host.Engine.Audio().Backend);
+        Assert.IsType<SilentAudioBackend>(_host.Engine.Service<AudioSystem>().Backend);
         Assert.Single(_host.Log.Entries, e => e.Level == LogLevel.Error);
         Assert.False(source.IsPlaying);
     }
@@ -298,11 +298,11 @@ public class AudioSourceTests : IDisposable
         using var host = new UiTestHost();
         var source = host.Scene.CreateObject("Sound").Add(new AudioSource { Clip = _oneSecond });
 
-        Assert.False(host.Engine.Audio().Backend.IsAvailable);
+        Assert.False(host.Engine.Service<AudioSystem>().Backend.IsAvailable);
         Assert.True(source.IsPlaying);
-        host.Engine.Audio().Listener.Pause = true;
+        host.Engine.Service<AudioSystem>().Listener.Pause = true;
         host.Step(2f);
-        host.Engine.Audio().Listener.Pause = false;
+        host.Engine.Service<AudioSystem>().Listener.Pause = false;
         host.Step(0.3f);
         host.Step(0.3f);
         host.Step(0.3f);

@@ -16,7 +16,7 @@ internal sealed class PhysicsFixture : IDisposable
 
     public PhysicsFixture()
     {
-        World = PhysicsWorld.Of(Engine);
+        World = Engine.Service<PhysicsWorld>();
     }
 
     public ManualClock Clock => _host.Clock;

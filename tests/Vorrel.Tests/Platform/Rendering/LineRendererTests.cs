@@ -47,7 +47,7 @@ public sealed class LineRendererTests : IDisposable
     public void The_render_world_lists_a_line_while_it_is_enabled()
     {
         var line = Line(Vector3.Zero, true, false, Vector3.Zero, Vector3.One);
-        var world = RenderWorld.Of(_host.Engine);
+        var world = _host.Engine.Service<RenderWorld>();
         Assert.True(world.Lines.Contains(line));
 
         line.Enabled = false;

@@ -26,7 +26,7 @@ internal sealed class RenderHost : IDisposable
 
     public Scene Scene => Engine.Scenes.Active;
 
-    public RenderWorld World => RenderWorld.Of(Engine);
+    public RenderWorld World => Engine.Service<RenderWorld>();
 
     public SceneObject Create(string name, Vector3 position = default, Vector3 euler = default)
     {

@@ -233,9 +233,15 @@ public class SaveStoreTests : IDisposable
     [Fact]
     public void A_write_that_fails_after_the_temporary_file_is_written_reports_failure_and_cleans_up()
     {
-        // A folder where the file should go makes the final rename fail on every platform, even as root.
-        Directory.CreateDirectory(FileOf("CurrentLevel"));
         Store.Save("Balance_Money", 10.0);
+        // The rename into place fails (a full disk, a file system gone read-only): the file layer throws there.
+        Store.AfterFileStep = (step, path) =>
+        {
+            if (step == SaveFileStep.TemporaryWritten && Path.GetFileName(path).StartsWith(".CurrentLevel.", StringComparison.Ordinal))
+            {
+                throw new IOException("No space left on device");
+            }
+        };
 
         Assert.False(Store.Save("CurrentLevel", 4));
         Assert.Contains("CurrentLevel", Assert.Single(_t.Errors));

@@ -110,6 +110,29 @@ public class CanvasScalingTests
     }
 
     [Fact]
+    public void A_reference_size_the_content_sets_lays_the_canvases_out_on_it_and_a_size_that_is_not_positive_is_refused()
+    {
+        using var host = new UiTestHost(540, 960);
+        var canvas = host.AddCanvas();
+        var screen = host.Engine.Service<Vorrel.Platform.Screen>();
+
+        screen.ReferenceSize = new Vector2(1080f, 1920f);
+
+        Assert.Equal(0.5f, canvas.ScaleFactor, 5);
+        AssertNear(new Vector2(1080f, 1920f), canvas.Size);
+        Assert.Equal(canvas.Size, canvas.Rect.Size);
+        // A resize keeps the content's reference.
+        screen.SetSize(1080, 960);
+        AssertNear(new Vector2(2160f, 1920f), canvas.Size);
+
+        foreach (var bad in new[] { Vector2.Zero, new Vector2(-1f, 100f), new Vector2(100f, float.NaN), new Vector2(float.PositiveInfinity, 100f) })
+        {
+            Assert.Throws<ArgumentOutOfRangeException>(() => screen.ReferenceSize = bad);
+        }
+        AssertNear(new Vector2(1080f, 1920f), screen.ReferenceSize);
+    }
+
+    [Fact]
     public void World_points_map_through_the_cameras_viewport()
     {
         // A camera that sees x in -10..10 and y in 0..40 across its view.

@@ -57,13 +57,25 @@ public class LabelTests
     }
 
     [Fact]
-    public void The_coin_tag_names_the_coin_sprite_and_the_plain_text_drops_the_tags()
+    public void A_sprite_tag_names_the_sprite_its_engine_registered_or_the_labels_own_and_the_plain_text_drops_the_tags()
     {
-        var label = new Label { Text = "<color=#FFFFFF><sprite=0>12.3K</color>" };
+        using var host = new UiTestHost();
+        var canvas = host.AddCanvas();
+        var label = canvas.Object.CreateChild("Money").Add(new Label { Text = "<color=#FFFFFF><sprite=0>12.3K</color>" });
+        var star = new Sprite("Star", new[] { SpritePart.Ellipse(0f, 0f, 1f, 1f, Color.White) });
+        var own = new Sprite("Own", new[] { SpritePart.Ellipse(0f, 0f, 1f, 1f, Color.White) });
 
         Assert.Equal("\uFFFC12.3K", label.PlainText);
-        Assert.Same(Sprite.Coin, label.GetInlineSprite(label.Runs[0].SpriteIndex));
+        // Nothing registered: the tag draws nothing, as an index past the end does.
+        Assert.Null(label.GetInlineSprite(label.Runs[0].SpriteIndex));
+
+        host.Ui.InlineSprites = new[] { star };
+        Assert.Same(star, label.GetInlineSprite(label.Runs[0].SpriteIndex));
         Assert.Null(label.GetInlineSprite(7));
+
+        label.InlineSprites = new[] { own };
+        Assert.Same(own, label.GetInlineSprite(0));
+        Assert.Null(new Label { Text = "<sprite=0>" }.GetInlineSprite(0));
     }
 
     [Fact]
