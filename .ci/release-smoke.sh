@@ -50,9 +50,6 @@ else
   code=$?
   if [ $code -eq 0 ] && grep -qF "$version" "$work/version.log"; then
     echo "Unpacked Linux game: --version says $(head -1 "$work/version.log")"
-  elif grep -qF "Cannot read the argument '--version'" "$work/version.log"; then
-    # Until the game's --version lands, the game refuses it as unknown; from then on it must print the version.
-    echo "Unpacked Linux game: --version is not an option of this game yet (tolerated until it is)."
   else
     fail "the unpacked game's --version exited $code without its version $version:"
     head -5 "$work/version.log"
