@@ -25,7 +25,7 @@ public class LabCommandLineTests
 
     [Theory]
     [InlineData("", "--simulate is not given")]
-    [InlineData("--runs 4", "--simulate is not given")]
+    [InlineData("--runs 4", "--runs goes with --simulate")]
     [InlineData("--headless", "--simulate is not given")]
     [InlineData("--report /tmp/r", "--report goes with --simulate.")]
     [InlineData("--simulate", "--simulate takes")]

@@ -33,7 +33,7 @@ public sealed class AppCommandLineTests : IDisposable
         { "game", ExitCodes.USAGE, "--away takes a duration", new[] { "--simulate", "5m", "--away", "Infinity" } },
         // A value is what was typed: spaces around it make it none of the values an option takes.
         { "game", ExitCodes.USAGE, "--simulate takes a duration above 0 and at most 10080m (a week), such as 30m, 90s or 1.5h; ' 1m' is not one.", new[] { "--simulate", " 1m" } },
-        { "game", ExitCodes.USAGE, "--runs takes a whole number of runs from 1 to 10000; '4 ' is not one.", new[] { "--simulate", "5m", "--runs", "4 " } },
+        { "lab", ExitCodes.USAGE, "--runs takes a whole number of runs from 1 to 10000; '4 ' is not one.", new[] { "--simulate", "5m", "--runs", "4 " } },
         { "game", ExitCodes.USAGE, "--window takes a size in pixels such as 540x960, each side from 160 to 16384; ' 540x960' is not one.", new[] { "--window", " 540x960" } },
         { "game", ExitCodes.USAGE, "--save-folder takes the path of a folder; ' /tmp/saves' is not one.", new[] { "--save-folder", " /tmp/saves" } },
         { "game", ExitCodes.USAGE, "--window takes a size in pixels such as 540x960, each side from 160 to 16384; 'big' is not one.", new[] { "--window", "big" } },
@@ -43,8 +43,8 @@ public sealed class AppCommandLineTests : IDisposable
         // Folders: a file in a folder's place is refused at once; a folder that cannot be made is said so before anything runs.
         { "game", ExitCodes.USAGE, $"--capture takes the path of the folder for the screenshots; '{FILE}' is a file.", new[] { "--capture", FILE } },
         { "game", ExitCodes.ERRORS, $"--capture '{FILE}/shots': the folder cannot be made", new[] { "--capture", FILE + "/shots", "--save-folder", FILE + "-saves" } },
-        { "game", ExitCodes.USAGE, $"--report takes the path of the folder for the report; '{FILE}' is a file.", new[] { "--simulate", "5m", "--report", FILE } },
-        { "game", ExitCodes.ERRORS, $"--report '{FILE}/report': the folder cannot be made", new[] { "--simulate", "5m", "--report", FILE + "/report" } },
+        { "lab", ExitCodes.USAGE, $"--report takes the path of the folder for the report; '{FILE}' is a file.", new[] { "--simulate", "5m", "--report", FILE } },
+        { "lab", ExitCodes.ERRORS, $"--report '{FILE}/report': the folder cannot be made", new[] { "--simulate", "5m", "--report", FILE + "/report" } },
         { "game", ExitCodes.USAGE, $"--save-folder takes the path of a folder; '{FILE}' is a file.", new[] { "--headless", "--save-folder", FILE } },
         // A name the file system refuses once read as "a damaged journal", before any word about the name.
         { "game", ExitCodes.USAGE, "holds a name longer than 255 bytes", new[] { "--headless", "--save-folder", "/tmp/" + new string('a', 300) } },
@@ -80,7 +80,8 @@ public sealed class AppCommandLineTests : IDisposable
     }
 
     [Theory]
-    [InlineData("game", "Usage:\n  Vorrel.Game [options]", new[] { "--headless", "--realtime", "--seconds <N>", "--capture <DIR>", "--window <WIDTHxHEIGHT>", "--save-folder <PATH>", "--simulate <30m>", "--away <3h>", "--runs <N>", "--report <DIR>", "--first-frame", "--help", "--version", "at 1, 6, 14, 30 and 60 s" })]
+    [InlineData("game", "Usage:\n  Vorrel.Game [options]", new[] { "--headless", "--realtime", "--seconds <N>", "--capture <DIR>", "--window <WIDTHxHEIGHT>", "--save-folder <PATH>", "--simulate <30m>", "--away <3h>", "--first-frame", "--help", "--version", "at 1, 6, 14, 30 and 60 s" })]
+    [InlineData("lab", "Usage:\n  Vorrel.Lab [options]", new[] { "--simulate <30m>", "--away <3h>", "--runs <N>", "--report <DIR>", "--save-folder <PATH>", "--help", "--version", "kill-check" })]
     [InlineData("showcase", "Usage:\n  Vorrel.Showcase [options]", new[] { "--headless", "--realtime", "--seconds <N>", "--capture <DIR>", "--window <WIDTHxHEIGHT>", "--save-folder <PATH>", "--page <NAME>", "--help", "--version", "Merge, Rewards, Icons, Effects, Runner, TapSpeedUp, TweenHelpers" })]
     public void The_help_lists_every_option_the_program_takes(string program, string usage, string[] expected)
     {
@@ -144,7 +145,7 @@ public sealed class AppCommandLineTests : IDisposable
         return props[start..props.IndexOf("</Version>", start, StringComparison.Ordinal)];
     }
 
-    private static AppHost Host(string program) => program == "game" ? new GameApp().Host : ShowcaseApp.Create();
+    private static AppHost Host(string program) => program switch { "game" => new GameApp().Host, "lab" => Vorrel.Lab.Program.App().Host, _ => ShowcaseApp.Create() };
 
     private static (int Exit, string Output, string Errors) Run(string program, params string[] args)
     {

@@ -15,7 +15,7 @@ public class EngineServiceTests
         public void Dispose() => Disposed = true;
     }
 
-    private static Engine Quiet() => new(new EngineOptions { LogSinks = Array.Empty<Vorrel.Platform.Logging.ILogSink>() });
+    private static Engine Quiet() => new(new EngineOptions { LogSinks = Array.Empty<Vorrel.Platform.Logging.ILogSink>(), SaveFolder = Path.Combine(Path.GetTempPath(), "vorrel-service-tests") });
 
     [Fact]
     public void Each_engine_makes_its_own_service_once_tells_it_its_engine_once_and_disposes_it_with_itself()
