@@ -42,6 +42,9 @@ internal static class Palette
     public static readonly Color Accent = VorrelColors.Orange.GetShadedColor(1);
     public static readonly Color AccentDark = VorrelColors.Orange.GetShadedColor(-1);
     public static readonly Color Good = VorrelColors.Green;
+
+    /// <summary>The price of a card pressed without the money for it.</summary>
+    public static readonly Color Refused = VorrelColors.Red.GetShadedColor(1);
     public static readonly Color TextLight = Color.FromHex("#FFFFFF");
     public static readonly Color TextMuted = VorrelColors.LightGrey.GetShadedColor(-1);
     public static readonly Color TextOutline = Color.FromHex("#14161C");

@@ -30,12 +30,14 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
 
     private readonly RaylibInputSource _input = new();
     private readonly WindowVisibility _visibility = new();
+    private readonly FramePacing _pacing = new();
+    private readonly Action _pollEvents;
     private readonly FrameRenderer _renderer;
     private Engine? _engine;
     private RaylibAudioBackend? _audio;
     private AudioDeviceOpening? _audioOpening;
     private bool _ownsEngine;
-    private int _appliedFrameRate = int.MinValue;
+    private int _frameRate;
     private bool _closed;
     private bool _dormant;
 
@@ -58,6 +60,9 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
         }
         // Escape belongs to the game; only closing the window ends it.
         Raylib.SetExitKey(KeyboardKey.Null);
+        // The host paces the frames itself and looks at the window's events while it waits (FramePacing).
+        Raylib.SetTargetFPS(0);
+        _pollEvents = PollEvents;
         // From here an X error no longer ends the process on the spot: a lost window ends the run the normal way.
         XErrorTrap.Reset();
         XErrorTrap.ConnectionLostExitCode = EXIT_WINDOW_LOST;
@@ -189,7 +194,7 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
         {
             return false;
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        if (_input.TakeFullScreenKey())
         {
             Raylib.ToggleBorderlessWindowed();
         }
@@ -199,7 +204,7 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
             engine.SetGameShown(shown);
         }
         var pace = _visibility.Pace;
-        ApplyFrameRate(pace == FramePace.Unfocused ? UnfocusedFrameRate(engine.Time.TargetFrameRate) : engine.Time.TargetFrameRate);
+        _frameRate = Math.Max(0, pace == FramePace.Unfocused ? UnfocusedFrameRate(engine.Time.TargetFrameRate) : engine.Time.TargetFrameRate);
         UpdateScreenSize();
         _audio?.Update();
         _dormant = pace == FramePace.Dormant;
@@ -207,12 +212,15 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
         if (_dormant)
         {
             // Nothing was drawn, so nothing polled the window's events or waited for the frame rate.
-            Raylib.PollInputEvents();
+            PollEvents();
             Thread.Sleep(DORMANT_FRAME_MS);
         }
         else
         {
             DrawnFrames++;
+            // What the poll at the end of the drawing saw, then the rest of the frame waited out.
+            _input.Sample();
+            _pacing.Wait(_frameRate, _pollEvents);
         }
         return true;
     }
@@ -275,14 +283,10 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
         }
     }
 
-    private void ApplyFrameRate(int rate)
+    private void PollEvents()
     {
-        rate = Math.Max(0, rate);
-        if (rate != _appliedFrameRate)
-        {
-            Raylib.SetTargetFPS(rate);
-            _appliedFrameRate = rate;
-        }
+        Raylib.PollInputEvents();
+        _input.Sample();
     }
 
     /// <summary>Quits the engine (quit hooks, then the scenes are disabled and destroyed), then closes the window.</summary>

@@ -23,6 +23,8 @@ internal static class GameUi
 {
     private const int COIN_COUNT = 24;
 
+    private const int SPENT_COIN_COUNT = 10;
+
     private const float TRAY_PADDING = 18f;
 
     /// <summary>Where the coin sits across the money box, as a fraction of its width.</summary>
@@ -42,6 +44,7 @@ internal static class GameUi
         var banner = BuildBanner(canvasObject);
         var defeat = BuildDefeat(canvasObject);
         BuildCoins(canvasObject);
+        BuildSpentCoins(canvasObject);
         WelcomeBackUi.Build(scene, a);
 
         var flash = UiBuild.Stretch(canvasObject, "ScreenEffect");
@@ -164,6 +167,20 @@ internal static class GameUi
         UiBuild.Text(band, "Title", "DEFEATED", 150f, Palette.DeathFlash, position: new Vector2(0f, 20f), box: new Vector2(1200f, 190f), bold: true);
         UiBuild.Text(band, "Subtitle", "Upgrade and try again", 48f, Palette.TextLight, position: new Vector2(0f, -95f), box: new Vector2(1000f, 70f));
         return band.Add(new DefeatBanner { Group = group });
+    }
+
+    /// <summary>The coins a purchase sends from the counter to its card.</summary>
+    private static void BuildSpentCoins(SceneObject canvas)
+    {
+        var layer = UiBuild.Stretch(canvas, "SpentCoins");
+        var coins = new UiRect[SPENT_COIN_COUNT];
+        for (var i = 0; i < coins.Length; i++)
+        {
+            var coin = UiBuild.Rect(layer, "Coin", Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(64f, 64f));
+            coin.Add(new Image { Sprite = Sprite.Coin, RaycastTarget = false });
+            coins[i] = coin.GetComponent<UiRect>()!;
+        }
+        layer.Add(new CoinSpend { Coins = coins });
     }
 
     private static void BuildCoins(SceneObject canvas)
