@@ -267,6 +267,8 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
     {
         if (!_dormant)
         {
+            // Between the frame's work and its drawing too, so no stretch of a frame goes unwatched for long.
+            PollEvents();
             _renderer.Draw(engine, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         }
     }

@@ -25,6 +25,7 @@ internal static class WindowCases
         ["effects"] = GameplayCase.RunEffects,
         ["layout"] = LayoutCase.Run,
         ["welcome"] = GameplayCase.RunWelcome,
+        ["clicks"] = GameplayCase.RunClicks,
         ["runner-page"] = RunnerPageCase.Run,
         ["showcase-merge"] = ShowcaseMergeCase.Run,
         ["showcase-effects"] = ShowcaseEffectsCase.Run,

@@ -29,12 +29,15 @@ internal sealed class CardFeedback : Component, IPointerDownHandler
 
     public AudioClip? RefuseSound;
 
+    /// <summary>The card's group, dimmed while the card cannot be bought: a refusal lights it up while its price is red.</summary>
+    public CanvasGroup? Group;
+
     public float FlashTime = 0.45f;
     public float PopTime = 0.4f;
     public float ShakeTime = 0.42f;
 
     /// <summary>How far the face swings to each side at the start of a shake, in canvas units.</summary>
-    public float ShakeDistance = 26f;
+    public float ShakeDistance = 36f;
 
     /// <summary>How long the price stays red, the last third fading back.</summary>
     public float RedTime = 0.75f;
@@ -49,6 +52,8 @@ internal sealed class CardFeedback : Component, IPointerDownHandler
     private float _redAge = IDLE;
     private int _seenLevel = -1;
     private CoinSpend? _coins;
+    private float _dimmedAlpha = 1f;
+    private float _writtenAlpha = float.NaN;
 
     /// <summary>Purchases this card has shown.</summary>
     public int Purchases { get; private set; }
@@ -153,6 +158,7 @@ internal sealed class CardFeedback : Component, IPointerDownHandler
         {
             ShowRed(red);
         }
+        ShowLift();
     }
 
     protected override void OnDisabled()
@@ -165,6 +171,7 @@ internal sealed class CardFeedback : Component, IPointerDownHandler
         ShowFlash(1f);
         ShowPop(1f);
         ShowRed(1f);
+        ShowLift();
     }
 
     /// <summary>Moves a timer on: its moment (0..1) to show, 1 once on the frame it runs out, -1 while idle.</summary>
@@ -188,7 +195,7 @@ internal sealed class CardFeedback : Component, IPointerDownHandler
         if (Flash is not null)
         {
             var fade = 1f - p;
-            Flash.Color = Color.White.WithAlpha(0.75f * fade * fade);
+            Flash.Color = Color.White.WithAlpha(0.8f * fade * MathF.Sqrt(fade));
         }
     }
 
@@ -213,4 +220,32 @@ internal sealed class CardFeedback : Component, IPointerDownHandler
     }
 
     private void ShowRed(float p) => Redness = p >= 1f ? 0f : p < 0.66f ? 1f : (1f - p) / 0.34f;
+
+    /// <summary>
+    /// A dimmed card lights up fully while it flashes or refuses, so both read on it, and dims again after.
+    /// Only while the alpha is still the one written here: the card's own redraw (the balance reached the
+    /// price, or fell under it) wins.
+    /// </summary>
+    private void ShowLift()
+    {
+        if (Group is null)
+        {
+            return;
+        }
+        var lift = MathF.Max(Redness, _flashAge == IDLE ? 0f : 1f);
+        if (float.IsNaN(_writtenAlpha))
+        {
+            if (lift <= 0f)
+            {
+                return;
+            }
+            _dimmedAlpha = Group.Alpha;
+        }
+        else if (Group.Alpha != _writtenAlpha)
+        {
+            _dimmedAlpha = Group.Alpha;
+        }
+        Group.Alpha = _dimmedAlpha + (1f - _dimmedAlpha) * lift;
+        _writtenAlpha = lift > 0f ? Group.Alpha : float.NaN;
+    }
 }

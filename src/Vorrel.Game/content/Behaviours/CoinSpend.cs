@@ -24,7 +24,7 @@ internal sealed class CoinSpend : Component
     /// <summary>Seconds between two coins of one purchase.</summary>
     public float Stagger = 0.05f;
 
-    /// <summary>How high above the straight line the flight bows, in canvas units.</summary>
+    /// <summary>How far beside the straight line the flight bows, in canvas units.</summary>
     public float Arc = 160f;
 
     private Vector2[] _from = Array.Empty<Vector2>();
@@ -92,9 +92,12 @@ internal sealed class CoinSpend : Component
                 coin.Node.LocalScale = Vector3.Zero;
                 continue;
             }
-            // Eased along, bowed upward in the middle, full size in flight and shrinking into the card.
+            // Eased along, bowed to one side in the middle (toward the screen's middle from the counter at the
+            // top left), full size in flight and shrinking into the card.
             var e = p * p * (3f - 2f * p);
-            var at = Vector2.Lerp(_from[i], _to[i], e) + new Vector2(0f, Arc * 4f * e * (1f - e));
+            var along = _to[i] - _from[i];
+            var side = along.LengthSquared() > 1f ? Vector2.Normalize(new Vector2(-along.Y, along.X)) : Vector2.Zero;
+            var at = Vector2.Lerp(_from[i], _to[i], e) + side * (Arc * 4f * e * (1f - e));
             coin.CanvasPosition = at;
             var size = p < 0.15f ? p / 0.15f : p > 0.8f ? (1f - p) / 0.2f : 1f;
             coin.Node.LocalScale = new Vector3(size, size, 1f);

@@ -62,7 +62,7 @@ internal static class UpgradeCardTemplate
             CostText = new UpgradeableButton.CostTextDetail { Text = cost, Prefix = "<sprite=0> " },
         });
         root.Add(new UpgradePreview { Card = card, Text = value });
-        var feedback = root.Add(new CardFeedback { Card = card, Button = button, Flash = flash, Level = level, RefuseSound = sounds?.Refuse });
+        var feedback = root.Add(new CardFeedback { Card = card, Button = button, Flash = flash, Level = level, Group = group, RefuseSound = sounds?.Refuse });
         root.Add(new AffordableGlow
         {
             Button = button,
