@@ -39,6 +39,7 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
     private bool _ownsEngine;
     private int _frameRate;
     private bool _closed;
+    private bool _closeAsked;
     private bool _dormant;
 
     private DesktopHost(DesktopWindowSettings settings)
@@ -190,7 +191,7 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
     public bool RunFrame()
     {
         var engine = Engine;
-        if (_closed || engine.IsQuitting || XErrorTrap.WindowLost || Raylib.WindowShouldClose())
+        if (_closed || engine.IsQuitting || XErrorTrap.WindowLost || _closeAsked || Raylib.WindowShouldClose())
         {
             return false;
         }
@@ -219,7 +220,7 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
         {
             DrawnFrames++;
             // What the poll at the end of the drawing saw, then the rest of the frame waited out.
-            _input.Sample();
+            SampleEvents();
             _pacing.Wait(_frameRate, _pollEvents);
         }
         return true;
@@ -288,7 +289,14 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
     private void PollEvents()
     {
         Raylib.PollInputEvents();
+        SampleEvents();
+    }
+
+    /// <summary>What the last poll saw: raylib forgets a close request at the next poll, so it is kept here as the pointer's edges are.</summary>
+    private void SampleEvents()
+    {
         _input.Sample();
+        _closeAsked |= Raylib.WindowShouldClose();
     }
 
     /// <summary>Quits the engine (quit hooks, then the scenes are disabled and destroyed), then closes the window.</summary>

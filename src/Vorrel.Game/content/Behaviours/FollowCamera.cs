@@ -6,12 +6,15 @@ using Vorrel.Platform.UI;
 namespace Vorrel.Game.Content;
 
 /// <summary>
-/// Keeps the runner and the whole group it is to fight in the clear part of the picture, between the
-/// header and the cards, at every moment of travel and fight and at every window shape. The camera keeps
-/// one orientation (behind and above the runner, looking down the road) and eases toward the place that
-/// frames hero and group comfortably (see <see cref="CameraFraming"/>) in the part of the picture that no
-/// <see cref="FightCover"/> hides; wherever the easing stands, it is
-/// held where everything still shows, so a group that appears far ahead pulls the camera back at once.
+/// Keeps the runner, and the group it fights, in the clear part of the picture between the header and the
+/// cards, at a steady size. The camera keeps one orientation (behind and above the runner, looking down
+/// the road at a three-quarter angle) and eases toward the place that frames comfortably (see
+/// <see cref="CameraFraming"/>) the runner and the creatures within <see cref="Reach"/> ahead, in the part
+/// of the picture that no <see cref="FightCover"/> hides. A group placed far down the road does not pull
+/// the view back: it comes into sight as the runner walks up to it. The zoom (how far back the camera
+/// stands) moves at most <see cref="ZoomRate"/> a second and never so far that the runner shows smaller
+/// than <see cref="MinRunnerShare"/> of the picture's height; the height and side are held where the
+/// runner, and the group whenever it fits at that zoom, still show.
 /// </summary>
 internal sealed class FollowCamera : Component
 {
@@ -20,8 +23,20 @@ internal sealed class FollowCamera : Component
     public SceneNode Target = null!;
 
     /// <summary>Where the camera sits from the runner when it stands alone, and the point ahead it looks at: the view's angle and its closest distance.</summary>
-    public Vector3 Offset = new(-9.5f, 16.5f, 0f);
-    public Vector3 LookAhead = new(3.5f, -4.5f, 0f);
+    public Vector3 Offset = new(-12.5f, 9.5f, 0f);
+    public Vector3 LookAhead = new(0f, 0.74f, 0f);
+
+    /// <summary>How far ahead of the runner (along the road) a creature counts for the framing.</summary>
+    public float Reach = 19f;
+
+    /// <summary>The most the camera's distance back from the runner changes in a second.</summary>
+    public float ZoomRate = 2.5f;
+
+    /// <summary>The smallest share of the picture's height the runner (feet to health bar) may take.</summary>
+    public float MinRunnerShare = 0.115f;
+
+    /// <summary>The runner's height on screen: feet to the top of its health bar.</summary>
+    public float RunnerHeight = 2.4f;
 
     /// <summary>How quickly the camera closes the gap: the fraction left after one second is e^(−Sharpness).</summary>
     public float Sharpness = 4f;
@@ -53,22 +68,27 @@ internal sealed class FollowCamera : Component
     /// <summary>Jumps to the comfortable framing at once.</summary>
     public void Snap()
     {
-        Node.Position = Frame(Node.Position, 1f);
+        Node.Position = Frame(Node.Position, 1f, float.MaxValue);
         Node.LookAt(Node.Position + Forward);
     }
 
     protected override void OnLateFrame()
     {
-        var k = 1f - MathF.Exp(-Sharpness * Time.RealDeltaTime);
-        Node.Position = Frame(Node.Position, k);
+        var dt = Time.RealDeltaTime;
+        var k = 1f - MathF.Exp(-Sharpness * dt);
+        Node.Position = Frame(Node.Position, k, ZoomRate * dt);
         Node.LookAt(Node.Position + Forward);
     }
 
+    /// <summary>The farthest back the camera may stand with the runner still <see cref="MinRunnerShare"/> of the picture high.</summary>
+    public float MaxDepth(float tanHalfFov) => RunnerHeight / (MinRunnerShare * 2f * tanHalfFov);
+
     /// <summary>
     /// The camera's place this frame: <paramref name="from"/> moved the fraction <paramref name="k"/> toward
-    /// the comfortable framing, then held inside what keeps everything in the band.
+    /// the comfortable framing (its distance back by at most <paramref name="maxZoom"/>), then held inside
+    /// what keeps the runner, and the group when it fits, in the band.
     /// </summary>
-    private Vector3 Frame(Vector3 from, float k)
+    private Vector3 Frame(Vector3 from, float k, float maxZoom)
     {
         var anchor = Target.Position;
         var forward = Forward;
@@ -81,19 +101,31 @@ internal sealed class FollowCamera : Component
         var band = Band();
         var comfortable = CameraFraming.Solve(points, anchor, forward, up, right, tan, aspect, Inset(band, 2f * Margin));
         var hard = CameraFraming.Solve(points, anchor, forward, up, right, tan, aspect, Inset(band, Margin));
+        var runnerOnly = CameraFraming.Solve(points[..4], anchor, forward, up, right, tan, aspect, Inset(band, Margin));
+        var maxDepth = MathF.Max(MaxDepth(tan), runnerOnly.LeastDepth);
 
-        // The comfortable place: no nearer than the lone runner's view, centred in the band, straight behind the runner.
-        var depth = MathF.Max(comfortable.LeastDepth, -Vector3.Dot(Offset, forward));
+        // The comfortable place: no nearer than the lone runner's view, no farther than keeps the runner
+        // large, centred in the band, straight behind the runner.
+        var depth = Math.Clamp(comfortable.LeastDepth, -Vector3.Dot(Offset, forward), maxDepth);
         var (low, high) = comfortable.Height(depth);
         var (left, rightMost) = comfortable.Side(depth);
         var wanted = anchor + up * ((low + high) * 0.5f) - forward * depth + right * Within(0f, left, rightMost);
         var eased = Vector3.Lerp(from, wanted, k);
 
-        // Held where every point still shows.
+        // The zoom moves slowly, toward what the group needs; then the height and side are held where the
+        // runner, and the whole group when it fits at this zoom, still show.
         var d = eased - anchor;
-        var b = MathF.Max(-Vector3.Dot(d, forward), hard.LeastDepth);
-        var (aLow, aHigh) = hard.Height(b);
-        var (cLow, cHigh) = hard.Side(b);
+        var was = -Vector3.Dot(from - anchor, forward);
+        var needed = MathF.Min(MathF.Max(hard.LeastDepth, runnerOnly.LeastDepth), maxDepth);
+        var b = Math.Clamp(-Vector3.Dot(d, forward), was - maxZoom, was + maxZoom);
+        b = Math.Clamp(b, runnerOnly.LeastDepth, maxDepth);
+        if (b < needed && maxZoom < float.MaxValue)
+        {
+            b = MathF.Min(needed, was + maxZoom);
+        }
+        var held = b >= hard.LeastDepth ? hard : runnerOnly;
+        var (aLow, aHigh) = held.Height(b);
+        var (cLow, cHigh) = held.Side(b);
         var a = Within(Vector3.Dot(d, up), aLow, aHigh);
         var c = Within(Vector3.Dot(d, right), cLow, cHigh);
         return anchor + up * a - forward * b + right * c;
@@ -109,7 +141,7 @@ internal sealed class FollowCamera : Component
             var enemies = spawner.SpawnedEnemies;
             for (var i = 0; i < enemies.Count && count + 4 <= MAX_POINTS; i++)
             {
-                if (enemies[i].IsAlive())
+                if (enemies[i].IsAlive() && enemies[i].Node.Position.X - Target.Position.X <= Reach)
                 {
                     Add(ref count, enemies[i].Node.Position, right);
                 }
