@@ -14,7 +14,7 @@ namespace Vorrel.Tests.Game;
 /// progress bar and any hint, above the cards, and within the picture's width, never smaller than a
 /// ninth of the picture's height; while the hero stands and fights, every enemy standing shows there
 /// too, and while it walks a group not yet in sight is only ever ahead, up the road beyond the band. The
-/// zoom is steady: the camera's distance from the hero changes by at most a fifth a second. The
+/// zoom is steady: the hero's depth in the view changes by at most a fifth a second. The
 /// camera's shake (a brief jolt on a hit or a death, by design) is left out of the projection: what is
 /// tested is where the camera is placed.
 /// </summary>
@@ -75,7 +75,8 @@ public class CameraFramingTests
                 failure ??= $"At {host.Time:0.00} s the hero takes only {share:P1} of the picture's height.";
             }
             // The zoom: steady, apart from the moment a level starts or the hero is set back to the start.
-            var distance = Vector3.Distance(camera.Node.Position, hero);
+            // How far ahead of the camera, along its view, the hero stands: what sets its size on screen.
+            var distance = camera.WorldToViewport(hero).Z;
             if (Vector3.Distance(hero, lastHero) > 5f)
             {
                 settledAt = host.Time + 1.0;
@@ -83,7 +84,7 @@ public class CameraFramingTests
             if (host.Time > Math.Max(settledAt, host.SceneStartTime + 1.0) && !float.IsNaN(lastDistance)
                 && MathF.Abs(distance - lastDistance) > ZOOM_RATE * lastDistance * host.Engine.Time.RealDeltaTime + 1e-3f)
             {
-                failure ??= $"At {host.Time:0.00} s the camera's distance from the hero went from {lastDistance:0.00} to {distance:0.00} in one frame.";
+                failure ??= $"At {host.Time:0.00} s the hero's depth in the view went from {lastDistance:0.00} to {distance:0.00} in one frame.";
             }
             (lastDistance, lastHero) = (distance, hero);
             var walking = host.Find<PlayerMovement>().IsMoving;
@@ -93,11 +94,11 @@ public class CameraFramingTests
                 enemiesSeen++;
                 var inBand = Check(camera, enemy.Node.Position, enemy.Object.Name, bottom, top, host.Time);
                 // Walking up to a group: it may still lie ahead, up the road beyond the band, but never anywhere else.
-                if (inBand is not null && walking && enemy.Node.Position.X > hero.X && camera.WorldToViewport(enemy.Node.Position).Y > top)
+                if (inBand is not null && walking && enemy.Node.Position.X > hero.X && camera.WorldToViewport(enemy.Node.Position + new Vector3(0f, HEAD, 0f)).Y > top)
                 {
                     continue;
                 }
-                failure ??= inBand;
+                failure ??= inBand is null ? null : inBand + (walking ? " (walking)" : " (standing)");
             }
             if (failure is not null)
             {

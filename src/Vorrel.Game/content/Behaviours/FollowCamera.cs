@@ -12,7 +12,7 @@ namespace Vorrel.Game.Content;
 /// <see cref="CameraFraming"/>) the runner and the creatures within <see cref="Reach"/> ahead, in the part
 /// of the picture that no <see cref="FightCover"/> hides. A group placed far down the road does not pull
 /// the view back: it comes into sight as the runner walks up to it. The zoom (how far back the camera
-/// stands) moves at most <see cref="ZoomRate"/> a second and never so far that the runner shows smaller
+/// stands) moves by at most the share <see cref="ZoomRate"/> of itself a second and never so far that the runner shows smaller
 /// than <see cref="MinRunnerShare"/> of the picture's height; the height and side are held where the
 /// runner, and the group whenever it fits at that zoom, still show.
 /// </summary>
@@ -23,17 +23,17 @@ internal sealed class FollowCamera : Component
     public SceneNode Target = null!;
 
     /// <summary>Where the camera sits from the runner when it stands alone, and the point ahead it looks at: the view's angle and its closest distance.</summary>
-    public Vector3 Offset = new(-12.5f, 9.5f, 0f);
-    public Vector3 LookAhead = new(0f, 0.74f, 0f);
+    public Vector3 Offset = new(-11.5f, 8.05f, 0f);
+    public Vector3 LookAhead = new(0f, 0f, 0f);
 
     /// <summary>How far ahead of the runner (along the road) a creature counts for the framing.</summary>
     public float Reach = 19f;
 
-    /// <summary>The most the camera's distance back from the runner changes in a second.</summary>
-    public float ZoomRate = 2.5f;
+    /// <summary>The most the camera's distance back from the runner changes in a second, as a share of that distance.</summary>
+    public float ZoomRate = 0.15f;
 
     /// <summary>The smallest share of the picture's height the runner (feet to health bar) may take.</summary>
-    public float MinRunnerShare = 0.115f;
+    public float MinRunnerShare = 0.12f;
 
     /// <summary>The runner's height on screen: feet to the top of its health bar.</summary>
     public float RunnerHeight = 2.4f;
@@ -55,6 +55,7 @@ internal sealed class FollowCamera : Component
 
     private readonly Vector3[] _points = new Vector3[MAX_POINTS];
     private Camera? _camera;
+    private float _depth = float.NaN;
 
     private Vector3 Forward => Vector3.Normalize(LookAhead - Offset);
 
@@ -68,6 +69,7 @@ internal sealed class FollowCamera : Component
     /// <summary>Jumps to the comfortable framing at once.</summary>
     public void Snap()
     {
+        _depth = float.NaN;
         Node.Position = Frame(Node.Position, 1f, float.MaxValue);
         Node.LookAt(Node.Position + Forward);
     }
@@ -80,8 +82,19 @@ internal sealed class FollowCamera : Component
         Node.LookAt(Node.Position + Forward);
     }
 
-    /// <summary>The farthest back the camera may stand with the runner still <see cref="MinRunnerShare"/> of the picture high.</summary>
-    public float MaxDepth(float tanHalfFov) => RunnerHeight / (MinRunnerShare * 2f * tanHalfFov);
+    /// <summary>
+    /// The farthest back the camera may stand with the runner still <see cref="MinRunnerShare"/> of the
+    /// picture high, wherever in the band it shows: its feet at <paramref name="lowest"/> (the band's
+    /// bottom, in device units -1..1) is where it looks smallest, seen from above at the view's angle.
+    /// </summary>
+    public float MaxDepth(float tanHalfFov, float lowest)
+    {
+        var forward = Forward;
+        var sin = -forward.Y;
+        var cos = MathF.Sqrt(MathF.Max(0f, 1f - sin * sin));
+        var h = RunnerHeight;
+        return h * sin + h * (cos + lowest * tanHalfFov * sin) / (2f * tanHalfFov * MinRunnerShare);
+    }
 
     /// <summary>
     /// The camera's place this frame: <paramref name="from"/> moved the fraction <paramref name="k"/> toward
@@ -102,11 +115,11 @@ internal sealed class FollowCamera : Component
         var comfortable = CameraFraming.Solve(points, anchor, forward, up, right, tan, aspect, Inset(band, 2f * Margin));
         var hard = CameraFraming.Solve(points, anchor, forward, up, right, tan, aspect, Inset(band, Margin));
         var runnerOnly = CameraFraming.Solve(points[..4], anchor, forward, up, right, tan, aspect, Inset(band, Margin));
-        var maxDepth = MathF.Max(MaxDepth(tan), runnerOnly.LeastDepth);
+        var maxDepth = MathF.Max(MaxDepth(tan, 2f * (band.Bottom + Margin) - 1f), runnerOnly.LeastDepth);
 
         // The comfortable place: no nearer than the lone runner's view, no farther than keeps the runner
         // large, centred in the band, straight behind the runner.
-        var depth = Math.Clamp(comfortable.LeastDepth, -Vector3.Dot(Offset, forward), maxDepth);
+        var depth = MathF.Min(MathF.Max(comfortable.LeastDepth, -Vector3.Dot(Offset, forward)), maxDepth);
         var (low, high) = comfortable.Height(depth);
         var (left, rightMost) = comfortable.Side(depth);
         var wanted = anchor + up * ((low + high) * 0.5f) - forward * depth + right * Within(0f, left, rightMost);
@@ -115,17 +128,20 @@ internal sealed class FollowCamera : Component
         // The zoom moves slowly, toward what the group needs; then the height and side are held where the
         // runner, and the whole group when it fits at this zoom, still show.
         var d = eased - anchor;
-        var was = -Vector3.Dot(from - anchor, forward);
+        // The zoom counts from the runner: as it walks, the camera walks with it.
+        var was = float.IsNaN(_depth) ? -Vector3.Dot(from - anchor, forward) : _depth;
+        maxZoom *= MathF.Max(was, 1f);
         var needed = MathF.Min(MathF.Max(hard.LeastDepth, runnerOnly.LeastDepth), maxDepth);
-        var b = Math.Clamp(-Vector3.Dot(d, forward), was - maxZoom, was + maxZoom);
-        b = Math.Clamp(b, runnerOnly.LeastDepth, maxDepth);
-        if (b < needed && maxZoom < float.MaxValue)
+        var b = MathF.Min(MathF.Max(-Vector3.Dot(d, forward), was - maxZoom), was + maxZoom);
+        if (b < needed)
         {
             b = MathF.Min(needed, was + maxZoom);
         }
-        var held = b >= hard.LeastDepth ? hard : runnerOnly;
-        var (aLow, aHigh) = held.Height(b);
-        var (cLow, cHigh) = held.Side(b);
+        b = MathF.Min(MathF.Max(b, runnerOnly.LeastDepth), maxDepth);
+        _depth = b;
+        // Held only where the runner shows: the group is brought in by the easing, never by a jolt.
+        var (aLow, aHigh) = runnerOnly.Height(b);
+        var (cLow, cHigh) = runnerOnly.Side(b);
         var a = Within(Vector3.Dot(d, up), aLow, aHigh);
         var c = Within(Vector3.Dot(d, right), cLow, cHigh);
         return anchor + up * a - forward * b + right * c;

@@ -37,7 +37,7 @@ internal static class GameUi
         canvasObject.Add(new MainCanvas());
         scene.CreateObject("EventSystem").Add(new EventSystem());
 
-        BuildPlayArea(canvasObject, a.TapPace);
+        var taps = BuildPlayArea(canvasObject, a.TapPace);
         BuildTopBar(canvasObject, a);
         var progress = BuildProgress(canvasObject, tick, a.GroupsCleared, a.GroupsPerLevel);
         BuildCards(canvasObject, a, card);
@@ -45,6 +45,7 @@ internal static class GameUi
         var defeat = BuildDefeat(canvasObject);
         BuildCoins(canvasObject);
         BuildSpentCoins(canvasObject);
+        TapFeedbackUi.Build(canvasObject, a, taps);
         WelcomeBackUi.Build(scene, a);
 
         var flash = UiBuild.Stretch(canvasObject, "ScreenEffect");
@@ -54,7 +55,7 @@ internal static class GameUi
     }
 
     // The first child of the canvas, so every panel, card and button lies over it and keeps its own presses.
-    private static void BuildPlayArea(SceneObject canvas, TapPace pace)
+    private static PlayAreaTaps BuildPlayArea(SceneObject canvas, TapPace pace)
     {
         var area = UiBuild.Stretch(canvas, "PlayArea");
         area.Add(new Image { Color = Color.Clear });
@@ -66,7 +67,7 @@ internal static class GameUi
             SpeedDownDelay = pace.DecayDelay,
             SpeedDownMultiplier = pace.DecayPerSecond,
         });
-        area.Add(new PlayAreaTaps { Taps = taps });
+        return area.Add(new PlayAreaTaps { Taps = taps });
     }
 
     private static void BuildTopBar(SceneObject canvas, GameAssets a)
