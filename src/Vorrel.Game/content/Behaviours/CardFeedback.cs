@@ -130,6 +130,13 @@ internal sealed class CardFeedback : Component, IPointerDownHandler
         }
     }
 
+    /// <summary>Draws the eye to the card (the defeat banner names it): the flash and the pop, no coins.</summary>
+    public void Beckon()
+    {
+        _flashAge = 0f;
+        _popAge = 0f;
+    }
+
     protected override void OnLateFrame()
     {
         if (Card.UpgradeData is { } upgrade)

@@ -115,6 +115,7 @@ internal sealed class GameScene
             Reloader = reload,
             Bar = ui.Progress,
             Banner = ui.Banner,
+            BonusText = ui.Banner.GetComponentsInChildren<Label>(includeInactive: true).First(l => l.Object.Name == "Subtitle"),
             CompleteSound = a.Sounds.Coins,
         });
 

@@ -41,9 +41,10 @@ internal static class GameUi
         BuildTopBar(canvasObject, a);
         var progress = BuildProgress(canvasObject, tick, a.GroupsCleared, a.GroupsPerLevel);
         BuildCards(canvasObject, a, card);
-        var banner = BuildBanner(canvasObject);
-        var defeat = BuildDefeat(canvasObject);
+        // The coins fly under the banners, so they never cover their words.
         BuildCoins(canvasObject);
+        var banner = BuildBanner(canvasObject);
+        var defeat = BuildDefeat(canvasObject, a);
         BuildSpentCoins(canvasObject);
         TapFeedbackUi.Build(canvasObject, a, taps);
         WelcomeBackUi.Build(scene, a);
@@ -156,18 +157,18 @@ internal static class GameUi
         var banner = UiBuild.Panel(canvas, "LevelComplete", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 420f), new Vector2(1000f, 300f), Palette.Accent, Sprite.RoundedRect);
         UiBuild.Panel(banner, "Inner", Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-24f, -24f), Palette.Panel, Sprite.RoundedRect);
         UiBuild.Text(banner, "Title", "LEVEL COMPLETE", 96f, Palette.Accent, position: new Vector2(0f, 40f), box: new Vector2(960f, 130f), bold: true);
-        UiBuild.Text(banner, "Subtitle", "Bonus coins!", 48f, Palette.TextLight, position: new Vector2(0f, -70f), box: new Vector2(900f, 70f));
+        UiBuild.Text(banner, "Subtitle", "Bonus coins!", 60f, Palette.TextLight, position: new Vector2(0f, -72f), box: new Vector2(900f, 84f), bold: true);
         return banner;
     }
 
     /// <summary>The message over the fallen hero: big red letters on a dark band across the screen.</summary>
-    private static DefeatBanner BuildDefeat(SceneObject canvas)
+    private static DefeatBanner BuildDefeat(SceneObject canvas, GameAssets a)
     {
         var band = UiBuild.Panel(canvas, "Defeated", new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, 260f), new Vector2(0f, 300f), Palette.Panel.WithAlpha(0.82f));
         var group = band.Add(new CanvasGroup { Interactable = false, BlocksRaycasts = false });
         UiBuild.Text(band, "Title", "DEFEATED", 150f, Palette.DeathFlash, position: new Vector2(0f, 20f), box: new Vector2(1200f, 190f), bold: true);
-        UiBuild.Text(band, "Subtitle", "Upgrade and try again", 48f, Palette.TextLight, position: new Vector2(0f, -95f), box: new Vector2(1000f, 70f));
-        return band.Add(new DefeatBanner { Group = group });
+        var advice = UiBuild.Text(band, "Subtitle", "Upgrade and try again", 56f, Palette.TextLight, position: new Vector2(0f, -95f), box: new Vector2(1160f, 80f), bold: true);
+        return band.Add(new DefeatBanner { Group = group, Advice = advice, Upgrades = a.Upgrades });
     }
 
     /// <summary>The coins a purchase sends from the counter to its card.</summary>
