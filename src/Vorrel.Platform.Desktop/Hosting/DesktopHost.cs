@@ -40,6 +40,7 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
     private int _frameRate;
     private bool _closed;
     private bool _closeAsked;
+    private (int X, int Y, int Width, int Height)? _windowedPlace;
     private bool _dormant;
 
     private DesktopHost(DesktopWindowSettings settings)
@@ -197,7 +198,7 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
         }
         if (_input.TakeFullScreenKey())
         {
-            Raylib.ToggleBorderlessWindowed();
+            ToggleFullScreen();
         }
         var (minimized, focused) = WindowStateOverride ?? (Raylib.IsWindowMinimized() || Raylib.IsWindowHidden(), Raylib.IsWindowFocused());
         if (_visibility.Update(minimized, focused) is bool shown)
@@ -284,6 +285,28 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
         {
             screen.SetSize(width, height);
         }
+    }
+
+    /// <summary>
+    /// Full screen and back: the window's size and place before it went full screen are kept here and put
+    /// back when it leaves, whatever the window manager made of the borderless window meanwhile.
+    /// </summary>
+    private void ToggleFullScreen()
+    {
+        if (_windowedPlace is not { } before)
+        {
+            var at = Raylib.GetWindowPosition();
+            _windowedPlace = ((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Raylib.ToggleBorderlessWindowed();
+            return;
+        }
+        _windowedPlace = null;
+        Raylib.ToggleBorderlessWindowed();
+        if (Raylib.GetScreenWidth() != before.Width || Raylib.GetScreenHeight() != before.Height)
+        {
+            Raylib.SetWindowSize(before.Width, before.Height);
+        }
+        Raylib.SetWindowPosition(before.X, before.Y);
     }
 
     private void PollEvents()

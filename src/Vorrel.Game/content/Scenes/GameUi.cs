@@ -76,6 +76,8 @@ internal static class GameUi
         var bar = UiBuild.Rect(canvas, "TopBar", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -140f), new Vector2(-40f, 200f));
         bar.Add(new Image { Sprite = Sprite.RoundedRect, Color = Palette.Panel.WithAlpha(0.88f), RaycastTarget = false });
         bar.Add(new FightCover());
+        // As wide as the card tray at most, so a landscape window keeps the portrait header, centred.
+        bar.Add(new WidthCap { Rect = bar.GetComponent<UiRect>()!, MaxWidth = 1280f });
 
         // The money box turns about its coin (the pivot, at its left): the flying coins land on the coin
         // and the growth on arrival swells from there, so the digits stay readable while the count runs.
