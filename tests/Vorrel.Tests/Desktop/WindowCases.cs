@@ -26,6 +26,7 @@ internal static class WindowCases
         ["layout"] = LayoutCase.Run,
         ["welcome"] = GameplayCase.RunWelcome,
         ["clicks"] = GameplayCase.RunClicks,
+        ["feel"] = GameplayCase.RunFeel,
         ["runner-page"] = RunnerPageCase.Run,
         ["showcase-merge"] = ShowcaseMergeCase.Run,
         ["showcase-effects"] = ShowcaseEffectsCase.Run,

@@ -61,7 +61,7 @@ internal static class Icons
     });
 
     /// <summary>A thin white ring filling its box: the ripple a tap leaves (tinted by its image).</summary>
-    public static Sprite Ring { get; } = new("Ring", RingParts(24, 0.5f, 0.44f));
+    public static Sprite Ring { get; } = new("Ring", RingParts(24, 0.5f, 0.42f));
 
     private static SpritePart[] RingParts(int segments, float outer, float inner)
     {

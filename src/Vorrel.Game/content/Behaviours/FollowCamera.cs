@@ -56,6 +56,7 @@ internal sealed class FollowCamera : Component
     private readonly Vector3[] _points = new Vector3[MAX_POINTS];
     private Camera? _camera;
     private float _depth = float.NaN;
+    private Vector3 _anchor;
 
     private Vector3 Forward => Vector3.Normalize(LookAhead - Offset);
 
@@ -123,13 +124,16 @@ internal sealed class FollowCamera : Component
         var (low, high) = comfortable.Height(depth);
         var (left, rightMost) = comfortable.Side(depth);
         var wanted = anchor + up * ((low + high) * 0.5f) - forward * depth + right * Within(0f, left, rightMost);
-        var eased = Vector3.Lerp(from, wanted, k);
+        // The camera walks with the runner; only its framing about the runner eases, so a walk leaves no lag.
+        var kept = float.IsNaN(_depth) ? from : anchor + (from - _anchor);
+        _anchor = anchor;
+        var eased = Vector3.Lerp(kept, wanted, k);
 
         // The zoom moves slowly, toward what the group needs; then the height and side are held where the
         // runner, and the whole group when it fits at this zoom, still show.
         var d = eased - anchor;
         // The zoom counts from the runner: as it walks, the camera walks with it.
-        var was = float.IsNaN(_depth) ? -Vector3.Dot(from - anchor, forward) : _depth;
+        var was = float.IsNaN(_depth) ? -Vector3.Dot(kept - anchor, forward) : _depth;
         maxZoom *= MathF.Max(was, 1f);
         var needed = MathF.Min(MathF.Max(hard.LeastDepth, runnerOnly.LeastDepth), maxDepth);
         var b = MathF.Min(MathF.Max(-Vector3.Dot(d, forward), was - maxZoom), was + maxZoom);

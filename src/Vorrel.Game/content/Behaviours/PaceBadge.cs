@@ -24,7 +24,7 @@ internal sealed class PaceBadge : Component
 
     /// <summary>Where on the hero the badge stands: the world point above its feet, and a shift across on the canvas.</summary>
     public Vector3 Above = new(0f, 2.2f, 0f);
-    public Vector2 Shift = new(150f, 0f);
+    public Vector2 Shift = new(175f, 0f);
 
     private SceneNode? _hero;
     private Canvas? _canvas;

@@ -79,6 +79,6 @@ internal sealed class TapRipple : Component
         var e = 1f - (1f - p) * (1f - p);
         var size = StartSize + (EndSize - StartSize) * e;
         ring.Node.LocalScale = new Vector3(size / EndSize, size / EndSize, 1f);
-        ring.Color = Color.WithAlpha(Color.A * (1f - p) * (1f - p));
+        ring.Color = Color.WithAlpha(Color.A * (1f - p));
     }
 }

@@ -27,8 +27,8 @@ internal static class TapFeedbackUi
         taps.Ripple = layer.Add(new TapRipple { Rings = rings, Color = Palette.TextLight.WithAlpha(0.9f) });
 
         // The pace in figures: amber on a dark pill, the pace bar's colours.
-        var badge = UiBuild.Panel(layer, "PaceBadge", Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(170f, 76f), Palette.Panel.WithAlpha(0.9f), Sprite.RoundedRect);
-        var pace = UiBuild.Text(badge, "Pace", "x1.0", 50f, Palette.Accent, stretch: true, bold: true);
+        var badge = UiBuild.Panel(layer, "PaceBadge", Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(200f, 88f), Palette.Panel, Sprite.RoundedRect);
+        var pace = UiBuild.Text(badge, "Pace", "x1.0", 62f, Palette.Accent, stretch: true, bold: true);
         layer.Add(new PaceBadge
         {
             Multiplier = a.TapPace.Multiplier,
