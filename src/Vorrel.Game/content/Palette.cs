@@ -40,10 +40,19 @@ internal static class Palette
     public static readonly Color Card = Color.FromHex("#F7F9FC");
     public static readonly Color CardText = VorrelColors.DarkGrey.GetShadedColor(-2);
     public static readonly Color Accent = VorrelColors.Orange.GetShadedColor(1);
+    /// <summary>The accent as a colour tag takes it ("#RRGGBB"), for words picked out in a line.</summary>
+    public static readonly string AccentTag = Tag(VorrelColors.Orange.GetShadedColor(1));
+
     public static readonly Color AccentDark = VorrelColors.Orange.GetShadedColor(-1);
     public static readonly Color Good = VorrelColors.Green;
+
+    /// <summary>The price of a card pressed without the money for it.</summary>
+    public static readonly Color Refused = VorrelColors.Red.GetShadedColor(1);
     public static readonly Color TextLight = Color.FromHex("#FFFFFF");
     public static readonly Color TextMuted = VorrelColors.LightGrey.GetShadedColor(-1);
     public static readonly Color TextOutline = Color.FromHex("#14161C");
     public static readonly Color Letterbox = VorrelColors.DarkGrey.GetShadedColor(-4);
+
+    private static string Tag(Color c) =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"#{(int)MathF.Round(c.R * 255):X2}{(int)MathF.Round(c.G * 255):X2}{(int)MathF.Round(c.B * 255):X2}");
 }

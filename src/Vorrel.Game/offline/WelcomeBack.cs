@@ -23,8 +23,11 @@ internal sealed class WelcomeBack
     /// <summary>What the absence before this run earned; <see cref="AwayOutcome.FirstLaunch"/> until checked.</summary>
     public AwayEarnings Earnings { get; private set; } = AwayEarnings.Nothing(AwayOutcome.FirstLaunch);
 
-    /// <summary>Earnings are waiting for "Collect".</summary>
-    public bool IsPending => Earnings.Outcome == AwayOutcome.Earned && !IsCollected;
+    /// <summary>What "Collect" pays: the earnings in whole coins, so the balance stays a whole number after it.</summary>
+    public double Pay => Math.Floor(Earnings.Amount);
+
+    /// <summary>Earnings of at least a coin are waiting for "Collect".</summary>
+    public bool IsPending => Earnings.Outcome == AwayOutcome.Earned && Pay >= 1 && !IsCollected;
 
     public bool IsCollected { get; private set; }
 
@@ -69,8 +72,8 @@ internal sealed class WelcomeBack
         }
         IsCollected = true;
         Save(engine);
-        _notIncome += Earnings.Amount;
-        return Earnings.Amount;
+        _notIncome += Pay;
+        return Pay;
     }
 
     /// <summary>The balance moved by <paramref name="delta"/>: a rise is income, apart from the offline pay.</summary>

@@ -13,7 +13,8 @@ namespace Vorrel.Game.Offline;
 /// The "Welcome back!" panel: on the game scene's first frame of a run, when the time away earned
 /// something, it shows how long the player was away and what the hero earned; "Collect" pays it with a
 /// burst of coins to the money label and closes the panel. It shows at most once a run, and never
-/// again once collected.
+/// again once collected. While it is up the world waits (game time stands still: no fight, no kill,
+/// no earning behind it); "Collect" lets it go on.
 /// </summary>
 internal sealed class WelcomeBackPanel : Component
 {
@@ -35,6 +36,10 @@ internal sealed class WelcomeBackPanel : Component
 
     private WelcomeBack _welcome = null!;
     private Action? _hide;
+    private bool _holding;
+
+    /// <summary>The panel holds the world still (until "Collect").</summary>
+    public bool IsHolding => _holding;
 
     /// <summary>The panel is up and waiting for "Collect".</summary>
     public bool IsShown => Panel.IsAlive() && Panel.ActiveSelf;
@@ -48,8 +53,9 @@ internal sealed class WelcomeBackPanel : Component
             Panel.SetActive(false);
             return;
         }
-        Fill(_welcome.Earnings);
+        Fill(_welcome.Earnings, _welcome.Pay);
         Panel.SetActive(true);
+        Hold();
         if (Box is not null)
         {
             Box.LocalScale = new Vector3(0.6f);
@@ -74,6 +80,7 @@ internal sealed class WelcomeBackPanel : Component
             FindFirst<BalanceManager>()?.Save();
         }
         CollectButton.Interactable = false;
+        Release();
         if (CollectSound is not null)
         {
             SoundManager.Instance?.Play(CollectSound);
@@ -89,6 +96,32 @@ internal sealed class WelcomeBackPanel : Component
         }
     }
 
+    protected override void OnLateFrame()
+    {
+        // Whatever sets the pace meanwhile (the window shown again, a slow motion ending) does not start the world behind the panel.
+        if (_holding && Time.TimeScale != 0f)
+        {
+            TimescaleManager.SetTimescale(0f);
+        }
+    }
+
+    protected override void OnDisabled() => Release();
+
+    private void Hold()
+    {
+        _holding = true;
+        TimescaleManager.SetTimescale(0f);
+    }
+
+    private void Release()
+    {
+        if (_holding)
+        {
+            _holding = false;
+            TimescaleManager.SetTimescale(1f);
+        }
+    }
+
     private void Hide()
     {
         if (Panel.IsAlive())
@@ -97,11 +130,11 @@ internal sealed class WelcomeBackPanel : Component
         }
     }
 
-    private void Fill(AwayEarnings earnings)
+    private void Fill(AwayEarnings earnings, double pay)
     {
         var away = TimeFormat.FormatTime((float)earnings.Counted.TotalSeconds);
         AwayLabel.Text = earnings.Capped ? $"You were away over {away}" : $"You were away {away}";
-        AmountLabel.Text = "<sprite=0> " + MoneyFormat.DefaultWithoutIcon(earnings.Amount);
+        AmountLabel.Text = "<sprite=0> " + MoneyFormat.DefaultWithoutIcon(pay);
         if (CapLabel is not null)
         {
             CapLabel.Text = earnings.Capped

@@ -30,13 +30,17 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
 
     private readonly RaylibInputSource _input = new();
     private readonly WindowVisibility _visibility = new();
+    private readonly FramePacing _pacing = new();
+    private readonly Action _pollEvents;
     private readonly FrameRenderer _renderer;
     private Engine? _engine;
     private RaylibAudioBackend? _audio;
     private AudioDeviceOpening? _audioOpening;
     private bool _ownsEngine;
-    private int _appliedFrameRate = int.MinValue;
+    private int _frameRate;
     private bool _closed;
+    private bool _closeAsked;
+    private (int X, int Y, int Width, int Height)? _windowedPlace;
     private bool _dormant;
 
     private DesktopHost(DesktopWindowSettings settings)
@@ -60,6 +64,9 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
         icon?.Apply();
         // Escape belongs to the game; only closing the window ends it.
         Raylib.SetExitKey(KeyboardKey.Null);
+        // The host paces the frames itself and looks at the window's events while it waits (FramePacing).
+        Raylib.SetTargetFPS(0);
+        _pollEvents = PollEvents;
         // From here an X error no longer ends the process on the spot: a lost window ends the run the normal way.
         XErrorTrap.Reset();
         XErrorTrap.ConnectionLostExitCode = EXIT_WINDOW_LOST;
@@ -199,13 +206,13 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
     public bool RunFrame()
     {
         var engine = Engine;
-        if (_closed || engine.IsQuitting || XErrorTrap.WindowLost || Raylib.WindowShouldClose())
+        if (_closed || engine.IsQuitting || XErrorTrap.WindowLost || _closeAsked || Raylib.WindowShouldClose())
         {
             return false;
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        if (_input.TakeFullScreenKey())
         {
-            Raylib.ToggleBorderlessWindowed();
+            ToggleFullScreen();
         }
         var (minimized, focused) = WindowStateOverride ?? (Raylib.IsWindowMinimized() || Raylib.IsWindowHidden(), Raylib.IsWindowFocused());
         if (_visibility.Update(minimized, focused) is bool shown)
@@ -213,7 +220,7 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
             engine.SetGameShown(shown);
         }
         var pace = _visibility.Pace;
-        ApplyFrameRate(pace == FramePace.Unfocused ? UnfocusedFrameRate(engine.Time.TargetFrameRate) : engine.Time.TargetFrameRate);
+        _frameRate = Math.Max(0, pace == FramePace.Unfocused ? UnfocusedFrameRate(engine.Time.TargetFrameRate) : engine.Time.TargetFrameRate);
         UpdateScreenSize();
         _audio?.Update();
         _dormant = pace == FramePace.Dormant;
@@ -221,12 +228,15 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
         if (_dormant)
         {
             // Nothing was drawn, so nothing polled the window's events or waited for the frame rate.
-            Raylib.PollInputEvents();
+            PollEvents();
             Thread.Sleep(DORMANT_FRAME_MS);
         }
         else
         {
             DrawnFrames++;
+            // What the poll at the end of the drawing saw, then the rest of the frame waited out.
+            SampleEvents();
+            _pacing.Wait(_frameRate, _pollEvents);
         }
         return true;
     }
@@ -273,6 +283,8 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
     {
         if (!_dormant)
         {
+            // Between the frame's work and its drawing too, so no stretch of a frame goes unwatched for long.
+            PollEvents();
             _renderer.Draw(engine, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         }
     }
@@ -289,14 +301,39 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
         }
     }
 
-    private void ApplyFrameRate(int rate)
+    /// <summary>
+    /// Full screen and back: the window's size and place before it went full screen are kept here and put
+    /// back when it leaves, whatever the window manager made of the borderless window meanwhile.
+    /// </summary>
+    private void ToggleFullScreen()
     {
-        rate = Math.Max(0, rate);
-        if (rate != _appliedFrameRate)
+        if (_windowedPlace is not { } before)
         {
-            Raylib.SetTargetFPS(rate);
-            _appliedFrameRate = rate;
+            var at = Raylib.GetWindowPosition();
+            _windowedPlace = ((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Raylib.ToggleBorderlessWindowed();
+            return;
         }
+        _windowedPlace = null;
+        Raylib.ToggleBorderlessWindowed();
+        if (Raylib.GetScreenWidth() != before.Width || Raylib.GetScreenHeight() != before.Height)
+        {
+            Raylib.SetWindowSize(before.Width, before.Height);
+        }
+        Raylib.SetWindowPosition(before.X, before.Y);
+    }
+
+    private void PollEvents()
+    {
+        Raylib.PollInputEvents();
+        SampleEvents();
+    }
+
+    /// <summary>What the last poll saw: raylib forgets a close request at the next poll, so it is kept here as the pointer's edges are.</summary>
+    private void SampleEvents()
+    {
+        _input.Sample();
+        _closeAsked |= Raylib.WindowShouldClose();
     }
 
     /// <summary>Quits the engine (quit hooks, then the scenes are disabled and destroyed), then closes the window.</summary>

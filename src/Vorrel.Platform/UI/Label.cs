@@ -17,6 +17,7 @@ public sealed class Label : UiGraphic
     private bool _dirty;
     private int _version;
     private IReadOnlyList<Sprite>? _inlineSprites;
+    private IReadOnlyList<LeadingIcon>? _leadingIcons;
 
     public Label()
     {
@@ -80,6 +81,21 @@ public sealed class Label : UiGraphic
         set => _inlineSprites = value;
     }
 
+    /// <summary>
+    /// Letters this label's face draws as a picture when a text starts with one (the way a game font maps a
+    /// letter to an icon): a leading letter listed here, followed by a figure (an amount: "A10", "$5"), shows
+    /// as the inline sprite it names. <see cref="Text"/> itself is unchanged; <see cref="PlainText"/> still holds the letter.
+    /// </summary>
+    public IReadOnlyList<LeadingIcon>? LeadingIcons
+    {
+        get => _leadingIcons;
+        set
+        {
+            _leadingIcons = value;
+            _dirty = true;
+        }
+    }
+
     /// <summary>The parsed runs of <see cref="Text"/>, in reading order.</summary>
     public IReadOnlyList<LabelRun> Runs
     {
@@ -117,6 +133,25 @@ public sealed class Label : UiGraphic
         return index >= 0 && index < sprites.Count ? sprites[index] : null;
     }
 
+    /// <summary>The first run's leading letter, when listed, becomes a sprite run before the rest of it.</summary>
+    private void DrawLeadingIcon()
+    {
+        if (_leadingIcons is not { Count: > 0 } icons || _runs.Count == 0 || _runs[0] is not { Kind: LabelRunKind.Text, Text.Length: >= 2 } first
+            || !char.IsAsciiDigit(first.Text[1]))
+        {
+            return;
+        }
+        for (var i = 0; i < icons.Count; i++)
+        {
+            if (icons[i].Letter == first.Text[0])
+            {
+                _runs[0] = first with { Text = first.Text[1..] };
+                _runs.Insert(0, new LabelRun(LabelRunKind.Sprite, "", icons[i].SpriteIndex, false, default, first.Bold, first.Italic));
+                return;
+            }
+        }
+    }
+
     private void Reparse()
     {
         if (!_dirty && _version > 0)
@@ -124,7 +159,11 @@ public sealed class Label : UiGraphic
             return;
         }
         _plainText = RichTextParser.Parse(_text, _runs, _richText);
+        DrawLeadingIcon();
         _dirty = false;
         _version++;
     }
 }
+
+/// <summary>A letter a label's face draws as the inline sprite <paramref name="SpriteIndex"/> when a text starts with it.</summary>
+public readonly record struct LeadingIcon(char Letter, int SpriteIndex);

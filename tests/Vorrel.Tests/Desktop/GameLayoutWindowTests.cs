@@ -9,7 +9,7 @@ namespace Vorrel.Tests.Desktop;
 /// <summary>
 /// The real game mid-fight in windows of three shapes, the last one the whole 1280 x 1024 screen: the
 /// picture reaches every edge (no bar of the clear colour), the header and all six cards are whole on
-/// the screen and apart, and every text on a card is drawn at least <see cref="MIN_TEXT_PIXELS"/> high,
+/// the screen and apart, the header no wider than the portrait layout and centred, and every text on a card is drawn at least <see cref="MIN_TEXT_PIXELS"/> high,
 /// as the layout states and as the glyphs measure on the screenshot. The screenshots stay in
 /// TestResults/layout under the test output.
 /// </summary>
@@ -57,6 +57,11 @@ public class GameLayoutWindowTests
         var header = Rect(output, "TopBar");
         var progress = Rect(output, "Progress");
         Whole(header, width, height, "the header");
+        // The header keeps the portrait layout's width (the card tray's, 1280 canvas units) and stands centred:
+        // a landscape window does not stretch it from edge to edge.
+        var scale = MathF.Min(width / 1242f, height / 2688f);
+        Assert.True(header.W <= 1280f * scale + 2f, $"The header is {header.W} px wide, wider than the portrait layout's {1280f * scale:0} px.");
+        Assert.InRange(header.X + header.W / 2f, width / 2f - 2f, width / 2f + 2f);
         Whole(progress, width, height, "the groups bar");
         var cards = Enumerable.Range(0, 6).Select(i => Rect(output, "Card" + i)).ToList();
         Assert.False(output.Contains($"{Case.RECT} Card6 ", StringComparison.Ordinal), "More than six cards.");

@@ -36,7 +36,7 @@ internal sealed partial class GameplayCase
         var box = panel!.Box!.Object;
         var collect = panel.CollectButton.Object;
         Shot("welcome", ("Box", box), ("Collect", collect), ("Amount", panel.AmountLabel.Object));
-        var amount = WelcomeBack.Of(_engine).Earnings.Amount;
+        var amount = WelcomeBack.Of(_engine).Pay;
         var (x, y, w, h) = PixelRect(collect);
         Console.WriteLine(Invariant($"{WELCOME} {amount:R} {x} {y} {w} {h}"));
 

@@ -25,6 +25,8 @@ internal static class WindowCases
         ["effects"] = GameplayCase.RunEffects,
         ["layout"] = LayoutCase.Run,
         ["welcome"] = GameplayCase.RunWelcome,
+        ["clicks"] = GameplayCase.RunClicks,
+        ["feel"] = GameplayCase.RunFeel,
         ["runner-page"] = RunnerPageCase.Run,
         ["showcase-merge"] = ShowcaseMergeCase.Run,
         ["showcase-effects"] = ShowcaseEffectsCase.Run,

@@ -31,6 +31,21 @@ internal static class XdoTool
     }
 
     /// <summary>
+    /// A quick click at window pixel (x, y): the button held only <paramref name="holdSeconds"/>, shorter
+    /// than a frame, as a touchpad tap or a brisk click is; then a pause of a few frames.
+    /// </summary>
+    public static void QuickClick(ulong window, int x, int y, double holdSeconds)
+    {
+        var hold = holdSeconds.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture);
+        var (code, output) = ChildProcess.RunTool("xdotool", "mousemove", "--window", window.ToString(), x.ToString(), y.ToString(),
+            "sleep", "0.3", "mousedown", "1", "sleep", hold, "mouseup", "1", "sleep", "0.6");
+        if (code != 0)
+        {
+            throw new InvalidOperationException($"xdotool could not click the window: {output}");
+        }
+    }
+
+    /// <summary>
     /// A drag as a finger makes it: press at window pixel (x, y), <paramref name="moves"/> moves of
     /// (<paramref name="stepX"/>, <paramref name="stepY"/>) pixels a few frames apart, and the release where it ends.
     /// </summary>

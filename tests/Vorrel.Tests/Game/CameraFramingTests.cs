@@ -8,14 +8,24 @@ namespace Vorrel.Tests.Game;
 
 /// <summary>
 /// The real game, headless, in windows of several shapes: at every frame drawn (the check stands in for
-/// the drawing, at its place in the frame) through travel, fight, death and level change, the main camera shows the hero and every enemy standing (feet and health bar) inside the clear
-/// part of the picture, below the header, the progress bar and any hint, above the cards, and within the
-/// picture's width. The camera's shake (a brief jolt on a hit or a death, by design) is left out of the
-/// projection: what is tested is where the camera is placed.
+/// the drawing, at its place in the frame) through travel, fight, death and level change, the main camera
+/// shows the hero (feet and health bar) inside the clear part of the picture, below the header, the
+/// progress bar and any hint, above the cards, and within the picture's width, never smaller than a
+/// ninth of the picture's height; while the hero stands and fights, every enemy standing shows there
+/// too, and while it walks a group not yet in sight is only ever ahead, up the road beyond the band. The
+/// zoom is steady: the hero's depth in the view changes by at most a fifth a second. The
+/// camera's shake (a brief jolt on a hit or a death, by design) is left out of the projection: what is
+/// tested is where the camera is placed.
 /// </summary>
 public class CameraFramingTests
 {
     private const float HEAD = 2.4f;
+
+    /// <summary>The least share of the picture's height the hero, feet to health bar, takes.</summary>
+    private const float HERO_SHARE = 1f / 9f;
+
+    /// <summary>The most the camera's distance from the hero changes in a second, as a share of it.</summary>
+    private const float ZOOM_RATE = 0.2f;
 
     [Theory]
     // window       first level   attack (a weak hero also dies and restarts)
@@ -41,7 +51,11 @@ public class CameraFramingTests
 
         var checkedFrames = 0;
         var enemiesSeen = 0;
+        var walkingFrames = 0;
         string? failure = null;
+        var lastDistance = float.NaN;
+        var lastHero = Vector3.Zero;
+        var settledAt = 0.0;
         host.Engine.Drawer = new DrawCheck(() =>
         {
             if (failure is not null || host.Engine.Scenes.Active.Name != "Game")
@@ -52,11 +66,38 @@ public class CameraFramingTests
             var (shakeMove, shakeTurn) = (camera.OffsetPosition, camera.OffsetRotation);
             (camera.OffsetPosition, camera.OffsetRotation) = (Vector3.Zero, Quaternion.Identity);
             var (bottom, top) = ClearBand(host);
-            failure ??= Check(camera, host.Player.Node.Position, "the hero", bottom, top, host.Time);
+            var hero = host.Player.Node.Position;
+            failure ??= Check(camera, hero, "the hero", bottom, top, host.Time);
+            var share = camera.WorldToViewport(hero + new Vector3(0f, HEAD, 0f)).Y - camera.WorldToViewport(hero).Y;
+            if (share < HERO_SHARE)
+            {
+                failure ??= $"At {host.Time:0.00} s the hero takes only {share:P1} of the picture's height.";
+            }
+            // The zoom: steady, apart from the moment a level starts or the hero is set back to the start.
+            // How far ahead of the camera, along its view, the hero stands: what sets its size on screen.
+            var distance = camera.WorldToViewport(hero).Z;
+            if (Vector3.Distance(hero, lastHero) > 5f)
+            {
+                settledAt = host.Time + 1.0;
+            }
+            if (host.Time > Math.Max(settledAt, host.SceneStartTime + 1.0) && !float.IsNaN(lastDistance)
+                && MathF.Abs(distance - lastDistance) > ZOOM_RATE * lastDistance * host.Engine.Time.RealDeltaTime + 1e-3f)
+            {
+                failure ??= $"At {host.Time:0.00} s the hero's depth in the view went from {lastDistance:0.00} to {distance:0.00} in one frame.";
+            }
+            (lastDistance, lastHero) = (distance, hero);
+            var walking = host.Find<PlayerMovement>().IsMoving;
+            walkingFrames += walking ? 1 : 0;
             foreach (var enemy in host.Enemies.SpawnedEnemies)
             {
                 enemiesSeen++;
-                failure ??= Check(camera, enemy.Node.Position, enemy.Object.Name, bottom, top, host.Time);
+                var inBand = Check(camera, enemy.Node.Position, enemy.Object.Name, bottom, top, host.Time);
+                // Walking up to a group: it may still lie ahead, up the road beyond the band, but never anywhere else.
+                if (inBand is not null && walking && enemy.Node.Position.X > hero.X && camera.WorldToViewport(enemy.Node.Position + new Vector3(0f, HEAD, 0f)).Y > top)
+                {
+                    continue;
+                }
+                failure ??= inBand is null ? null : inBand + (walking ? " (walking)" : " (standing)");
             }
             if (failure is not null)
             {
@@ -70,7 +111,7 @@ public class CameraFramingTests
         Assert.True(failure is null, failure);
         Assert.Empty(host.Errors);
         Assert.True(groups.Count >= 4, $"Only {groups.Count} groups came in 75 s.");
-        Assert.True(enemiesSeen > 0 && checkedFrames > 3000);
+        Assert.True(enemiesSeen > 0 && checkedFrames > 3000 && walkingFrames > 300);
         if (attack >= 10_000)
         {
             // One shot a kill: the run goes through at least one level change (a scene reload) too.

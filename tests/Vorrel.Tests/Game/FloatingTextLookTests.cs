@@ -40,4 +40,44 @@ public class FloatingTextLookTests
         }
         Assert.All(texts, t => Assert.True(t.Text!.OutlineColor.A > 0f && t.Text.OutlineWidth > 0f));
     }
+
+    [Fact]
+    public void A_text_stays_over_its_point_of_the_world_while_the_camera_follows_the_walking_hero()
+    {
+        using var host = new GameHost();
+        host.Assets.Upgrades.Attack.ValueDetails.BaseValueLinear = 10_000;
+        host.Start();
+        var movement = host.Find<PlayerMovement>();
+        host.StepUntil(() => movement.IsMoving, 5, "the first walk");
+        host.Step(4);
+        var camera = host.Engine.Service<Vorrel.Platform.Rendering.RenderWorld>().MainCamera!;
+        // A point at a body's middle height beside the road ahead, where a creature would stand.
+        var point = host.Player.Node.Position + new Vector3(8f, 1.2f, 2f);
+        FloatingTexts.ShowFloatingText(point, "A12", Color.FromRgba(255, 0, 0));
+        host.Step();
+        var text = host.Engine.Scenes.FindAll<FloatingText>().Single();
+        var root = text.GetComponent<UiRect>()!;
+        var label = text.Text!.GetComponent<UiRect>()!;
+        var canvas = root.Object.GetComponentInParent<Canvas>()!;
+        Vector2 Seen() => new Vector2(camera.WorldToViewport(point).X, camera.WorldToViewport(point).Y) * canvas.Size;
+        // Where the label stands from the point, apart from its rise, at the start.
+        var startY = root.AnchoredPosition.Y;
+        Vector2 Off() => label.CanvasCenter - new Vector2(0f, root.AnchoredPosition.Y - startY) - Seen();
+        var first = Off();
+        var seenFirst = Seen();
+        var heroStart = host.Player.Node.Position;
+        var worst = 0f;
+        for (var i = 0; i < 40; i++)
+        {
+            host.Step();
+            worst = MathF.Max(worst, Vector2.Distance(Off(), first));
+        }
+        // The view moved with the hero, the point across the screen, and the label with the point: off it by
+        // no more than a twentieth of the way the point went (the frame it was shown in, the view moved on).
+        var moved = Vector2.Distance(Seen(), seenFirst);
+        Assert.True(host.Player.Node.Position.X - heroStart.X > 3f, "The hero did not walk.");
+        Assert.True(moved > 200f, $"The point moved only {moved:0} canvas units on the screen.");
+        Assert.True(worst < moved / 20f, $"The text slid {worst:0.0} canvas units off its point, which moved {moved:0}.");
+        Assert.Empty(host.Errors);
+    }
 }

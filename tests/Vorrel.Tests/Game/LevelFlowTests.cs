@@ -56,6 +56,9 @@ public class LevelFlowTests
         Assert.Equal(level + 1, host.Engine.Saves.Load(LevelManager.CURRENT_LEVEL_SAVE_KEY, 0));
         Assert.True(banner.ActiveInHierarchy);
         Assert.Contains("LEVEL COMPLETE", banner.GetComponentsInChildren<Label>().Select(l => l.Text));
+        // It says what it paid; its coins fly beneath it (drawn before it), never over its words.
+        Assert.Contains("<sprite=0> +" + Vorrel.Scripts.Utilities.MoneyFormat.DefaultWithoutIcon(host.Assets.Balance.RewardFor(level)) + " bonus", banner.GetComponentsInChildren<Label>().Select(l => l.Text));
+        Assert.True(CoinSpawner.Instance.CoinPoolParent!.GetSiblingIndex() < banner.Node.GetSiblingIndex(), "The level's coins are drawn over its banner.");
 
         // The banner grows in and the coins fly from the middle of the screen to the money label.
         var coins = CoinSpawner.Instance.CoinPool;

@@ -113,6 +113,53 @@ public class TapSpeedUpTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void The_first_long_walk_teaches_the_tap_each_tap_ripples_where_it_lands_and_the_pace_shows_in_figures()
+    {
+        using var host = new GameHost();
+        // One shot a kill: the first group falls at once and the first long walk follows.
+        host.Assets.Upgrades.Attack.ValueDetails.BaseValueLinear = 10_000;
+        host.Start();
+        host.Step();
+        var hint = host.Find<TapHint>();
+        var ripple = host.Find<TapRipple>();
+        var badge = host.Find<PaceBadge>();
+        var movement = host.Find<PlayerMovement>();
+        // The first walk, from the start to the first group, is a short one: no hint.
+        host.StepUntil(() => movement.IsMoving, 5, "the first walk");
+        host.Step(2);
+        Assert.False(hint.IsShown);
+        host.StepUntil(() => !movement.IsMoving, 10, "the first walk's end");
+        host.StepUntil(() => movement.IsMoving, 30, "the first long walk");
+        host.Step();
+        Assert.True(hint.IsShown);
+        Assert.Contains(hint.Panel.GetComponentsInChildren<Label>(includeInactive: true), l => l.Text == "Tap to run faster!");
+        Assert.False(badge.Badge.Object.ActiveSelf);
+
+        var pixel = PlayAreaPixel(host);
+        host.Engine.Input.Tap(pixel);
+        host.Step();
+        // The tap: the hint goes, a ripple spreads where it landed, the badge reads the new pace.
+        Assert.False(hint.IsShown);
+        Assert.Equal(1, ripple.Showing);
+        var ring = ripple.Rings.Single(r => r.Object.ActiveSelf);
+        var landed = UiSystem.ScalingFor(host.Engine).PixelToCanvas(pixel);
+        Assert.True(Vector2.Distance(landed, ring.GetComponent<UiRect>()!.CanvasPosition) < 1f);
+        var pace = host.Assets.TapPace.Multiplier.Value;
+        Assert.True(badge.Badge.Object.ActiveSelf);
+        Assert.Equal(badge.TextFor(pace), badge.Text.Text);
+        Assert.Equal("x" + pace.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture), badge.Text.Text);
+        host.Step(40);
+        Assert.Equal(0, ripple.Showing);
+
+        // Learned: the next long walk comes without the hint.
+        host.StepUntil(() => !movement.IsMoving, 20, "the long walk's end");
+        host.StepUntil(() => movement.IsMoving, 30, "the next long walk");
+        host.Step();
+        Assert.False(hint.IsShown);
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
     public void A_tap_on_a_card_buys_its_upgrade_and_does_not_speed_the_hero_up()
     {
         using var host = new GameHost();

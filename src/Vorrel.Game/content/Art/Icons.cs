@@ -47,6 +47,51 @@ internal static class Icons
         Box(0.78f, 0.46f, 0.22f, 0.08f, _dark),
     });
 
+    /// <summary>
+    /// The mark a damage number starts with: an eight-pointed burst (two squares, one turned an eighth),
+    /// red-orange with a hot yellow heart on a dark rim, so it reads on any ground.
+    /// </summary>
+    public static Sprite HitMark { get; } = new("HitMark", new[]
+    {
+        Square(0.5f, 0.5f, 0.5f, 0f, _dark),
+        Square(0.5f, 0.5f, 0.5f, MathF.PI / 4f, _dark),
+        Square(0.5f, 0.5f, 0.39f, 0f, _red),
+        Square(0.5f, 0.5f, 0.39f, MathF.PI / 4f, _red),
+        Ellipse(0.3f, 0.3f, 0.4f, 0.4f, _yellow),
+    });
+
+    /// <summary>A thin white ring filling its box: the ripple a tap leaves (tinted by its image).</summary>
+    public static Sprite Ring { get; } = new("Ring", RingParts(24, 0.5f, 0.42f));
+
+    private static SpritePart[] RingParts(int segments, float outer, float inner)
+    {
+        var parts = new SpritePart[segments];
+        for (var i = 0; i < segments; i++)
+        {
+            // Each segment a little wider than its share, so neighbours overlap and leave no seam.
+            var a0 = (i - 0.05f) * 2f * MathF.PI / segments;
+            var a1 = (i + 1.05f) * 2f * MathF.PI / segments;
+            parts[i] = Polygon(_white,
+                new Vector2(0.5f + outer * MathF.Cos(a0), 0.5f + outer * MathF.Sin(a0)),
+                new Vector2(0.5f + outer * MathF.Cos(a1), 0.5f + outer * MathF.Sin(a1)),
+                new Vector2(0.5f + inner * MathF.Cos(a1), 0.5f + inner * MathF.Sin(a1)),
+                new Vector2(0.5f + inner * MathF.Cos(a0), 0.5f + inner * MathF.Sin(a0)));
+        }
+        return parts;
+    }
+
+    /// <summary>A square of half-diagonal <paramref name="r"/> about (x, y), turned by <paramref name="turn"/> from standing on a corner.</summary>
+    private static SpritePart Square(float x, float y, float r, float turn, Color color)
+    {
+        var corners = new Vector2[4];
+        for (var i = 0; i < 4; i++)
+        {
+            var a = turn + i * MathF.PI / 2f;
+            corners[i] = new Vector2(x + r * MathF.Cos(a), y + r * MathF.Sin(a));
+        }
+        return Polygon(color, corners);
+    }
+
     /// <summary>A lightning bolt: faster shots.</summary>
     public static Sprite FireRate { get; } = new("FireRate", new[]
     {

@@ -24,6 +24,10 @@ internal sealed class AffordableGlow : Component
     public Color PriceLit = Color.Black;
     public Color PriceUnlit = Color.White;
 
+    /// <summary>The card's press feedback: while it refuses a press the price turns <see cref="PriceRefused"/>.</summary>
+    public CardFeedback? Feedback;
+    public Color PriceRefused = Color.Red;
+
     /// <summary>Seconds of one pulse, dim to bright and back.</summary>
     public float Period = 1.3f;
 
@@ -51,9 +55,14 @@ internal sealed class AffordableGlow : Component
         {
             Pill.Color = lit ? PillLit : PillUnlit;
         }
-        if (Price is not null && Price.Color != (lit ? PriceLit : PriceUnlit))
+        var price = lit ? PriceLit : PriceUnlit;
+        if (Feedback is { Redness: > 0f } feedback)
         {
-            Price.Color = lit ? PriceLit : PriceUnlit;
+            price = Color.Lerp(price, PriceRefused, feedback.Redness);
+        }
+        if (Price is not null && Price.Color != price)
+        {
+            Price.Color = price;
         }
     }
 }

@@ -6,12 +6,15 @@ using Vorrel.Platform.UI;
 namespace Vorrel.Game.Content;
 
 /// <summary>
-/// Keeps the runner and the whole group it is to fight in the clear part of the picture, between the
-/// header and the cards, at every moment of travel and fight and at every window shape. The camera keeps
-/// one orientation (behind and above the runner, looking down the road) and eases toward the place that
-/// frames hero and group comfortably (see <see cref="CameraFraming"/>) in the part of the picture that no
-/// <see cref="FightCover"/> hides; wherever the easing stands, it is
-/// held where everything still shows, so a group that appears far ahead pulls the camera back at once.
+/// Keeps the runner, and the group it fights, in the clear part of the picture between the header and the
+/// cards, at a steady size. The camera keeps one orientation (behind and above the runner, looking down
+/// the road at a three-quarter angle) and eases toward the place that frames comfortably (see
+/// <see cref="CameraFraming"/>) the runner and the creatures within <see cref="Reach"/> ahead, in the part
+/// of the picture that no <see cref="FightCover"/> hides. A group placed far down the road does not pull
+/// the view back: it comes into sight as the runner walks up to it. The zoom (how far back the camera
+/// stands) moves by at most the share <see cref="ZoomRate"/> of itself a second and never so far that the runner shows smaller
+/// than <see cref="MinRunnerShare"/> of the picture's height; the height and side are held where the
+/// runner, and the group whenever it fits at that zoom, still show.
 /// </summary>
 internal sealed class FollowCamera : Component
 {
@@ -20,8 +23,20 @@ internal sealed class FollowCamera : Component
     public SceneNode Target = null!;
 
     /// <summary>Where the camera sits from the runner when it stands alone, and the point ahead it looks at: the view's angle and its closest distance.</summary>
-    public Vector3 Offset = new(-9.5f, 16.5f, 0f);
-    public Vector3 LookAhead = new(3.5f, -4.5f, 0f);
+    public Vector3 Offset = new(-11.5f, 8.05f, 0f);
+    public Vector3 LookAhead = new(0f, 0f, 0f);
+
+    /// <summary>How far ahead of the runner (along the road) a creature counts for the framing.</summary>
+    public float Reach = 19f;
+
+    /// <summary>The most the camera's distance back from the runner changes in a second, as a share of that distance.</summary>
+    public float ZoomRate = 0.15f;
+
+    /// <summary>The smallest share of the picture's height the runner (feet to health bar) may take.</summary>
+    public float MinRunnerShare = 0.12f;
+
+    /// <summary>The runner's height on screen: feet to the top of its health bar.</summary>
+    public float RunnerHeight = 2.4f;
 
     /// <summary>How quickly the camera closes the gap: the fraction left after one second is e^(−Sharpness).</summary>
     public float Sharpness = 4f;
@@ -40,6 +55,8 @@ internal sealed class FollowCamera : Component
 
     private readonly Vector3[] _points = new Vector3[MAX_POINTS];
     private Camera? _camera;
+    private float _depth = float.NaN;
+    private Vector3 _anchor;
 
     private Vector3 Forward => Vector3.Normalize(LookAhead - Offset);
 
@@ -53,22 +70,39 @@ internal sealed class FollowCamera : Component
     /// <summary>Jumps to the comfortable framing at once.</summary>
     public void Snap()
     {
-        Node.Position = Frame(Node.Position, 1f);
+        _depth = float.NaN;
+        Node.Position = Frame(Node.Position, 1f, float.MaxValue);
         Node.LookAt(Node.Position + Forward);
     }
 
     protected override void OnLateFrame()
     {
-        var k = 1f - MathF.Exp(-Sharpness * Time.RealDeltaTime);
-        Node.Position = Frame(Node.Position, k);
+        var dt = Time.RealDeltaTime;
+        var k = 1f - MathF.Exp(-Sharpness * dt);
+        Node.Position = Frame(Node.Position, k, ZoomRate * dt);
         Node.LookAt(Node.Position + Forward);
     }
 
     /// <summary>
-    /// The camera's place this frame: <paramref name="from"/> moved the fraction <paramref name="k"/> toward
-    /// the comfortable framing, then held inside what keeps everything in the band.
+    /// The farthest back the camera may stand with the runner still <see cref="MinRunnerShare"/> of the
+    /// picture high, wherever in the band it shows: its feet at <paramref name="lowest"/> (the band's
+    /// bottom, in device units -1..1) is where it looks smallest, seen from above at the view's angle.
     /// </summary>
-    private Vector3 Frame(Vector3 from, float k)
+    public float MaxDepth(float tanHalfFov, float lowest)
+    {
+        var forward = Forward;
+        var sin = -forward.Y;
+        var cos = MathF.Sqrt(MathF.Max(0f, 1f - sin * sin));
+        var h = RunnerHeight;
+        return h * sin + h * (cos + lowest * tanHalfFov * sin) / (2f * tanHalfFov * MinRunnerShare);
+    }
+
+    /// <summary>
+    /// The camera's place this frame: <paramref name="from"/> moved the fraction <paramref name="k"/> toward
+    /// the comfortable framing (its distance back by at most <paramref name="maxZoom"/>), then held inside
+    /// what keeps the runner, and the group when it fits, in the band.
+    /// </summary>
+    private Vector3 Frame(Vector3 from, float k, float maxZoom)
     {
         var anchor = Target.Position;
         var forward = Forward;
@@ -81,19 +115,37 @@ internal sealed class FollowCamera : Component
         var band = Band();
         var comfortable = CameraFraming.Solve(points, anchor, forward, up, right, tan, aspect, Inset(band, 2f * Margin));
         var hard = CameraFraming.Solve(points, anchor, forward, up, right, tan, aspect, Inset(band, Margin));
+        var runnerOnly = CameraFraming.Solve(points[..4], anchor, forward, up, right, tan, aspect, Inset(band, Margin));
+        var maxDepth = MathF.Max(MaxDepth(tan, 2f * (band.Bottom + Margin) - 1f), runnerOnly.LeastDepth);
 
-        // The comfortable place: no nearer than the lone runner's view, centred in the band, straight behind the runner.
-        var depth = MathF.Max(comfortable.LeastDepth, -Vector3.Dot(Offset, forward));
+        // The comfortable place: no nearer than the lone runner's view, no farther than keeps the runner
+        // large, centred in the band, straight behind the runner.
+        var depth = MathF.Min(MathF.Max(comfortable.LeastDepth, -Vector3.Dot(Offset, forward)), maxDepth);
         var (low, high) = comfortable.Height(depth);
         var (left, rightMost) = comfortable.Side(depth);
         var wanted = anchor + up * ((low + high) * 0.5f) - forward * depth + right * Within(0f, left, rightMost);
-        var eased = Vector3.Lerp(from, wanted, k);
+        // The camera walks with the runner; only its framing about the runner eases, so a walk leaves no lag.
+        var kept = float.IsNaN(_depth) ? from : anchor + (from - _anchor);
+        _anchor = anchor;
+        var eased = Vector3.Lerp(kept, wanted, k);
 
-        // Held where every point still shows.
+        // The zoom moves slowly, toward what the group needs; then the height and side are held where the
+        // runner, and the whole group when it fits at this zoom, still show.
         var d = eased - anchor;
-        var b = MathF.Max(-Vector3.Dot(d, forward), hard.LeastDepth);
-        var (aLow, aHigh) = hard.Height(b);
-        var (cLow, cHigh) = hard.Side(b);
+        // The zoom counts from the runner: as it walks, the camera walks with it.
+        var was = float.IsNaN(_depth) ? -Vector3.Dot(kept - anchor, forward) : _depth;
+        maxZoom *= MathF.Max(was, 1f);
+        var needed = MathF.Min(MathF.Max(hard.LeastDepth, runnerOnly.LeastDepth), maxDepth);
+        var b = MathF.Min(MathF.Max(-Vector3.Dot(d, forward), was - maxZoom), was + maxZoom);
+        if (b < needed)
+        {
+            b = MathF.Min(needed, was + maxZoom);
+        }
+        b = MathF.Min(MathF.Max(b, runnerOnly.LeastDepth), maxDepth);
+        _depth = b;
+        // Held only where the runner shows: the group is brought in by the easing, never by a jolt.
+        var (aLow, aHigh) = runnerOnly.Height(b);
+        var (cLow, cHigh) = runnerOnly.Side(b);
         var a = Within(Vector3.Dot(d, up), aLow, aHigh);
         var c = Within(Vector3.Dot(d, right), cLow, cHigh);
         return anchor + up * a - forward * b + right * c;
@@ -109,7 +161,7 @@ internal sealed class FollowCamera : Component
             var enemies = spawner.SpawnedEnemies;
             for (var i = 0; i < enemies.Count && count + 4 <= MAX_POINTS; i++)
             {
-                if (enemies[i].IsAlive())
+                if (enemies[i].IsAlive() && enemies[i].Node.Position.X - Target.Position.X <= Reach)
                 {
                     Add(ref count, enemies[i].Node.Position, right);
                 }

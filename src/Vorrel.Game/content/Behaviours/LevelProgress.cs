@@ -6,6 +6,8 @@ using Vorrel.Platform.Tweening;
 using Vorrel.Scripts.Manager;
 using Vorrel.Scripts.ReferenceValue;
 using Vorrel.Scripts.UI;
+using Vorrel.Scripts.Utilities;
+using Vorrel.Platform.UI;
 
 namespace Vorrel.Game.Content;
 
@@ -23,6 +25,9 @@ internal sealed class LevelProgress : Component
     public ReloadScene Reloader = null!;
     public ProgressBarStepper? Bar;
     public SceneObject? Banner;
+
+    /// <summary>The banner's line that says what the level paid.</summary>
+    public Label? BonusText;
     public AudioClip? CompleteSound;
     public int CoinCount = 14;
 
@@ -77,7 +82,12 @@ internal sealed class LevelProgress : Component
             // In real time: the boss's fall slows the world, not the banner.
             Engine.Tweens.Scale(Banner.Node, 1f, 0.45f).SetEase(Ease.OutBack).SetRealTime();
         }
-        BalanceManager.AddToBalance(reward, CoinCount, new Vector2(0.5f, 0.62f));
+        if (BonusText is not null)
+        {
+            BonusText.Text = "<sprite=0> +" + MoneyFormat.DefaultWithoutIcon(reward) + " bonus";
+        }
+        // The coins burst from under the banner and fly beneath it to the counter.
+        BalanceManager.AddToBalance(reward, CoinCount, new Vector2(0.5f, 0.5f));
         if (CompleteSound is not null)
         {
             SoundManager.Instance?.Play(CompleteSound);

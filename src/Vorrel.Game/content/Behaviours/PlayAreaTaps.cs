@@ -12,6 +12,9 @@ internal sealed class PlayAreaTaps : Component, IPointerDownHandler
 {
     public ClickHandler Taps = null!;
 
+    /// <summary>Shows each tap where it landed.</summary>
+    public TapRipple? Ripple;
+
     /// <summary>Presses that reached the play area.</summary>
     public int TapCount { get; private set; }
 
@@ -19,5 +22,6 @@ internal sealed class PlayAreaTaps : Component, IPointerDownHandler
     {
         TapCount++;
         Taps.SpeedUp();
+        Ripple?.Show(eventData.Position);
     }
 }

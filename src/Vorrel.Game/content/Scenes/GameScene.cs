@@ -30,7 +30,7 @@ internal sealed class GameScene
     private readonly LevelTemplates _levels;
     private readonly Template _road = RoadSegmentTemplate.Create();
     private readonly Template _bullet = BulletTemplate.Create();
-    private readonly Template _card = UpgradeCardTemplate.Create();
+    private readonly Template _card;
     private readonly Template _floatingText = FloatingTextTemplate.Create();
     private readonly Template _tick;
     private readonly Vorrel.Platform.Animation.AnimationSet _heroClips = HeroClips.Create();
@@ -39,6 +39,8 @@ internal sealed class GameScene
     {
         _assets = assets;
         _levels = new LevelTemplates(assets);
+        // Only a run for show hears the refusal, so a simulation never synthesizes it.
+        _card = UpgradeCardTemplate.Create(assets.ForShow ? assets.Sounds : null);
         _tick = new Template("Tick", root =>
         {
             root.Add(new UiRect { AnchorMin = new Vector2(0f, 0.5f), AnchorMax = new Vector2(0f, 0.5f), SizeDelta = new Vector2(6f, 44f) });
@@ -140,6 +142,7 @@ internal sealed class GameScene
             Reloader = reload,
             Bar = ui.Progress,
             Banner = ui.Banner,
+            BonusText = ui.Banner.GetComponentsInChildren<Label>(includeInactive: true).First(l => l.Object.Name == "Subtitle"),
             CompleteSound = a.Sounds.Coins,
         });
         boss.Progress = progress;

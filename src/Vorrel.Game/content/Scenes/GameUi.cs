@@ -23,6 +23,8 @@ internal static class GameUi
 {
     private const int COIN_COUNT = 24;
 
+    private const int SPENT_COIN_COUNT = 10;
+
     private const float TRAY_PADDING = 18f;
 
     /// <summary>Where the coin sits across the money box, as a fraction of its width.</summary>
@@ -37,16 +39,19 @@ internal static class GameUi
         // The money texts name the coin as "<sprite=0>".
         CoinIcon.Register(scene.Engine);
 
-        BuildPlayArea(canvasObject, a.TapPace);
+        var taps = BuildPlayArea(canvasObject, a.TapPace);
         var topBar = BuildTopBar(canvasObject, a);
         var progress = BuildProgress(canvasObject, tick, a.GroupsCleared, a.GroupsPerLevel);
         var bossBar = DepthUi.BuildBossBar(canvasObject, progress.Object);
         var tray = BuildCards(canvasObject, a, card);
         var (rebirthHolder, rebirthButton) = DepthUi.BuildRebirthButton(tray);
         var depth = new DepthUiParts(bossBar, DepthUi.BuildRecordsButton(topBar), rebirthHolder, rebirthButton);
-        var banner = BuildBanner(canvasObject);
-        var defeat = BuildDefeat(canvasObject);
+        // The coins fly under the banners, so they never cover their words.
         BuildCoins(canvasObject);
+        var banner = BuildBanner(canvasObject);
+        var defeat = BuildDefeat(canvasObject, a);
+        BuildSpentCoins(canvasObject);
+        TapFeedbackUi.Build(canvasObject, a, taps);
         WelcomeBackUi.Build(scene, a);
 
         var flash = UiBuild.Stretch(canvasObject, "ScreenEffect");
@@ -56,7 +61,7 @@ internal static class GameUi
     }
 
     // The first child of the canvas, so every panel, card and button lies over it and keeps its own presses.
-    private static void BuildPlayArea(SceneObject canvas, TapPace pace)
+    private static PlayAreaTaps BuildPlayArea(SceneObject canvas, TapPace pace)
     {
         var area = UiBuild.Stretch(canvas, "PlayArea");
         area.Add(new Image { Color = Color.Clear });
@@ -68,7 +73,7 @@ internal static class GameUi
             SpeedDownDelay = pace.DecayDelay,
             SpeedDownMultiplier = pace.DecayPerSecond,
         });
-        area.Add(new PlayAreaTaps { Taps = taps });
+        return area.Add(new PlayAreaTaps { Taps = taps });
     }
 
     private static SceneObject BuildTopBar(SceneObject canvas, GameAssets a)
@@ -76,6 +81,8 @@ internal static class GameUi
         var bar = UiBuild.Rect(canvas, "TopBar", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -140f), new Vector2(-40f, 200f));
         bar.Add(new Image { Sprite = Sprite.RoundedRect, Color = Palette.Panel.WithAlpha(0.88f), RaycastTarget = false });
         bar.Add(new FightCover());
+        // As wide as the card tray at most, so a landscape window keeps the portrait header, centred.
+        bar.Add(new WidthCap { Rect = bar.GetComponent<UiRect>()!, MaxWidth = 1280f });
 
         // The money box turns about its coin (the pivot, at its left): the flying coins land on the coin
         // and the growth on arrival swells from there, so the digits stay readable while the count runs.
@@ -159,18 +166,32 @@ internal static class GameUi
         var banner = UiBuild.Panel(canvas, "LevelComplete", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 420f), new Vector2(1000f, 300f), Palette.Accent, Sprite.RoundedRect);
         UiBuild.Panel(banner, "Inner", Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-24f, -24f), Palette.Panel, Sprite.RoundedRect);
         UiBuild.Text(banner, "Title", "LEVEL COMPLETE", 96f, Palette.Accent, position: new Vector2(0f, 40f), box: new Vector2(960f, 130f), bold: true);
-        UiBuild.Text(banner, "Subtitle", "Bonus coins!", 48f, Palette.TextLight, position: new Vector2(0f, -70f), box: new Vector2(900f, 70f));
+        UiBuild.Text(banner, "Subtitle", "Bonus coins!", 60f, Palette.TextLight, position: new Vector2(0f, -72f), box: new Vector2(900f, 84f), bold: true);
         return banner;
     }
 
     /// <summary>The message over the fallen hero: big red letters on a dark band across the screen.</summary>
-    private static DefeatBanner BuildDefeat(SceneObject canvas)
+    private static DefeatBanner BuildDefeat(SceneObject canvas, GameAssets a)
     {
         var band = UiBuild.Panel(canvas, "Defeated", new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, 260f), new Vector2(0f, 300f), Palette.Panel.WithAlpha(0.82f));
         var group = band.Add(new CanvasGroup { Interactable = false, BlocksRaycasts = false });
         UiBuild.Text(band, "Title", "DEFEATED", 150f, Palette.DeathFlash, position: new Vector2(0f, 20f), box: new Vector2(1200f, 190f), bold: true);
-        UiBuild.Text(band, "Subtitle", "Upgrade and try again", 48f, Palette.TextLight, position: new Vector2(0f, -95f), box: new Vector2(1000f, 70f));
-        return band.Add(new DefeatBanner { Group = group });
+        var advice = UiBuild.Text(band, "Subtitle", "Upgrade and try again", 56f, Palette.TextLight, position: new Vector2(0f, -95f), box: new Vector2(1160f, 80f), bold: true);
+        return band.Add(new DefeatBanner { Group = group, Advice = advice, Upgrades = a.Upgrades });
+    }
+
+    /// <summary>The coins a purchase sends from the counter to its card.</summary>
+    private static void BuildSpentCoins(SceneObject canvas)
+    {
+        var layer = UiBuild.Stretch(canvas, "SpentCoins");
+        var coins = new UiRect[SPENT_COIN_COUNT];
+        for (var i = 0; i < coins.Length; i++)
+        {
+            var coin = UiBuild.Rect(layer, "Coin", Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(64f, 64f));
+            coin.Add(new Image { Sprite = CoinIcon.Sprite, RaycastTarget = false });
+            coins[i] = coin.GetComponent<UiRect>()!;
+        }
+        layer.Add(new CoinSpend { Coins = coins });
     }
 
     private static void BuildCoins(SceneObject canvas)

@@ -13,6 +13,7 @@ public sealed class GameSounds
     private AudioClip? _coins;
     private AudioClip? _click;
     private AudioClip? _music;
+    private AudioClip? _refuse;
 
     public AudioClip Shot => _shot ??= MakeShot();
 
@@ -23,6 +24,9 @@ public sealed class GameSounds
     public AudioClip Click => _click ??= MakeClick();
 
     public AudioClip Music => _music ??= MakeMusic();
+
+    /// <summary>The "not yet" of a card the player cannot pay for.</summary>
+    public AudioClip Refuse => _refuse ??= MakeRefuse();
 
     /// <summary>Whether the music has been synthesized (a run that leaves it out never does).</summary>
     public bool IsMusicMade => _music is not null;
@@ -41,6 +45,22 @@ public sealed class GameSounds
             var tone = Synth.Square(phase, 0.3) * 0.35f + Synth.Sine(phase * 0.5) * 0.25f;
             var hiss = filter.Next(noise.Next()) * (float)Math.Exp(-t * 60) * 0.5f;
             return (tone + hiss) * Synth.Pluck(t, 0.002, 0.05) * Synth.Edges(t, length);
+        });
+    }
+
+    /// <summary>A soft, low double thud, the second a little lower: a polite "no", quieter than a click.</summary>
+    private static AudioClip MakeRefuse()
+    {
+        const double length = 0.26;
+        double phase = 0;
+        return Render("Refuse", length, t =>
+        {
+            var second = t >= 0.11;
+            var local = second ? t - 0.11 : t;
+            var hz = (second ? 196 : 247) * Math.Exp(-local * 4);
+            phase += hz / Synth.SAMPLE_RATE;
+            var body = Synth.Sine(phase) * 0.55f + Synth.Triangle(phase * 2) * 0.12f;
+            return body * Synth.Pluck(local, 0.006, 0.05) * 0.45f * Synth.Edges(t, length);
         });
     }
 

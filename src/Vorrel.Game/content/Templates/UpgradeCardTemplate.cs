@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vorrel.Game.Content.Sounds;
 using Vorrel.Platform.Templates;
 using Vorrel.Platform.UI;
 using Vorrel.Scripts.UI;
@@ -31,7 +32,7 @@ internal static class UpgradeCardTemplate
     /// <summary>The milestone line and burst: gold, apart from the amber of the price.</summary>
     public static readonly Color MilestoneColor = Color.FromHex("#FFC43D");
 
-    public static Template Create() => new("UpgradeCard", root =>
+    public static Template Create(GameSounds? sounds = null) => new("UpgradeCard", root =>
     {
         root.Add(new UiRect { SizeDelta = new Vector2(WIDTH, HEIGHT) });
         // The card's own image is the glow around its face, and the surface that catches the pointer.
@@ -39,6 +40,7 @@ internal static class UpgradeCardTemplate
         var group = root.Add(new CanvasGroup());
         var faceObject = UiBuild.Stretch(root, "Face", GLOW);
         var face = faceObject.Add(new Image { Sprite = Sprite.RoundedRect, Color = Palette.PanelEdge, RaycastTarget = false });
+        var flash = UiBuild.Stretch(root, "Flash", GLOW).Add(new Image { Sprite = Sprite.RoundedRect, Color = Color.Clear, RaycastTarget = false });
         var button = root.Add(new Button { TargetGraphic = face });
         root.Add(new ButtonClickFeedbacks());
 
@@ -67,6 +69,7 @@ internal static class UpgradeCardTemplate
             CostText = new UpgradeableButton.CostTextDetail { Text = cost, Prefix = "<sprite=0> " },
         });
         root.Add(new UpgradePreview { Card = card, Text = value, Milestone = milestone, Burst = burst, BurstText = burstText });
+        var feedback = root.Add(new CardFeedback { Card = card, Button = button, Flash = flash, Level = level, Group = group, RefuseSound = sounds?.Refuse });
         root.Add(new AffordableGlow
         {
             Button = button,
@@ -78,6 +81,8 @@ internal static class UpgradeCardTemplate
             PillUnlit = Palette.Panel,
             PriceLit = Palette.CardText,
             PriceUnlit = Palette.TextLight,
+            Feedback = feedback,
+            PriceRefused = Palette.Refused,
         });
     });
 }

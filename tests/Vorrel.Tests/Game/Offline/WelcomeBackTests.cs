@@ -251,6 +251,58 @@ public sealed class WelcomeBackTests : IDisposable
         Assert.InRange(game.Engine.Saves.Load(OfflineSaves.INCOME_RATE_SAVE_KEY, 0.0), RATE - 1, RATE);
     }
 
+    [Theory]
+    // rate a minute, minutes away: the pay is half of rate x minutes, down to a whole coin.
+    [InlineData(7.3, 11, 40)]
+    [InlineData(0.35, 7, 1)]
+    [InlineData(23.456, 55, 645)]
+    public void While_the_panel_is_up_the_world_waits_and_Collect_pays_whole_coins(double rate, double minutesAway, double pay)
+    {
+        SaveEarlierRun(TimeSpan.FromMinutes(minutesAway));
+        File.WriteAllText(Path.Combine(_folder, OfflineSaves.INCOME_RATE_SAVE_KEY), rate.ToString(CultureInfo.InvariantCulture));
+        using var game = Start();
+        var panel = game.Find<WelcomeBackPanel>();
+        Assert.True(panel.IsShown);
+        Assert.Equal("<sprite=0> " + Vorrel.Scripts.Utilities.MoneyFormat.DefaultWithoutIcon(pay), panel.AmountLabel.Text);
+
+        // Half a minute behind the panel: no group comes, the hero does not move, nothing is earned.
+        var hero = game.Player.Node.Position;
+        var gameTime = game.Time;
+        game.StepSeconds(30);
+        Assert.Equal(0, game.Enemies.EnemyCount);
+        Assert.Equal(hero, game.Player.Node.Position);
+        Assert.Equal(gameTime, game.Time);
+        Assert.Equal(BALANCE, BalanceManager.CurrentBalance);
+        // Showing the window again (its focus back) does not start the world either.
+        game.Engine.SetGameShown(false);
+        game.Engine.SetGameShown(true);
+        game.StepSeconds(2);
+        Assert.Equal(gameTime, game.Time);
+
+        panel.Collect();
+        Assert.Equal(BALANCE + pay, BalanceManager.CurrentBalance);
+        game.StepSeconds(3);
+        Assert.Equal(BALANCE + pay, BalanceManager.CurrentBalance);
+        // The money label has counted up to the new balance and shows no decimals.
+        var money = game.Find<Vorrel.Scripts.UI.MoneyText>();
+        Assert.DoesNotContain(".", money.Text!.Text);
+        Assert.EndsWith(Vorrel.Scripts.Utilities.MoneyFormat.DefaultWithoutIcon(BALANCE + pay), money.Text.Text);
+        // And the world goes on: the first group comes.
+        game.StepUntil(() => game.Enemies.EnemyCount > 0, 10, "the first group after Collect");
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void Earnings_under_a_whole_coin_offer_no_panel()
+    {
+        SaveEarlierRun(TimeSpan.FromMinutes(3));
+        File.WriteAllText(Path.Combine(_folder, OfflineSaves.INCOME_RATE_SAVE_KEY), "0.5");
+        using var game = Start();
+        Assert.False(game.Find<WelcomeBackPanel>().IsShown);
+        Assert.Equal(1, game.Engine.Time.TimeScale);
+        Assert.Equal(BALANCE, BalanceManager.CurrentBalance);
+    }
+
     private GameHost Start(string? folder = null)
     {
         var game = new GameHost(folder ?? _folder, wallClock: _wall);

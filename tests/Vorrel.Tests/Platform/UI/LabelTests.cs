@@ -56,6 +56,28 @@ public class LabelTests
         Assert.Equal(expected, Describe(label.Runs));
     }
 
+    [Theory]
+    // A face that draws a leading "$" as sprite 0 and "A" as sprite 1, before an amount only.
+    [InlineData("A10", "S:1 | T:10")]
+    [InlineData("$5", "S:0 | T:5")]
+    [InlineData("<b>A1.5K</b>", "S:1* | T:1.5K*")]
+    [InlineData("Attack", "T:Attack")]
+    [InlineData("A", "T:A")]
+    [InlineData("B10", "T:B10")]
+    [InlineData("a10", "T:a10")]
+    [InlineData("x A10", "T:x A10")]
+    [InlineData("<sprite=0>A10", "S:0 | T:A10")]
+    public void A_face_draws_a_leading_letter_before_an_amount_as_its_icon_and_keeps_the_text(string text, string expected)
+    {
+        var label = new Label { Text = text, LeadingIcons = new[] { new LeadingIcon('$', 0), new LeadingIcon('A', 1) } };
+
+        Assert.Equal(expected, Describe(label.Runs));
+        Assert.Equal(text, label.Text);
+        // Set again with another text, the icon follows the new text.
+        label.Text = "7";
+        Assert.Equal("T:7", Describe(label.Runs));
+    }
+
     [Fact]
     public void A_sprite_tag_names_the_sprite_its_engine_registered_or_the_labels_own_and_the_plain_text_drops_the_tags()
     {
