@@ -72,14 +72,15 @@ public sealed class WelcomeBackTests : IDisposable
             using (var game = Start())
             {
                 Assert.True(game.Find<WelcomeBackPanel>().IsShown);
-                // Played on past a few autosaves, then killed: what the folder holds then is all a kill leaves.
+                // Left open for a while, then killed: what the folder holds then is all a kill leaves.
                 game.StepSeconds(25);
                 _wall.Advance(TimeSpan.FromSeconds(25));
                 CopyFolder(_folder, killed);
             }
-            // The last-seen time moved on only by the seconds played, so they are not paid as time away.
+            // The world waited behind the panel, so nothing was played or earned meanwhile: the last-seen
+            // time stands, and those seconds are still time away.
             var killedSeen = SavedLastSeen(killed);
-            Assert.InRange(killedSeen, seen.AddSeconds(1), seen.AddSeconds(25));
+            Assert.Equal(seen, killedSeen);
 
             _wall.Advance(TimeSpan.FromMinutes(2));
             using var next = Start(killed);
