@@ -35,7 +35,7 @@ internal sealed class BenchEngine : IDisposable
     public ManualClock Clock => _host.Clock;
 
     /// <summary>One frame of <paramref name="seconds"/>, a sixtieth of a second unless told otherwise.</summary>
-    public void Frame(double seconds = FRAME) => _host.Step(seconds);
+    public void Frame(double seconds = FRAME) => _host.Frames(1, seconds);
 
     public void Dispose() => _host.Dispose();
 

@@ -162,7 +162,7 @@ internal sealed class Simulation : IDisposable
     /// <summary>One frame of the simulation's length, then the buyer's turn when it is due.</summary>
     public void Step()
     {
-        _host.Step(_frameLength);
+        _host.Frames(1, _frameLength);
         Volatile.Write(ref _now, _host.Clock.Now);
         var balance = BalanceManager.CurrentBalance;
         if (balance > _lastBalance)

@@ -1,4 +1,8 @@
+using System.Numerics;
 using Vorrel.Platform.Logging;
+using Vorrel.Platform.Objects;
+using Vorrel.Platform.Scenes;
+using Vorrel.Platform.UI;
 using Vorrel.Platform.Timing;
 
 namespace Vorrel.Platform;
@@ -6,7 +10,9 @@ namespace Vorrel.Platform;
 /// <summary>
 /// An engine without a window, stepped by hand: it runs on a <see cref="ManualClock"/>, keeps its log
 /// in memory and saves into a folder of its own, so tests and tools move time in exact steps and
-/// leave nothing behind. The folder is a fresh one under the temporary folder unless the options name
+/// leave nothing behind. Its verbs are the test vocabulary: <see cref="Frames(int)"/> runs frames,
+/// <see cref="RunFor(double)"/> runs a stretch of time, <see cref="StepUntil(Func{bool}, double)"/> runs until
+/// something holds; the helpers create, find, click and tap as a test would. The folder is a fresh one under the temporary folder unless the options name
 /// one; the store creates it on the first save, and the host deletes it on disposal only if it chose it.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
@@ -25,10 +31,12 @@ public sealed class HeadlessHost : IDisposable
     /// its memory log ahead of any sinks the options list. Every other option passes through.
     /// A folder the host chooses is named <paramref name="folderPrefix"/> plus a unique part, so a tool can
     /// tell its own folders from others', and lies in <paramref name="folderParent"/> (the temporary folder
-    /// when none is given).
+    /// when none is given). The host's verbs run frames of <paramref name="frameLength"/> seconds unless told otherwise.
     /// </summary>
-    public HeadlessHost(EngineOptions? options = null, string folderPrefix = FOLDER_PREFIX, string? folderParent = null)
+    public HeadlessHost(EngineOptions? options = null, string folderPrefix = FOLDER_PREFIX, string? folderParent = null, double frameLength = DEFAULT_STEP)
     {
+        FramesIn(0, frameLength);
+        FrameLength = frameLength;
         options ??= new EngineOptions();
         Clock = options.Clock as ManualClock
             ?? throw new ArgumentException("A headless host steps its own time; its options take a ManualClock or none.", nameof(options));
@@ -59,46 +67,116 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>The messages of the errors logged so far.</summary>
     public IEnumerable<string> Errors => Log.Errors.Select(e => e.Message);
 
-    /// <summary>
-    /// Advances the clock by <paramref name="seconds"/> and runs one frame. The engine counts a step
-    /// longer than <c>Time.MaxDeltaTime</c> as that long, as it does any stall.
-    /// </summary>
-    public void Step(double seconds = DEFAULT_STEP)
-    {
-        Clock.Advance(seconds);
-        Engine.RunFrame();
-    }
+    /// <summary>The length of one frame of <see cref="Frames(int)"/>, <see cref="RunFor(double)"/> and <see cref="StepUntil(Func{bool}, double)"/>.</summary>
+    public double FrameLength { get; }
 
-    /// <summary>Runs <paramref name="count"/> frames of <paramref name="seconds"/> each.</summary>
-    public void Steps(int count, double seconds = DEFAULT_STEP)
+    /// <summary>The active scene.</summary>
+    public Scene Scene => Engine.Scenes.Active;
+
+    /// <summary>Runs after every frame the host steps (trackers sample the scene here).</summary>
+    public event Action? FrameDone;
+
+    /// <summary>Runs <paramref name="count"/> frames of <see cref="FrameLength"/> each.</summary>
+    public void Frames(int count) => Frames(count, FrameLength);
+
+    /// <summary>
+    /// Runs <paramref name="count"/> frames of <paramref name="seconds"/> each: the clock advances by that
+    /// much before each one. The engine counts a frame longer than <c>Time.MaxDeltaTime</c> as that long,
+    /// as it does any stall.
+    /// </summary>
+    public void Frames(int count, double seconds)
     {
         for (var i = 0; i < count; i++)
         {
-            Step(seconds);
+            Clock.Advance(seconds);
+            Engine.RunFrame();
+            FrameDone?.Invoke();
         }
     }
 
-    /// <summary>Runs whole frames of <paramref name="step"/> seconds until at least <paramref name="seconds"/> have passed.</summary>
-    public void RunFor(double seconds, double step = DEFAULT_STEP) => Steps(FramesIn(seconds, step), step);
+    /// <summary>Runs whole frames of <see cref="FrameLength"/> until at least <paramref name="seconds"/> have passed.</summary>
+    public void RunFor(double seconds) => RunFor(seconds, FrameLength);
+
+    /// <summary>Runs whole frames of <paramref name="frame"/> seconds until at least <paramref name="seconds"/> have passed.</summary>
+    public void RunFor(double seconds, double frame) => Frames(FramesIn(seconds, frame), frame);
 
     /// <summary>
-    /// Runs frames of <paramref name="step"/> seconds until <paramref name="condition"/> holds after one;
-    /// false when it still does not after <paramref name="timeoutSeconds"/>. The condition is first asked
-    /// after a frame, so at least one frame runs.
+    /// Runs frames of <see cref="FrameLength"/> until <paramref name="condition"/> holds after one; false
+    /// when it still does not after <paramref name="limitSeconds"/>. The condition is first asked after a
+    /// frame, so at least one frame runs.
     /// </summary>
-    public bool StepUntil(Func<bool> condition, double timeoutSeconds, double step = DEFAULT_STEP)
+    public bool StepUntil(Func<bool> condition, double limitSeconds) => StepUntil(condition, limitSeconds, FrameLength);
+
+    /// <summary>As <see cref="StepUntil(Func{bool}, double)"/>, with frames of <paramref name="frame"/> seconds.</summary>
+    public bool StepUntil(Func<bool> condition, double limitSeconds, double frame)
     {
         ArgumentNullException.ThrowIfNull(condition);
-        var limit = Math.Max(1, FramesIn(timeoutSeconds, step));
+        var limit = Math.Max(1, FramesIn(limitSeconds, frame));
         for (var i = 0; i < limit; i++)
         {
-            Step(step);
+            Frames(1, frame);
             if (condition())
             {
                 return true;
             }
         }
         return false;
+    }
+
+    /// <summary>Creates an empty object named <paramref name="name"/> in the active scene.</summary>
+    public SceneObject Create(string name) => Scene.CreateObject(name);
+
+    /// <summary>Creates an object holding <paramref name="component"/> in the active scene; its hooks run now.</summary>
+    public T Add<T>(string name, T component) where T : Component
+    {
+        var obj = new SceneObject(name);
+        obj.Add(component);
+        Scene.Add(obj);
+        return component;
+    }
+
+    /// <summary>The first active component of type <typeparamref name="T"/> in the loaded scenes; throws when there is none.</summary>
+    public T Find<T>() where T : class =>
+        Engine.Scenes.FindFirst<T>() ?? throw new InvalidOperationException($"The loaded scenes hold no active {typeof(T).Name}.");
+
+    /// <summary>The active scene's live object named <paramref name="name"/> anywhere in its hierarchy, or none.</summary>
+    public SceneObject? FindObject(string name)
+    {
+        var all = new List<SceneObject>();
+        Scene.CollectObjects(all);
+        return all.FirstOrDefault(o => o.Name == name && !o.IsDestroyed);
+    }
+
+    /// <summary>
+    /// The one component of type <typeparamref name="T"/> on a live object named <paramref name="name"/>,
+    /// inside an object named <paramref name="under"/> when given; throws unless there is exactly one.
+    /// </summary>
+    public T Find<T>(string name, string? under = null) where T : class
+    {
+        var found = Engine.Scenes.FindAll<T>().Where(c => c is Component component && component.Object.Name == name && (under is null || IsUnder(component.Node, under))).ToList();
+        if (found.Count != 1)
+        {
+            throw new InvalidOperationException($"Expected one {typeof(T).Name} on '{name}'{(under is null ? "" : " under '" + under + "'")}, found {found.Count}.");
+        }
+        return found[0];
+    }
+
+    /// <summary>Clicks <paramref name="button"/> as a pointer would (only when it takes clicks) and runs a frame.</summary>
+    public void Click(Button button)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        button.Click();
+        Frames(1);
+    }
+
+    /// <summary>Clicks the button on the object named <paramref name="name"/> (see <see cref="Find{T}(string, string?)"/>) and runs a frame.</summary>
+    public void Click(string name, string? under = null) => Click(Find<Button>(name, under));
+
+    /// <summary>Taps the window at <paramref name="pixel"/> and runs a frame.</summary>
+    public void TapAt(Vector2 pixel)
+    {
+        Engine.Input.Tap(pixel);
+        Frames(1);
     }
 
     public void Dispose()
@@ -113,6 +191,18 @@ public sealed class HeadlessHost : IDisposable
         {
             DeleteFolder();
         }
+    }
+
+    private static bool IsUnder(SceneNode node, string name)
+    {
+        for (var parent = node.Parent; parent is not null; parent = parent.Parent)
+        {
+            if (parent.Object.Name == name)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     // Whole frames of `step` covering `seconds`; the slack keeps a rounding error in the quotient from adding a frame.

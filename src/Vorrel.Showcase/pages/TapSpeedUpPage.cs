@@ -67,9 +67,16 @@ internal sealed class TapSpeedUpPage : ShowcasePage
         UiBuild.Text(body, "Rules", string.Create(CultureInfo.InvariantCulture, $"+{PER_TAP:0.00} a tap up to x{CEILING:0}; {DELAY:0.0} s after the last, -{DECAY:0.00} a second"),
             34f, ShowcasePalette.TextMuted, position: new Vector2(0f, 820f), box: new Vector2(1100f, 60f), anchor: new Vector2(0.5f, 0f));
 
-        frame.Scene.CreateObject("Followers").Add(new PaceFollowers
+        // The bar fills from the floor to the ceiling; the sails turn at their base rate times the multiplier.
+        var baseRate = new Vector3(0f, 0f, 60f);
+        frame.Scene.CreateObject("Followers").Add(new RangeFollower
         {
-            Multiplier = Multiplier, Floor = FLOOR, Ceiling = CEILING, Bar = bar, Spin = spin, BaseRate = new Vector3(0f, 0f, 60f),
+            Value = Multiplier, Floor = FLOOR, Ceiling = CEILING,
+            Changed = pace =>
+            {
+                bar.Progress = pace.Fraction;
+                spin.Rate = baseRate * pace.Current;
+            },
         });
 
         var kit = KitReadout.Add(body, new Vector2(0.5f, 0f), new Vector2(0f, 20f), 1180f);

@@ -30,7 +30,7 @@ public class AudioDeviceTests
         var noConfig = Path.GetTempFileName();
         try
         {
-            var (code, output, errors) = ChildProcess.Run("audio", environment: new Dictionary<string, string?>
+            var (code, output, errors) = ChildProcess.RunCase("audio", environment: new Dictionary<string, string?>
             {
                 // No sound server and no sound card configuration: no device can open.
                 ["PULSE_SERVER"] = "unix:/nonexistent/vorrel-no-sound",
@@ -68,7 +68,7 @@ public class AudioDeviceTests
         {
             Assert.True(started == 0, $"pulseaudio did not start: {startOutput}");
 
-            var (code, output, errors) = ChildProcess.Run("audio", environment: environment);
+            var (code, output, errors) = ChildProcess.RunCase("audio", environment: environment);
 
             Assert.True(code == 0, $"The audio case failed ({code}).\n{output}\n{errors}");
             var lines = Lines(output);

@@ -1,6 +1,5 @@
 using System.Text.RegularExpressions;
 using Vorrel.Game.Hosting;
-using Vorrel.Tests.Game;
 
 namespace Vorrel.Tests.Desktop;
 
@@ -19,7 +18,7 @@ public partial class FirstFrameWindowTests
             var profile = Path.Combine(cache.FullName, StartupJitProfile.FOLDER, StartupJitProfile.FILE_NAME);
             for (var start = 0; start < 2; start++)
             {
-                using var game = GameProcess.StartWith(environment, "--first-frame", "--save-folder", saves.FullName);
+                using var game = ChildProcess.StartGameWith(environment, "--first-frame", "--save-folder", saves.FullName);
 
                 // Exit code 0: nothing was logged as an error, and closing freed the fonts and the device once.
                 Assert.Equal(0, game.WaitForExit());

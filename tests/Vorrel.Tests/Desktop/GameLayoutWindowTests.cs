@@ -40,7 +40,7 @@ public class GameLayoutWindowTests
             // Some money, so some cards glow and some are dimmed, on a themed level with no hint.
             File.WriteAllText(Path.Combine(saves.FullName, BalanceManager.BALANCE_SAVE_KEY), "40");
             File.WriteAllText(Path.Combine(saves.FullName, LevelManager.CURRENT_LEVEL_SAVE_KEY), "3");
-            var (code, stdout, errors) = ChildProcess.Run("layout", new[] { path, I(width), I(height), saves.FullName });
+            var (code, stdout, errors) = ChildProcess.RunCase("layout", new[] { path, I(width), I(height), saves.FullName });
             _output.WriteLine(stdout);
             Assert.True(code == 0, $"The layout case failed ({code}).\n{stdout}\n{errors}");
             output = stdout;

@@ -28,7 +28,7 @@ public partial class GameplayWindowTests
         string output;
         try
         {
-            using var child = ChildProcess.Start("clicks", new[] { saves, shots });
+            using var child = ChildProcess.StartCase("clicks", new[] { saves, shots });
             try
             {
                 var refuse = Fields(Expect(child, Case.REFUSE + " "));

@@ -39,7 +39,7 @@ public partial class GameplayWindowTests
         string output;
         try
         {
-            using var child = ChildProcess.Start("effects", new[] { saves, shots });
+            using var child = ChildProcess.StartCase("effects", new[] { saves, shots });
             try
             {
                 Expect(child, $"{Case.SHOT} hit-flash");

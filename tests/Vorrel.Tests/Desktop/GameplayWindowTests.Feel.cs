@@ -32,7 +32,7 @@ public partial class GameplayWindowTests
         string output;
         try
         {
-            using var child = ChildProcess.Start("feel", new[] { saves, shots });
+            using var child = ChildProcess.StartCase("feel", new[] { saves, shots });
             try
             {
                 var hint = Fields(Expect(child, Case.TAP_HINT + " "));

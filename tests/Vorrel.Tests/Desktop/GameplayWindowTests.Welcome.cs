@@ -30,7 +30,7 @@ public partial class GameplayWindowTests
         double offered;
         try
         {
-            using var child = ChildProcess.Start("welcome", new[] { saves, shots });
+            using var child = ChildProcess.StartCase("welcome", new[] { saves, shots });
             try
             {
                 var welcome = Fields(Expect(child, Case.WELCOME + " "));

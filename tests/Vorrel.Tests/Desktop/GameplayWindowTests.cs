@@ -43,7 +43,7 @@ public partial class GameplayWindowTests
         string output;
         try
         {
-            using var child = ChildProcess.Start("gameplay", new[] { saves, shots });
+            using var child = ChildProcess.StartCase("gameplay", new[] { saves, shots });
             try
             {
                 Expect(child, $"{Case.SHOT} loading");

@@ -12,7 +12,7 @@ public class RunnerPageWindowTests(ITestOutputHelper output)
     public void A_real_drag_steers_the_runner_sideways_leans_it_and_the_run_collects_coins()
     {
         var saves = Path.Combine(Path.GetTempPath(), "vorrel-runner-page-" + Guid.NewGuid().ToString("N"));
-        using var child = ChildProcess.Start("runner-page", new[] { saves });
+        using var child = ChildProcess.StartCase("runner-page", new[] { saves });
         try
         {
             Assert.NotNull(child.WaitForLine("READY"));

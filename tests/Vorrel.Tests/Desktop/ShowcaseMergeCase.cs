@@ -71,7 +71,7 @@ internal static class ShowcaseMergeCase
         using var host = new HeadlessHost(new EngineOptions { Scenes = content.Scenes, SaveFolder = args.Length > 0 ? args[0] : null });
         host.Engine.Service<Screen>().SetSize(DesktopWindowSettings.DEFAULT_WIDTH, DesktopWindowSettings.DEFAULT_HEIGHT);
         host.Engine.Start(content.SceneOf("Merge")!.Value);
-        host.Steps(3);
+        host.Frames(3);
         var scaling = UiSystem.ScalingFor(host.Engine);
         foreach (var rect in host.Engine.Scenes.FindAll<UiRect>().Where(r => r.Object.Name is "TopUp" or "Add" or "Merge"))
         {

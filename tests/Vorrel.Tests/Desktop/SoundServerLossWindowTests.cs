@@ -1,5 +1,4 @@
 using Vorrel.Platform.Desktop.Audio;
-using Vorrel.Tests.Game;
 
 namespace Vorrel.Tests.Desktop;
 
@@ -19,8 +18,8 @@ public class SoundServerLossWindowTests
         try
         {
             Assert.True(started == 0, $"pulseaudio did not start: {startOutput}");
-            using var game = GameProcess.StartWith(new Dictionary<string, string> { ["PULSE_RUNTIME_PATH"] = runtime.FullName }, "--save-folder", saves.FullName);
-            var deadline = DateTime.UtcNow + GameProcess.Limit;
+            using var game = ChildProcess.StartGameWith(new Dictionary<string, string> { ["PULSE_RUNTIME_PATH"] = runtime.FullName }, "--save-folder", saves.FullName);
+            var deadline = DateTime.UtcNow + ChildProcess.Limit;
             while (!File.Exists(Path.Combine(saves.FullName, "Balance_Money")) && !game.HasExited && DateTime.UtcNow < deadline)
             {
                 Thread.Sleep(20);

@@ -17,7 +17,7 @@ public class WindowCanvasTests
     {
         var path = Path.Combine(Path.GetTempPath(), $"vorrel-canvas-{width}x{height}-{Environment.ProcessId}.png");
         File.Delete(path);
-        var (code, output, errors) = ChildProcess.Run("canvas", new[] { path, width.ToString(), height.ToString() });
+        var (code, output, errors) = ChildProcess.RunCase("canvas", new[] { path, width.ToString(), height.ToString() });
         Assert.True(code == 0, $"The window case failed ({code}).\n{output}\n{errors}");
         Assert.Contains($"SCREENSHOT {path}", output);
         var frame = new FrameAssert(path);

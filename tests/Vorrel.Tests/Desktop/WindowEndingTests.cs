@@ -1,5 +1,4 @@
 using Vorrel.Platform.Desktop;
-using Vorrel.Tests.Game;
 
 namespace Vorrel.Tests.Desktop;
 
@@ -23,8 +22,8 @@ public class WindowEndingTests
         try
         {
             using var game = mode == "window"
-                ? GameProcess.Start("--save-folder", saves.FullName)
-                : GameProcess.Start("--capture", shots.FullName, "--save-folder", saves.FullName);
+                ? ChildProcess.StartGame("--save-folder", saves.FullName)
+                : ChildProcess.StartGame("--capture", shots.FullName, "--save-folder", saves.FullName);
             WaitForFirstSave(game, saves.FullName);
 
             game.Signal(signal);
@@ -40,9 +39,9 @@ public class WindowEndingTests
     }
 
     /// <summary>The balance is first saved a second after the first kill: the game scene is then under way.</summary>
-    private static void WaitForFirstSave(GameProcess game, string folder)
+    private static void WaitForFirstSave(ChildProcess game, string folder)
     {
-        var deadline = DateTime.UtcNow + GameProcess.Limit;
+        var deadline = DateTime.UtcNow + ChildProcess.Limit;
         while (!File.Exists(Path.Combine(folder, "Balance_Money")) && !game.HasExited && DateTime.UtcNow < deadline)
         {
             Thread.Sleep(20);
@@ -58,7 +57,7 @@ public class WindowEndingTests
         var saves = Directory.CreateTempSubdirectory("vorrel-window-lost-");
         try
         {
-            using var game = GameProcess.Start("--save-folder", saves.FullName);
+            using var game = ChildProcess.StartGame("--save-folder", saves.FullName);
             var window = XdoTool.FindWindow(game.Id);
             WaitForFirstSave(game, saves.FullName);
 

@@ -19,7 +19,7 @@ public class WindowIconTests
         Directory.CreateDirectory(ShotsFolder);
         var screenshot = Path.Combine(ShotsFolder, "window.png");
         var title = $"Vorrel Runner icon {Environment.ProcessId}";
-        var (code, output, errors) = ChildProcess.Run("window-icon", new[] { screenshot, title });
+        var (code, output, errors) = ChildProcess.RunCase("window-icon", new[] { screenshot, title });
         Assert.True(code == 0, $"The window case failed ({code}).\n{output}\n{errors}");
         var line = output.Split('\n').Single(l => l.StartsWith("ICON ", StringComparison.Ordinal));
         Assert.StartsWith("ICON _NET_WM_ICON = ", line);

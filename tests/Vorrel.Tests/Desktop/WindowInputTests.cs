@@ -9,7 +9,7 @@ public class WindowInputTests
     [WindowFact(NeedsXdotool = true)]
     public void A_real_tap_on_the_button_runs_its_click_list_and_a_tap_beside_it_does_not()
     {
-        using var child = ChildProcess.Start("click");
+        using var child = ChildProcess.StartCase("click");
         Assert.NotNull(child.WaitForLine("READY"));
         var window = XdoTool.FindWindow(child.Id);
         var scaling = CanvasScaling.For(Canvas.ReferenceSize, 540, 960);
@@ -36,7 +36,7 @@ public class WindowSizeTests
     [WindowFact(NeedsXdotool = true)]
     public void The_window_opens_at_540_by_960_resizes_F11_toggles_full_screen_and_keys_reach_the_engine()
     {
-        using var child = ChildProcess.Start("resize");
+        using var child = ChildProcess.StartCase("resize");
         Assert.NotNull(child.WaitForLine("SIZE 540x960"));
         Assert.NotNull(child.WaitForLine("READY"));
         var window = XdoTool.FindWindow(child.Id);

@@ -11,7 +11,7 @@ public class NoDisplayTests
     [InlineData(":4711", "cannot be opened")]
     public void Without_a_display_the_host_explains_and_exits_instead_of_crashing(string? display, string reason)
     {
-        var (code, _, errors) = ChildProcess.Run("no-display", environment: new Dictionary<string, string?>
+        var (code, _, errors) = ChildProcess.RunCase("no-display", environment: new Dictionary<string, string?>
         {
             ["DISPLAY"] = display,
             ["WAYLAND_DISPLAY"] = null,
@@ -32,7 +32,7 @@ public class WindowLifecycleTests
         var saves = Directory.CreateTempSubdirectory("vorrel-lifecycle-");
         try
         {
-            using var child = ChildProcess.Start("lifecycle", new[] { saves.FullName });
+            using var child = ChildProcess.StartCase("lifecycle", new[] { saves.FullName });
             Assert.NotNull(child.WaitForLine("READY"));
             var window = XdoTool.FindWindow(child.Id);
             using var manager = new WindowManagerStandIn();
@@ -59,7 +59,7 @@ public class WindowLifecycleTests
     [WindowFact]
     public void A_minimized_window_draws_nothing_and_one_behind_others_still_draws_with_the_game_paused()
     {
-        var (code, output, errors) = ChildProcess.Run("dormant");
+        var (code, output, errors) = ChildProcess.RunCase("dormant");
 
         Assert.True(code == 0, output + errors);
         var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);

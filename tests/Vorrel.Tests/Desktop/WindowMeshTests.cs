@@ -44,7 +44,7 @@ public class WindowMeshTests
     {
         var before = TempPng("mesh-before");
         var after = TempPng("mesh-after");
-        var (code, output, errors) = ChildProcess.Run("mesh-upload", new[] { before, after });
+        var (code, output, errors) = ChildProcess.RunCase("mesh-upload", new[] { before, after });
         Assert.True(code == 0, $"The window case failed ({code}).\n{output}\n{errors}");
         var first = PngImage.Load(before);
         var second = PngImage.Load(after);
@@ -72,7 +72,7 @@ public class WindowMeshTests
     public void A_shader_that_does_not_compile_falls_back_to_plain_colours_with_one_warning()
     {
         var path = TempPng("broken-shader");
-        var (code, output, errors) = ChildProcess.Run("broken-shader", new[] { path });
+        var (code, output, errors) = ChildProcess.RunCase("broken-shader", new[] { path });
         Assert.True(code == 0, $"The window case failed ({code}).\n{output}\n{errors}");
         var frame = new FrameAssert(path);
         File.Delete(path);

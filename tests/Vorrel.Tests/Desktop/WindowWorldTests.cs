@@ -42,7 +42,7 @@ public sealed class WindowWorldTests : IDisposable
     {
         var path = Path.Combine(Path.GetTempPath(), $"vorrel-world-{width}x{height}-{Environment.ProcessId}.png");
         File.Delete(path);
-        var (code, output, errors) = ChildProcess.Run("world", new[] { path, width.ToString(), height.ToString() });
+        var (code, output, errors) = ChildProcess.RunCase("world", new[] { path, width.ToString(), height.ToString() });
         Assert.True(code == 0, $"The window case failed ({code}).\n{output}\n{errors}");
         var frame = new FrameAssert(path);
         File.Delete(path);

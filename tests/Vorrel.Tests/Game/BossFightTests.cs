@@ -52,7 +52,7 @@ public class BossFightTests
         Assert.True(host.Progress.IsComplete);
         Assert.Equal(fight.Stats.MoneyAmount + host.Assets.Balance.RewardFor(3), BalanceManager.CurrentBalance - balanceBefore, 0);
         Assert.Equal(4, host.Engine.Saves.Load(LevelManager.CURRENT_LEVEL_SAVE_KEY, 0));
-        host.StepSeconds(0.5);
+        host.RunFor(0.5);
         Assert.Equal(host.Assets.BossSlowMotion.Scale, slowest, 2);
         Assert.True(shaken > 1f, $"the boss's fall shakes the view only by {shaken}");
         Assert.False(bar.IsShown);

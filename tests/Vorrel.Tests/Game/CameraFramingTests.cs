@@ -106,7 +106,7 @@ public class CameraFramingTests
             (camera.OffsetPosition, camera.OffsetRotation) = (shakeMove, shakeTurn);
             checkedFrames++;
         });
-        host.StepSeconds(75);
+        host.RunFor(75);
 
         Assert.True(failure is null, failure);
         Assert.Empty(host.Errors);

@@ -27,7 +27,7 @@ public class CardFeedbackTests
         // From the loading screen, which makes the sound manager the game scene plays through.
         host.Start(GameContent.LOADING_SCENE);
         host.StepUntil(() => host.Engine.Scenes.Active.Name == "Game", 5, "the game scene");
-        host.Step(2);
+        host.Frames(2);
         return (host, audio);
     }
 
@@ -37,7 +37,7 @@ public class CardFeedbackTests
         var pixel = scaling.CanvasToPixel(card.GetComponent<UiRect>()!.CanvasCenter);
         Assert.Same(card.Object, host.Engine.Service<UiSystem>().HitTest(host.Engine, pixel).Object);
         host.Engine.Input.Tap(pixel);
-        host.Step();
+        host.Frames(1);
     }
 
     [Fact]
@@ -52,7 +52,7 @@ public class CardFeedbackTests
         var target = card.GetComponent<UiRect>()!.CanvasCenter;
 
         Tap(host, card);
-        host.Step();
+        host.Frames(1);
 
         Assert.Equal(2, host.Assets.Upgrades.Attack.Level);
         Assert.Equal(1, feedback.Purchases);
@@ -64,7 +64,7 @@ public class CardFeedbackTests
         var scales = new List<float>();
         for (var i = 0; i < 40; i++)
         {
-            host.Step();
+            host.Frames(1);
             scales.Add(feedback.LevelScale);
             foreach (var coin in coins.Coins.Where(c => c.Object.ActiveSelf && c.Node.LocalScale.X > 0.5f))
             {
@@ -109,7 +109,7 @@ public class CardFeedbackTests
         var reds = new List<float>();
         for (var i = 0; i < 64; i++)
         {
-            host.Step();
+            host.Frames(1);
             offsets.Add(face.Node.LocalPosition.X - rest.X);
             reds.Add(price.Color.R - price.Color.G);
         }
@@ -129,7 +129,7 @@ public class CardFeedbackTests
         using var _ = host;
         var health = host.CardOf(host.Assets.Upgrades.Health).GetComponent<CardFeedback>()!;
         Tap(host, host.CardOf(host.Assets.Upgrades.Health));
-        host.Step(4);
+        host.Frames(4);
         Assert.Equal(0, health.Refusals);
         Assert.Equal(1, health.Purchases);
         Assert.DoesNotContain(audio.Started, s => s.Clip == host.Assets.Sounds.Refuse);

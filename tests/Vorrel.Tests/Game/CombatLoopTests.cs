@@ -193,7 +193,7 @@ public class CombatLoopTests
         Assert.Equal(0f, ScreenEffects.Instance.ScreenEffectImage.Color.A);
 
         // The rebuilt road starts the next cycle: a travel to x = 30 and a new group around x = 40.
-        host.StepSeconds(host.Assets.Player.Speed + GameHost.FRAME);
+        host.RunFor(host.Assets.Player.Speed + GameHost.FRAME);
         if (weakness == Weakness.StrongEnemies)
         {
             Assert.Equal(30f, player.Node.Position.X);
@@ -218,7 +218,7 @@ public class CombatLoopTests
         Assert.Equal(expectCriticals ? 75 : 0, upgrades.CriticalChance.CurrentValue);
 
         host.StepUntil(() => shots.Fired.Count >= 30, 120, "thirty shots");
-        host.StepSeconds(1);
+        host.RunFor(1);
 
         var damage = texts.Texts.Where(t => t.StartsWith('A')).ToList();
         var critical = shots.Fired.Count(s => s.Attack == 2 * attack);

@@ -54,7 +54,7 @@ public class CreatureClipTests
         var length = animator.CurrentClip!.Duration;
         for (var frame = 0; frame * FRAME <= length; frame++)
         {
-            t.Step(1, FRAME);
+            t.Frames(1, FRAME);
             foreach (var bone in bones)
             {
                 if (animator.IsInTransition && still.Contains(bone))

@@ -37,7 +37,7 @@ public class CreatureDebrisTests
     private static SceneObject KillAndClear(TestEngine t, Template template, Vector3 at)
     {
         var set = t.Engine.Pool.Spawn(template, at, Quaternion.Identity);
-        var frames = t.FramesUntil(() => !set.ActiveSelf, 400, FRAME);
+        var frames = t.StepUntil(() => !set.ActiveSelf, 400 * FRAME, FRAME);
         Assert.True(frames < 400, "the pieces were never cleared");
         return set;
     }
@@ -55,13 +55,13 @@ public class CreatureDebrisTests
         var first = t.Engine.Pool.Spawn(template, start, Quaternion.Identity);
         var debris = first.GetComponent<CreatureDebris>()!;
         var cut = LocalPoses(debris);
-        t.Step(20, FRAME);
+        t.Frames(20, FRAME);
         var thrown = debris.Fracture.Pieces.Select(p => p.Node.Position - start).ToArray();
         // Mid-tumble: the pieces are loose in the scene, dynamic and thrown apart.
         Assert.True(debris.IsBurst);
         Assert.All(debris.Fracture.Pieces, p => Assert.Equal(BodyKind.Dynamic, p.Kind));
         Assert.All(debris.Fracture.Pieces, p => Assert.Null(p.Node.Parent));
-        t.FramesUntil(() => !first.ActiveSelf, 400, FRAME);
+        t.StepUntil(() => !first.ActiveSelf, 400 * FRAME, FRAME);
 
         // Back in the pool, whole: under the root where they were cut, full size, kinematic, out of the world.
         Assert.Equal(1, t.Engine.Pool.WaitingCount(template));
@@ -84,7 +84,7 @@ public class CreatureDebrisTests
             Assert.Equal(Vector3.Zero, piece.LinearVelocity);
             Assert.Equal(Vector3.Zero, piece.AngularVelocity);
         }
-        t.Step(20, FRAME);
+        t.Frames(20, FRAME);
         for (var i = 0; i < cut.Length; i++)
         {
             var piece = debris.Fracture.Pieces[i];
@@ -127,10 +127,10 @@ public class CreatureDebrisTests
         for (var kill = 0; kill < 12; kill++)
         {
             sets.Add(t.Engine.Pool.Spawn(template, new Vector3(kill % 3, 0f, 0f), Quaternion.Identity));
-            t.Step(48, FRAME);
+            t.Frames(48, FRAME);
             roots = Math.Max(roots, t.Scene.Roots.Count);
         }
-        t.FramesUntil(() => t.Engine.Scenes.FindAll<CreatureDebris>().Count == 0, 400, FRAME);
+        t.StepUntil(() => t.Engine.Scenes.FindAll<CreatureDebris>().Count == 0, 400 * FRAME, FRAME);
 
         Assert.InRange(sets.Count, 2, 3);
         Assert.Equal(sets.Count, t.Engine.Pool.WaitingCount(template));
@@ -158,7 +158,7 @@ public class CreatureDebrisTests
             };
             host.StepUntil(() => host.Enemies.KillCount >= 12, 120, "a dozen kills");
             var kills = host.Enemies.KillCount;
-            host.StepSeconds(2.5);
+            host.RunFor(2.5);
 
             Assert.InRange(sets.Count, 1, 4);
             Assert.True(kills > 2 * sets.Count, $"{kills} kills built {sets.Count} sets");

@@ -42,10 +42,10 @@ public class DeathSequenceTests
         host.StepUntil(() => lost.Count > 0, 30, "the hero's death");
         var head = ragdoll.GetBodyPart(RagdollController.BoneName.Head)!.Transform!;
         var standingHead = head.Position.Y;
-        host.StepSeconds(1.2);
+        host.RunFor(1.2);
         var fallenHead = head.Position.Y;
         host.StepUntil(() => !host.Player.IsDead, host.Assets.DeathDelay + 1, "the resets");
-        host.StepSeconds(1.5);
+        host.RunFor(1.5);
 
         var first = moments[0];
         // At once: limp, shaking, the message up, time easing down.
@@ -97,14 +97,14 @@ public class DeathSequenceTests
         var before = host.Player.CurrentHealth;
 
         host.StepUntil(() => host.Player.CurrentHealth < before, 30, "a creature's strike");
-        host.StepSeconds(20);
+        host.RunFor(20);
 
         Assert.InRange(strongest, 0.3f, host.Assets.HitShake.Amplitude + 1e-3f);
         Assert.True(flashed, "no creature flashed when hit");
         Assert.True(sawDebris, "no kill left pieces");
         // Pieces are cleared well before the next few kills: a handful of kills' worth at most.
         Assert.InRange(mostPieces, 1, 4);
-        host.StepSeconds(3);
+        host.RunFor(3);
         Assert.True(host.Engine.Scenes.FindAll<CreatureDebris>().Count <= 1);
         Assert.Empty(host.Errors);
     }
@@ -121,7 +121,7 @@ public class DeathSequenceTests
 
         plain.Damage(1, critical: false);
         critical.Damage(2, critical: true);
-        host.Step();
+        host.Frames(1);
 
         var shown = host.FloatingTexts().Where(t => !before.Contains(t.Copy)).ToList();
         float ScaleOf(string text) => TextRoot(shown.Single(t => t.Text == text).Copy).Node.LocalScale.X;
@@ -134,10 +134,10 @@ public class DeathSequenceTests
         Assert.Equal(critical.CriticalFlashColor, criticalLook.Color);
         Assert.NotEqual(plain.HitFlashColor, critical.CriticalFlashColor);
         // A plain flash is over after 0.12 s of real time, a critical one flashes twice over 0.28 s.
-        host.StepSeconds(0.16);
+        host.RunFor(0.16);
         Assert.False(plain.HitFlash.IsFlickerActive);
         Assert.True(critical.HitFlash.IsFlickerActive);
-        host.StepSeconds(0.16);
+        host.RunFor(0.16);
         Assert.False(critical.HitFlash.IsFlickerActive);
         Assert.False(critical.HitFlash.MeshRenderers[0].DrawMaterial!.Unlit);
     }

@@ -29,10 +29,10 @@ public class DefeatAdviceTests
         host.SaveUpgradeLevel(u.AttackInterval, fireRate);
         host.SaveUpgradeLevel(u.CriticalChance, critical);
         host.Start();
-        host.Step(2);
+        host.Frames(2);
 
         host.Player.Damage(host.Player.CurrentHealth + 1e9);
-        host.Step(2);
+        host.Frames(2);
 
         var banner = host.Find<DefeatBanner>();
         Assert.True(banner.IsShown);

@@ -14,14 +14,14 @@ public class FloatingTextLookTests
     {
         using var host = new GameHost();
         host.Start();
-        host.Step(3);
+        host.Frames(3);
         var point = host.Player.Node.Position + new Vector3(5f, 1f, 0f);
 
         for (var i = 0; i < 5; i++)
         {
             FloatingTexts.ShowFloatingText(point, "-" + (10 + i), Color.FromRgba(255, 0, 0));
         }
-        host.Step();
+        host.Frames(1);
 
         var texts = host.Engine.Scenes.FindAll<FloatingText>();
         Assert.Equal(5, texts.Count);
@@ -49,12 +49,12 @@ public class FloatingTextLookTests
         host.Start();
         var movement = host.Find<PlayerMovement>();
         host.StepUntil(() => movement.IsMoving, 5, "the first walk");
-        host.Step(4);
+        host.Frames(4);
         var camera = host.Engine.Service<Vorrel.Platform.Rendering.RenderWorld>().MainCamera!;
         // A point at a body's middle height beside the road ahead, where a creature would stand.
         var point = host.Player.Node.Position + new Vector3(8f, 1.2f, 2f);
         FloatingTexts.ShowFloatingText(point, "A12", Color.FromRgba(255, 0, 0));
-        host.Step();
+        host.Frames(1);
         var text = host.Engine.Scenes.FindAll<FloatingText>().Single();
         var root = text.GetComponent<UiRect>()!;
         var label = text.Text!.GetComponent<UiRect>()!;
@@ -69,7 +69,7 @@ public class FloatingTextLookTests
         var worst = 0f;
         for (var i = 0; i < 40; i++)
         {
-            host.Step();
+            host.Frames(1);
             worst = MathF.Max(worst, Vector2.Distance(Off(), first));
         }
         // The view moved with the hero, the point across the screen, and the label with the point: off it by

@@ -34,7 +34,7 @@ internal sealed class GameHost : IDisposable
     public GameHost(string? saveFolder = null, int seed = 1, TimeProvider? wallClock = null, GameAssets? assets = null)
     {
         Content = assets is null ? new GameContent() : new GameContent(assets);
-        _host = new HeadlessHost(new EngineOptions { SaveFolder = saveFolder, Seed = seed, Scenes = Content.Scenes, WallClock = wallClock ?? TimeProvider.System });
+        _host = new HeadlessHost(new EngineOptions { SaveFolder = saveFolder, Seed = seed, Scenes = Content.Scenes, WallClock = wallClock ?? TimeProvider.System }, frameLength: FRAME);
         Engine.Scenes.Loaded += scene =>
         {
             SceneLoads++;
@@ -72,21 +72,20 @@ internal sealed class GameHost : IDisposable
     public double Time => Engine.Time.Time;
 
     /// <summary>Runs after every frame the host steps (trackers sample the scene here).</summary>
-    public event Action? FrameDone;
+    public event Action? FrameDone
+    {
+        add => _host.FrameDone += value;
+        remove => _host.FrameDone -= value;
+    }
 
     public void Start(int buildIndex = GameContent.GAME_SCENE) => Engine.Start(buildIndex);
 
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            _host.Step(FRAME);
-            FrameDone?.Invoke();
-        }
-    }
+    public HeadlessHost Host => _host;
 
-    /// <summary>Steps whole frames for <paramref name="seconds"/> of clock time.</summary>
-    public void StepSeconds(double seconds) => Step((int)Math.Round(seconds / FRAME));
+    public void Frames(int count) => _host.Frames(count);
+
+    /// <summary>Runs whole frames until <paramref name="seconds"/> of clock time have passed.</summary>
+    public void RunFor(double seconds) => _host.RunFor(seconds);
 
     /// <summary>
     /// Steps until <paramref name="done"/> holds after a frame and returns the frames it took; fails the
@@ -95,15 +94,7 @@ internal sealed class GameHost : IDisposable
     public int StepUntil(Func<bool> done, double timeoutSeconds, string what)
     {
         var start = Engine.Time.FrameCount;
-        var held = _host.StepUntil(
-            () =>
-            {
-                FrameDone?.Invoke();
-                return done();
-            },
-            timeoutSeconds,
-            FRAME);
-        if (held)
+        if (_host.StepUntil(done, timeoutSeconds))
         {
             return Engine.Time.FrameCount - start;
         }
@@ -138,8 +129,7 @@ internal sealed class GameHost : IDisposable
 
     // The game scene's parts.
 
-    public T Find<T>() where T : class =>
-        Engine.Scenes.FindFirst<T>() ?? throw new XunitException($"The loaded scenes hold no active {typeof(T).Name}.");
+    public T Find<T>() where T : class => _host.Find<T>();
 
     public PlayerController Player => Find<PlayerController>();
 
@@ -165,12 +155,7 @@ internal sealed class GameHost : IDisposable
     }
 
     /// <summary>The active scene's object named <paramref name="name"/> anywhere in its hierarchy, or none.</summary>
-    public SceneObject? FindObject(string name)
-    {
-        var all = new List<SceneObject>();
-        Engine.Scenes.Active.CollectObjects(all);
-        return all.FirstOrDefault(o => o.Name == name && !o.IsDestroyed);
-    }
+    public SceneObject? FindObject(string name) => _host.FindObject(name);
 
     /// <summary>
     /// Components of the loaded scenes that are enabled on active objects and yet not running: their

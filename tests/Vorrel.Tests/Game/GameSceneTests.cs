@@ -20,7 +20,7 @@ public class GameSceneTests
 
         // Stop game time: the loading screen counts real time, so it opens the game all the same.
         host.Engine.Time.TimeScale = 0f;
-        host.StepSeconds(1.7);
+        host.RunFor(1.7);
         Assert.Equal("Loading", host.Engine.Scenes.Active.Name);
         host.StepUntil(() => host.Engine.Scenes.Active.Name == "Game", 0.2, "the game scene");
         host.Engine.Time.TimeScale = 1f;
@@ -33,7 +33,7 @@ public class GameSceneTests
         AssertGameSceneIsWhole(host);
         var broken = false;
         host.FrameDone += () => broken |= host.Engine.Scenes.FindAll<CreatureDebris>().Count > 0;
-        host.StepSeconds(20);
+        host.RunFor(20);
         Assert.Same(sounds, SoundManager.Instance);
         Assert.Same(particles, VFXManager.Instance);
         Assert.True(broken, "Kills break the creatures into pieces.");
@@ -46,11 +46,11 @@ public class GameSceneTests
         using var host = new GameHost();
         host.Start(GameContent.LOADING_SCENE);
 
-        host.Step();
+        host.Frames(1);
 
         var music = SoundManager.Instance!.MusicSource;
         Assert.False(music.IsPlaying);
-        host.StepSeconds(0.1);
+        host.RunFor(0.1);
         Assert.True(music.IsPlaying);
         Assert.Same(host.Assets.Sounds.Music, music.Clip);
         Assert.True(music.Loop);
@@ -65,7 +65,7 @@ public class GameSceneTests
         using var host = new GameHost();
         host.Start(GameContent.GAME_SCENE);
         AssertGameSceneIsWhole(host);
-        host.StepSeconds(20);
+        host.RunFor(20);
         Assert.True(host.Enemies.KillCount > 0, "Twenty seconds of play kill something.");
         Assert.Empty(host.Log.Entries.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message));
     }
@@ -77,7 +77,7 @@ public class GameSceneTests
         host.SaveLevel(0);
         host.Start();
         AssertGameSceneIsWhole(host);
-        host.StepSeconds(10);
+        host.RunFor(10);
         Assert.True(host.Enemies.KillCount > 0, "The first level plays.");
         Assert.Contains("'CurrentLevel' holds 0", Assert.Single(host.Log.Entries, e => e.Level >= LogLevel.Warning).Message);
     }
@@ -154,7 +154,7 @@ public class GameSceneTests
         }
 
         var speed = host.Assets.Player.Speed;
-        host.StepSeconds(speed - 2 * GameHost.FRAME);
+        host.RunFor(speed - 2 * GameHost.FRAME);
         Assert.True(movement.IsMoving);
         Assert.InRange(host.Player.Node.Position.X, start.X, 10f);
         host.StepUntil(() => !movement.IsMoving, 3 * GameHost.FRAME, "the end of the travel");

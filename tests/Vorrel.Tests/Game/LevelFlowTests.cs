@@ -67,7 +67,7 @@ public class LevelFlowTests
         var flew = new HashSet<UiRect>();
         for (var frame = 0; frame < 3 * 64 && host.SceneLoads == 1; frame++)
         {
-            host.Step();
+            host.Frames(1);
             if (frame == 0)
             {
                 Assert.True(banner.Node.LocalScale.X < 0.5f, "The banner starts small.");
@@ -94,7 +94,7 @@ public class LevelFlowTests
         Assert.Equal(0, host.Assets.GroupsCleared.Value);
         Assert.False(host.FindObject("LevelComplete")!.ActiveInHierarchy);
         Assert.Contains("LEVEL " + (level + 1), host.FindObject("Level")!.GetComponent<Label>()!.Text);
-        host.StepSeconds(8);
+        host.RunFor(8);
         Assert.True(host.Enemies.KillCount > 0, "The next level plays.");
         Assert.Empty(host.Errors);
     }
@@ -111,7 +111,7 @@ public class LevelFlowTests
             Assert.NotNull(host.FindObject("Level: Forest"));
             var stats = host.Theme.Stats;
             seen.Add((stats.Health, stats.Attack, stats.MoneyAmount));
-            host.StepSeconds(1.5);
+            host.RunFor(1.5);
             Assert.All(host.Enemies.SpawnedEnemies, e => Assert.Equal(stats.Health, e.CurrentHealth));
         }
         for (var i = 1; i < seen.Count; i++)

@@ -22,7 +22,7 @@ public class LevelThemeLookTests
         using var host = new GameHost();
         host.SaveLevel(level);
         host.Start();
-        host.StepSeconds(3);
+        host.RunFor(3);
         Assert.NotNull(host.FindObject("Level: " + theme));
         var ground = Color(host.FindObject("Ground")!.GetComponent<MeshRenderer>()!);
 

@@ -81,7 +81,7 @@ public class MilestoneCardTests
         var health = host.Assets.Upgrades.Health;
         host.SaveUpgradeLevel(health, 8);
         host.Start();
-        host.Step(3);
+        host.Frames(3);
         var card = host.CardOf(health);
         var preview = card.Object.GetComponent<UpgradePreview>()!;
         var milestone = card.Object.GetComponentsInChildren<Label>().Single(l => l.Object.Name == "Milestone");
@@ -99,7 +99,7 @@ public class MilestoneCardTests
         Assert.True(preview.Burst.ActiveSelf);
         Assert.Equal("MILESTONE! x3", preview.BurstText!.Text);
         Assert.Equal("x3 at level 20", milestone.Text);
-        host.StepSeconds(2.5);
+        host.RunFor(2.5);
         Assert.False(preview.Burst.ActiveSelf);
 
         // A card that is loaded at a milestone level (a restart) does not celebrate again.
@@ -109,8 +109,8 @@ public class MilestoneCardTests
     private static void Buy(GameHost host, UpgradeableButton card)
     {
         BalanceManager.AddToBalance(card.UpgradeData!.UpgradeCost);
-        host.Step();
+        host.Frames(1);
         card.ButtonController!.OnClick.Invoke();
-        host.Step(2);
+        host.Frames(2);
     }
 }

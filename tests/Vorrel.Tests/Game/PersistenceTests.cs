@@ -40,7 +40,7 @@ public class PersistenceTests
                 Assert.Equal(before - price, BalanceManager.CurrentBalance);
                 Assert.Equal(2, first.Engine.Saves.Load(attack.LevelSaveKey, 0));
                 first.StepUntil(() => first.Progress.IsComplete, 300, "the first level to complete");
-                first.Step();
+                first.Frames(1);
                 balance = BalanceManager.CurrentBalance;
                 levels = first.Assets.Upgrades.All.ToDictionary(u => u.Name, u => u.Level);
                 Assert.Empty(first.Errors);
@@ -96,7 +96,7 @@ public class PersistenceTests
             var killed = false;
             using var watcher = new FileSystemWatcher(folder) { NotifyFilter = NotifyFilters.FileName | NotifyFilters.LastWrite | NotifyFilters.Size };
             // The automatic buyer of the simulation buys within its first simulated seconds.
-            using var game = GameProcess.Start("--simulate", "2m", "--save-folder", folder);
+            using var game = ChildProcess.StartGame("--simulate", "2m", "--save-folder", folder);
             void Check()
             {
                 lock (gate)
@@ -126,7 +126,7 @@ public class PersistenceTests
             {
                 while (!killed && !game.HasExited)
                 {
-                    if (!Monitor.Wait(gate, GameProcess.Limit))
+                    if (!Monitor.Wait(gate, ChildProcess.Limit))
                     {
                         break;
                     }
@@ -162,7 +162,7 @@ public class PersistenceTests
             // A new run finds the purchase and the balance, reports nothing damaged and leaves no temporary file.
             using var next = new GameHost(folder);
             next.Start();
-            next.Step();
+            next.Frames(1);
             Assert.Equal(saved, BalanceManager.CurrentBalance);
             Assert.All(next.Assets.Upgrades.All, u => Assert.Equal(levels[u.Name], u.Level));
             Assert.Empty(next.Errors);
@@ -178,7 +178,7 @@ public class PersistenceTests
     {
         host.Start(GameContent.LOADING_SCENE);
         host.StepUntil(() => host.Engine.Scenes.Active.Name == "Game", 3, "the game scene");
-        host.Step();
+        host.Frames(1);
     }
 
     private static double ReadNumber(string folder, string key) =>

@@ -17,13 +17,13 @@ public class RebirthTests
         var rebirthLevel = host.Assets.Balance.RebirthLevel;
         host.SaveLevel(rebirthLevel - 1);
         host.Start();
-        host.Step(2);
+        host.Frames(2);
         var rebirth = host.Find<RebirthKeeper>();
         Assert.False(rebirth.IsOffered);
         Assert.False(rebirth.Button!.ActiveSelf);
 
         host.Assets.CurrentLevel.Value = rebirthLevel + 2 * host.Assets.Balance.RebirthLevelsPerPoint;
-        host.Step(2);
+        host.Frames(2);
         Assert.True(rebirth.Button.ActiveSelf);
         rebirth.OpenOffer();
         Assert.True(rebirth.IsOfferOpen);
@@ -44,11 +44,11 @@ public class RebirthTests
         using (var host = OldRun(folder))
         {
             host.Start();
-            host.Step(3);
+            host.Frames(3);
             var attackBefore = host.Assets.Upgrades.Attack.ValueDetails.GetValueOnLevel(1);
             host.Find<RebirthKeeper>().Accept();
             host.StepUntil(() => host.SceneLoads == 2, 5, "the scene to reload");
-            host.Step(3);
+            host.Frames(3);
 
             Assert.Equal(1, host.Assets.CurrentLevel.Value);
             Assert.Equal("Tutorial 1", host.Theme.Object.Name.Replace("Level: ", "", StringComparison.Ordinal));
@@ -64,7 +64,7 @@ public class RebirthTests
         using (var again = new GameHost(folder))
         {
             again.Start();
-            again.Step(3);
+            again.Frames(3);
             Assert.Equal(1, again.Find<RebirthKeeper>().Points);
             Assert.Equal(again.Assets.Balance.RebirthFactor(1), again.Assets.Rebirth.Factor);
             Assert.Equal(1, again.Assets.CurrentLevel.Value);
@@ -81,7 +81,7 @@ public class RebirthTests
         using (var host = OldRun(folder))
         {
             host.Start();
-            host.Step(3);
+            host.Frames(3);
             // What a kill just before the commit leaves.
             moments.Add(Snapshot(folder, moments.Count));
             old = Read(host, folder);

@@ -16,7 +16,7 @@ public class RecordsTests
             host.SaveLevel(6);
             host.Start();
             host.StepUntil(() => host.Enemies.KillCount >= 3, 60, "three kills");
-            host.StepSeconds(1);
+            host.RunFor(1);
             var records = host.Find<RecordsKeeper>();
             Assert.Equal(6, records.BestLevel);
             Assert.Equal(host.Enemies.KillCount, records.Kills);
@@ -38,7 +38,7 @@ public class RecordsTests
         {
             again.SaveLevel(2);
             again.Start();
-            again.Step(2);
+            again.Frames(2);
             var records = again.Find<RecordsKeeper>();
             // A lower level now does not lower the best one.
             Assert.Equal(first.Best, records.BestLevel);
@@ -62,7 +62,7 @@ public class RecordsTests
         File.WriteAllText(Path.Combine(folder, key), json);
         using var host = new GameHost(folder);
         host.Start();
-        host.Step(2);
+        host.Frames(2);
         var records = host.Find<RecordsKeeper>();
         Assert.Equal((1, 0L, 0, 0.0), (records.BestLevel, records.Kills, records.Rebirths, records.BiggestHit));
         Assert.True(records.SecondsPlayed < 1);

@@ -25,7 +25,7 @@ public class TapSpeedUpTests(ITestOutputHelper output)
         using var host = new GameHost();
         var done = host.Watch(host.Assets.EnemiesDone);
         host.Start();
-        host.Step();
+        host.Frames(1);
         var pixel = PlayAreaPixel(host);
         var multiplier = host.Assets.TapPace.Multiplier;
         var bar = host.FindObject("PaceGauge")!.GetComponent<HealthBar>()!;
@@ -92,21 +92,21 @@ public class TapSpeedUpTests(ITestOutputHelper output)
     {
         using var host = new GameHost();
         host.Start();
-        host.Step();
+        host.Frames(1);
         var pixel = PlayAreaPixel(host);
         var multiplier = host.Assets.TapPace.Multiplier;
         for (var i = 0; i < 4; i++)
         {
             host.Engine.Input.Tap(pixel);
-            host.Step(2);
+            host.Frames(2);
         }
         Assert.Equal(1.5f, multiplier.Value, 4);
         var bar = host.FindObject("PaceGauge")!.GetComponent<HealthBar>()!;
         Assert.True(bar.Enabled);
 
-        host.StepSeconds(0.5);
+        host.RunFor(0.5);
         Assert.Equal(1.5f, multiplier.Value, 4);
-        host.StepSeconds(1.5);
+        host.RunFor(1.5);
 
         Assert.Equal(1f, multiplier.Value);
         Assert.False(bar.Enabled);
@@ -119,25 +119,25 @@ public class TapSpeedUpTests(ITestOutputHelper output)
         // One shot a kill: the first group falls at once and the first long walk follows.
         host.Assets.Upgrades.Attack.ValueDetails.BaseValueLinear = 10_000;
         host.Start();
-        host.Step();
+        host.Frames(1);
         var hint = host.Find<TapHint>();
         var ripple = host.Find<TapRipple>();
         var badge = host.Find<PaceBadge>();
         var movement = host.Find<PlayerMovement>();
         // The first walk, from the start to the first group, is a short one: no hint.
         host.StepUntil(() => movement.IsMoving, 5, "the first walk");
-        host.Step(2);
+        host.Frames(2);
         Assert.False(hint.IsShown);
         host.StepUntil(() => !movement.IsMoving, 10, "the first walk's end");
         host.StepUntil(() => movement.IsMoving, 30, "the first long walk");
-        host.Step();
+        host.Frames(1);
         Assert.True(hint.IsShown);
         Assert.Contains(hint.Panel.GetComponentsInChildren<Label>(includeInactive: true), l => l.Text == "Tap to run faster!");
         Assert.False(badge.Badge.Object.ActiveSelf);
 
         var pixel = PlayAreaPixel(host);
         host.Engine.Input.Tap(pixel);
-        host.Step();
+        host.Frames(1);
         // The tap: the hint goes, a ripple spreads where it landed, the badge reads the new pace.
         Assert.False(hint.IsShown);
         Assert.Equal(1, ripple.Showing);
@@ -148,13 +148,13 @@ public class TapSpeedUpTests(ITestOutputHelper output)
         Assert.True(badge.Badge.Object.ActiveSelf);
         Assert.Equal(badge.TextFor(pace), badge.Text.Text);
         Assert.Equal("x" + pace.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture), badge.Text.Text);
-        host.Step(40);
+        host.Frames(40);
         Assert.Equal(0, ripple.Showing);
 
         // Learned: the next long walk comes without the hint.
         host.StepUntil(() => !movement.IsMoving, 20, "the long walk's end");
         host.StepUntil(() => movement.IsMoving, 30, "the next long walk");
-        host.Step();
+        host.Frames(1);
         Assert.False(hint.IsShown);
         Assert.Empty(host.Errors);
     }
@@ -165,7 +165,7 @@ public class TapSpeedUpTests(ITestOutputHelper output)
         using var host = new GameHost();
         host.SaveBalance(1000);
         host.Start();
-        host.Step(2);
+        host.Frames(2);
         var health = host.Assets.Upgrades.Health;
         var card = host.CardOf(health);
         var scaling = UiSystem.ScalingFor(host.Engine);
@@ -176,7 +176,7 @@ public class TapSpeedUpTests(ITestOutputHelper output)
         for (var i = 0; i < 3; i++)
         {
             host.Engine.Input.Tap(pixel);
-            host.Step(2);
+            host.Frames(2);
         }
 
         // Between the cards, on the tray itself: not the play area either.
@@ -185,7 +185,7 @@ public class TapSpeedUpTests(ITestOutputHelper output)
         var trayPixel = scaling.CanvasToPixel(corners[0] + new Vector2(12f, 12f));
         Assert.Equal("CardTray", host.Engine.Service<UiSystem>().HitTest(host.Engine, trayPixel).Object?.Name);
         host.Engine.Input.Tap(trayPixel);
-        host.Step(2);
+        host.Frames(2);
 
         Assert.Equal(before + 3, health.Level);
         Assert.True(BalanceManager.CurrentBalance < balance);

@@ -30,7 +30,7 @@ public class UpgradeCardLookTests
         var upgrade = host.Assets.Upgrades.All.Single(u => u.Name == name);
         host.SaveUpgradeLevel(upgrade, level);
         host.Start();
-        host.Step(3);
+        host.Frames(3);
 
         Assert.Equal(line, ValueLabel(host, upgrade).Text);
 
@@ -39,9 +39,9 @@ public class UpgradeCardLookTests
             // A purchase redraws the line for the new level.
             host.Engine.Saves.Save(BalanceManager.BALANCE_SAVE_KEY, 0.0);
             BalanceManager.AddToBalance(upgrade.UpgradeCost);
-            host.Step();
+            host.Frames(1);
             host.CardOf(upgrade).ButtonController!.OnClick.Invoke();
-            host.Step(2);
+            host.Frames(2);
             Assert.Equal(level + 1, upgrade.Level);
             // What the card promised is what the purchase gave.
             var promised = line[(line.IndexOf(G, StringComparison.Ordinal) + G.Length)..line.IndexOf("</color>", StringComparison.Ordinal)];
@@ -55,14 +55,14 @@ public class UpgradeCardLookTests
         using var host = new GameHost();
         host.SaveBalance(16);
         host.Start();
-        host.StepSeconds(1.0);
+        host.RunFor(1.0);
         var health = Look(host, host.Assets.Upgrades.Health);      // costs 15
         var critical = Look(host, host.Assets.Upgrades.CriticalChance); // costs 25
 
         var strengths = new List<float>();
         for (var i = 0; i < 128; i++)
         {
-            host.Step();
+            host.Frames(1);
             strengths.Add(health.Glow.Strength);
             Assert.Equal(0f, critical.Glow.Strength, 3);
         }
@@ -74,7 +74,7 @@ public class UpgradeCardLookTests
 
         // Once it cannot be paid the glow fades out and the pill turns dark.
         BalanceManager.AddToBalance(-16);
-        host.StepSeconds(0.5);
+        host.RunFor(0.5);
         Assert.True(health.Glow.Strength < 0.02f, $"The glow is still at {health.Glow.Strength}.");
         Assert.Equal(Palette.Panel, health.Pill.Color);
     }
@@ -93,7 +93,7 @@ public class UpgradeCardLookTests
         using var host = new GameHost();
         host.Engine.Service<Screen>().SetSize(width, height);
         host.Start();
-        host.Step(3);
+        host.Frames(3);
         var tray = host.Find<CardTrayLayout>();
         var canvas = tray.Object.GetComponentInParent<Canvas>()!;
 

@@ -73,15 +73,15 @@ public class EffectsPageTests
         var robot = host.Find<MaterialFX>("Robot");
 
         host.Click("Shake");
-        host.Step(6);
+        host.Frames(6);
         host.Click("Big shake");
-        host.Step(6);
+        host.Frames(6);
         Assert.NotEqual(Vector3.Zero, camera.OffsetPosition);
         host.RunFor(page.BigShake.Duration + 0.1);
         Assert.Equal(Vector3.Zero, camera.OffsetPosition);
 
         host.Click("Flash");
-        host.Step(2);
+        host.Frames(2);
         var body = host.Find<MeshRenderer>("Body", under: "Robot");
         var eye = host.Find<MeshRenderer>("Eye", under: "Robot");
         Assert.True(body.DrawMaterial!.Unlit);

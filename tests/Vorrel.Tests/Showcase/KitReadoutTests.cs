@@ -28,24 +28,24 @@ public class KitReadoutTests
         var on = false;
         var mode = Mode.Off;
         var line = readout.Watch("Thing").Number("value", () => value, 1, " m").Flag("on", () => on).Choice("mode", () => mode);
-        t.Step();
+        t.Frames(1);
 
         Assert.Contains("Thing", line.Label.Text, StringComparison.Ordinal);
         Assert.Equal(("0.0 m", "no", "Off"), (line.ValueText("value"), line.ValueText("on"), line.ValueText("mode")));
         var text = line.Label.Text;
         value = 0.04;
-        t.Step(3);
+        t.Frames(3);
         // Below what the text shows: nothing is made again.
         Assert.Same(text, line.Label.Text);
 
         value = 0.06;
         on = true;
         mode = Mode.On;
-        t.Step();
+        t.Frames(1);
         Assert.Equal(("0.1 m", "yes", "On"), (line.ValueText("value"), line.ValueText("on"), line.ValueText("mode")));
         Assert.Contains("0.1 m", line.Label.Text, StringComparison.Ordinal);
         text = line.Label.Text;
-        t.Step(3);
+        t.Frames(3);
         Assert.Same(text, line.Label.Text);
         Assert.Empty(t.Errors);
     }

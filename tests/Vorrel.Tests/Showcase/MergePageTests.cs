@@ -64,7 +64,7 @@ public class MergePageTests
         // A second payment in the same frame, before any card could re-check.
         page.MergeBought.Raise();
         page.MergeBought.Raise();
-        host.Step();
+        host.Frames(1);
         host.Click("Merge");
         host.RunFor(1.0);
 
@@ -81,7 +81,7 @@ public class MergePageTests
         {
             host.Engine.Scenes.FindFirst<ItemSpawnerCore>()!.SpawnNewItem();
         }
-        host.Step();
+        host.Frames(1);
 
         var card = host.Find<AddItemButton>("Add");
         Assert.True(card.MaxText!.ActiveSelf);
@@ -103,7 +103,7 @@ public class MergePageTests
                 PlayOneMerge(first);
                 board = Board(first);
                 first.Engine.Scenes.Load(first.Content.SceneOf("Rewards")!.Value);
-                first.Step(2);
+                first.Frames(2);
                 first.Click("Claim", under: "StarterPack");
                 balance = BalanceManager.CurrentBalance;
                 Assert.Equal(AFTER_PLAY + 500, balance);
@@ -117,7 +117,7 @@ public class MergePageTests
             Assert.Equal(balance, BalanceManager.CurrentBalance);
 
             second.Engine.Scenes.Load(second.Content.SceneOf("Rewards")!.Value);
-            second.Step(2);
+            second.Frames(2);
             Assert.False(second.Find<Button>("Claim", under: "StarterPack").IsInteractable());
             Assert.Equal("Claimed", second.Find<Label>("State", under: "StarterPack").Text);
             second.Click("Claim", under: "StarterPack");

@@ -65,13 +65,13 @@ public class RewardAndIconPagesTests
                 first.Open<RewardsPage>();
                 Assert.Equal("Ready to claim", first.Find<Label>("State", under: "Daily").Text);
                 first.Click("Claim", under: "Daily");
-                first.Step();
+                first.Frames(1);
                 Assert.Equal(PageFrame.BEGIN_MONEY + 50, BalanceManager.CurrentBalance);
                 Assert.Equal("Paid 50. Next in 23h 59m 59s", first.Find<Label>("State", under: "Daily").Text);
                 Assert.False(first.Find<Button>("Claim", under: "Daily").IsInteractable());
 
                 clock.Advance(TimeSpan.FromHours(23) + TimeSpan.FromMinutes(59) + TimeSpan.FromSeconds(30));
-                first.Step();
+                first.Frames(1);
                 Assert.Equal("Paid 50. Next in 30s", first.Find<Label>("State", under: "Daily").Text);
                 first.Click("Claim", under: "Daily");
                 Assert.Equal(PageFrame.BEGIN_MONEY + 50, BalanceManager.CurrentBalance);
@@ -84,7 +84,7 @@ public class RewardAndIconPagesTests
             Assert.Equal(balance, BalanceManager.CurrentBalance);
 
             clock.Advance(TimeSpan.FromSeconds(30));
-            second.Step();
+            second.Frames(1);
             Assert.Equal("Ready to claim", second.Find<Label>("State", under: "Daily").Text);
             second.Click("Claim", under: "Daily");
             Assert.Equal(balance + 50, BalanceManager.CurrentBalance);

@@ -33,18 +33,18 @@ public class RunnerPagesTests
 
         var at = ScreenMiddle(host);
         host.Engine.Input.SetPointer(at, true);
-        host.Step();
+        host.Frames(1);
         Assert.Equal(ShowcasePalette.Accent, marker.Color);
         var lean = 0f;
         for (var i = 1; i <= 20; i++)
         {
             host.Engine.Input.SetPointer(at + new Vector2(15f * i, 0f), true);
-            host.Step();
+            host.Frames(1);
             var yaw = model.Euler.Y;
             lean = MathF.Max(lean, yaw > 180f ? 0f : yaw);
         }
         host.Engine.Input.SetPointer(at + new Vector2(300f, 0f), false);
-        host.Step();
+        host.Frames(1);
 
         Assert.True(runner.Node.Position.X > 1f, $"steered to x = {runner.Node.Position.X}");
         Assert.InRange(lean, 2f, 30f);
@@ -75,11 +75,11 @@ public class RunnerPagesTests
         var at = ScreenMiddle(host);
 
         host.Engine.Input.SetPointer(at, true);
-        host.Step();
+        host.Frames(1);
         for (var i = 1; i <= 64; i++)
         {
             host.Engine.Input.SetPointer(at + new Vector2(direction * 40f * i, 0f), true);
-            host.Step();
+            host.Frames(1);
         }
         host.RunFor(1);
 
@@ -190,7 +190,7 @@ public class RunnerPagesTests
         for (var i = 0; i < 4; i++)
         {
             host.Click("Shuffle shape");
-            host.Step();
+            host.Frames(1);
             var shown = Enumerable.Range(0, shapes.ChildCount).Single(c => shapes.GetChild(c).Object.ActiveSelf);
             Assert.Equal(shapes.GetChild(shown).Object.Name, picker.ValueText("shows"));
         }

@@ -1,6 +1,5 @@
 using Vorrel.Platform;
 using Vorrel.Tests.Desktop;
-using Vorrel.Tests.Game;
 
 namespace Vorrel.Tests.Showcase;
 
@@ -20,8 +19,8 @@ public sealed class ShowcaseCaptureEndingTests : IDisposable
         _shots.Delete(recursive: true);
     }
 
-    private GameProcess StartCapture() =>
-        GameProcess.StartAssembly(GameProcess.ShowcaseAssembly(), "--capture", _shots.FullName, "--save-folder", _saves.FullName);
+    private ChildProcess StartCapture() =>
+        ChildProcess.StartAssembly(ChildProcess.ShowcaseAssembly(), "--capture", _shots.FullName, "--save-folder", _saves.FullName);
 
     [WindowTheory]
     [InlineData("TERM")]

@@ -24,7 +24,7 @@ public class ShowcaseEffectsWindowTests
         string output;
         try
         {
-            using var child = ChildProcess.Start("showcase-effects", new[] { saves, shots });
+            using var child = ChildProcess.StartCase("showcase-effects", new[] { saves, shots });
             Assert.NotNull(child.WaitForLine("SHOT fracture"));
             Assert.NotNull(child.WaitForLine("DONE"));
             Assert.True(child.WaitForExit() == 0, $"The showcase ended with errors.\n{child.Output}\n{child.Errors}");

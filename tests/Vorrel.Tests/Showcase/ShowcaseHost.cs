@@ -21,7 +21,7 @@ internal sealed class ShowcaseHost : IDisposable
     public ShowcaseHost(string? saveFolder = null, double? tourSeconds = null, TimeProvider? wallClock = null)
     {
         Content = new ShowcaseContent(tourSeconds);
-        _host = new HeadlessHost(new EngineOptions { SaveFolder = saveFolder, Scenes = Content.Scenes, WallClock = wallClock ?? TimeProvider.System });
+        _host = new HeadlessHost(new EngineOptions { SaveFolder = saveFolder, Scenes = Content.Scenes, WallClock = wallClock ?? TimeProvider.System }, frameLength: FRAME);
     }
 
     public static string NewSaveFolder() => Path.Combine(Path.GetTempPath(), "vorrel-showcase-tests", Guid.NewGuid().ToString("N"));
@@ -45,50 +45,24 @@ internal sealed class ShowcaseHost : IDisposable
     {
         var page = Page<T>();
         Engine.Start(Content.SceneOf(page.Name)!.Value);
-        Step(2);
+        Frames(2);
         return page;
     }
 
-    public void Step(int frames = 1) => _host.Steps(frames, FRAME);
+    public HeadlessHost Host => _host;
 
-    public void RunFor(double seconds) => _host.RunFor(seconds, FRAME);
+    public void Frames(int count) => _host.Frames(count);
+
+    public void RunFor(double seconds) => _host.RunFor(seconds);
 
     /// <summary>
     /// The one component of type <typeparamref name="T"/> on the object named <paramref name="name"/>,
     /// inside an object named <paramref name="under"/> when given.
     /// </summary>
-    public T Find<T>(string name, string? under = null) where T : class
-    {
-        var found = Engine.Scenes.FindAll<T>().Where(c => c is Component component && component.Object.Name == name && (under is null || IsUnder(component.Node, under))).ToList();
-        if (found.Count != 1)
-        {
-            throw new XunitException($"Expected one {typeof(T).Name} on '{name}'{(under is null ? "" : " under '" + under + "'")}, found {found.Count}.");
-        }
-        return found[0];
-    }
-
-    private static bool IsUnder(SceneNode node, string name)
-    {
-        for (var parent = node.Parent; parent is not null; parent = parent.Parent)
-        {
-            if (parent.Object.Name == name)
-            {
-                return true;
-            }
-        }
-        return false;
-    }
+    public T Find<T>(string name, string? under = null) where T : class => _host.Find<T>(name, under);
 
     /// <summary>Clicks the button on the object named <paramref name="name"/> as a pointer would: only when it takes clicks.</summary>
-    public void Click(string name, string? under = null)
-    {
-        var button = Find<Button>(name, under);
-        if (button.IsInteractable())
-        {
-            button.Click();
-        }
-        Step();
-    }
+    public void Click(string name, string? under = null) => _host.Click(name, under);
 
     public void Dispose()
     {

@@ -43,18 +43,18 @@ public class ShowcasePagesTests
     {
         using var host = new ShowcaseHost();
         host.Engine.Start(ShowcaseContent.MENU_SCENE);
-        host.Step(2);
+        host.Frames(2);
         foreach (var page in host.Content.Pages)
         {
             Assert.Equal(page.Summary, host.Find<Label>("Summary", under: page.Name).Text);
 
             host.Click(page.Name);
-            host.Step();
+            host.Frames(1);
             Assert.Equal(page.Name, host.Engine.Scenes.Active.Name);
             Assert.Equal(page.Hint, host.Find<Label>("Hint").Text);
 
             host.Click("Back");
-            host.Step();
+            host.Frames(1);
             Assert.Equal(MenuScene.NAME, host.Engine.Scenes.Active.Name);
         }
         Assert.Empty(host.Complaints);
@@ -65,7 +65,7 @@ public class ShowcasePagesTests
     {
         using var host = new ShowcaseHost();
         host.Engine.Start(ShowcaseContent.FIRST_PAGE_SCENE);
-        host.Step(2);
+        host.Frames(2);
         var label = host.Find<MoneyText>("Money");
         Assert.Equal(PageFrame.BEGIN_MONEY, label.VisualValue);
 

@@ -2,7 +2,6 @@ using Vorrel.Tests.Platform.Fixtures;
 using System.Diagnostics;
 using Vorrel.Platform;
 using Vorrel.Scripts.Manager;
-using Vorrel.Tests.Game;
 using ShowcaseProgram = Vorrel.Showcase.Program;
 
 namespace Vorrel.Tests.Showcase;
@@ -59,7 +58,7 @@ public class ShowcaseProgramTests
         var folder = ShowcaseHost.NewSaveFolder();
         var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         info.ArgumentList.Add("exec");
-        info.ArgumentList.Add(GameProcess.ShowcaseAssembly());
+        info.ArgumentList.Add(ChildProcess.ShowcaseAssembly());
         info.ArgumentList.Add("--save-folder");
         info.ArgumentList.Add(folder);
         info.Environment.Remove("DISPLAY");

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
 using Vorrel.Tests.Desktop;
-using Vorrel.Tests.Game;
 
 namespace Vorrel.Tests.Showcase;
 
@@ -26,7 +25,7 @@ public class ShowcaseWindowTests
     /// </summary>
     private static (Dictionary<string, (int X, int Y)> At, string Board, string Balance, string Complaints) Inspect(string? folder = null)
     {
-        var (code, output, errors) = ChildProcess.Run("showcase-inspect", folder is null ? null : new[] { folder });
+        var (code, output, errors) = ChildProcess.RunCase("showcase-inspect", folder is null ? null : new[] { folder });
         Assert.True(code == 0, output + errors);
         var lines = output.Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
         var at = lines.Where(l => l.StartsWith("AT ", StringComparison.Ordinal)).Select(l => l.Split(' '))
@@ -56,7 +55,7 @@ public class ShowcaseWindowTests
         var at = Inspect().At;
         try
         {
-            using var child = ChildProcess.Start("showcase-merge", new[] { folder, shot });
+            using var child = ChildProcess.StartCase("showcase-merge", new[] { folder, shot });
             Assert.NotNull(child.WaitForLine("READY"));
             var window = XdoTool.FindWindow(child.Id, TITLE);
 
@@ -98,7 +97,7 @@ public class ShowcaseWindowTests
         var at = Inspect().At;
         try
         {
-            using (var showcase = GameProcess.StartAssembly(GameProcess.ShowcaseAssembly(), "--page", "Merge", "--save-folder", folder))
+            using (var showcase = ChildProcess.StartAssembly(ChildProcess.ShowcaseAssembly(), "--page", "Merge", "--save-folder", folder))
             {
                 var window = XdoTool.FindWindow(showcase.Id, TITLE);
                 // A moment for the first frames; a press before the page is live would be lost.

@@ -276,7 +276,17 @@ internal sealed class GameScene
             FillColor = Palette.Accent,
             BackColor = Palette.Panel.WithAlpha(0.7f),
         });
-        gauge.Add(new PaceGauge { Multiplier = a.TapPace.Multiplier, Bar = paceBar, Floor = a.TapPace.Floor, Ceiling = a.TapPace.Ceiling });
+        // A thin bar under the hero's health bar showing how far taps have pushed the pace from normal
+        // toward its ceiling; hidden at normal pace.
+        gauge.Add(new RangeFollower
+        {
+            Value = a.TapPace.Multiplier, Floor = a.TapPace.Floor, Ceiling = a.TapPace.Ceiling,
+            Changed = pace =>
+            {
+                paceBar.SetValues(pace.Above, pace.Span);
+                paceBar.Enabled = pace.Above > 0.001f;
+            },
+        });
         return (controller, movement, ragdoll);
     }
 }

@@ -30,7 +30,7 @@ public class EnemyDamageTests
         var balance = BalanceManager.CurrentBalance;
 
         enemy.Damage(enemy.CurrentHealth - healthKept);
-        host.Step();
+        host.Frames(1);
 
         Assert.Equal(dies, !enemy.IsAlive());
         Assert.Equal(dies ? 1 : 0, host.Enemies.KillCount);
@@ -58,7 +58,7 @@ public class EnemyDamageTests
             enemy.Damage(enemy.CurrentHealth);
             enemy.Damage(1);
         }
-        host.Step();
+        host.Frames(1);
 
         Assert.All(enemies, e => Assert.False(e.IsAlive()));
         Assert.Equal(enemies.Count, host.Enemies.KillCount);

@@ -94,7 +94,7 @@ public class LevelManagerTests : IDisposable
         mechanic.OnGameEnable.Add(() => calls.Add("enable"));
         mechanic.OnStart.Add(() => calls.Add("start"));
         _host.Add("Mechanic", mechanic);
-        _host.Step();
+        _host.Frames(1);
         Assert.Equal(new[] { "awake", "enable", "start" }, calls);
 
         calls.Clear();

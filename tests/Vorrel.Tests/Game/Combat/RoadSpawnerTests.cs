@@ -46,9 +46,9 @@ public class RoadSpawnerTests : IDisposable
         _host.Engine.Time.TimeScale = 0.5f;
         var spawner = BuildTrack(0, 10, 20);
 
-        _host.Steps(19);
+        _host.Frames(19);
         Assert.Equal(0, _announcements);
-        _host.Steps(2);
+        _host.Frames(2);
 
         Assert.Equal(1, _announcements);
         Assert.Equal(new float[] { 0, 10, 20 }, Xs(spawner));
@@ -95,7 +95,7 @@ public class RoadSpawnerTests : IDisposable
 
         Assert.Equal(after, spawner._roadCount);
         Assert.Equal(before + 4, _xsSeenByListener!.Count);
-        _host.Step();
+        _host.Frames(1);
         Assert.All(firstThree, r => Assert.Equal(!trimmed, r.IsAlive()));
         Assert.Equal(trimmed ? 30 : 0, spawner.SpawnedRoads[0].Node.Position.X);
         Assert.Equal(before * 10 + 30, spawner.GetLastRoad().Node.Position.X);
@@ -111,7 +111,7 @@ public class RoadSpawnerTests : IDisposable
         _announcements = 0;
 
         spawner.Reset();
-        _host.Step();
+        _host.Frames(1);
 
         Assert.Equal(new float[] { 10, 20, 30, 40 }, Xs(spawner));
         Assert.Equal(1, _announcements);
@@ -127,9 +127,9 @@ public class RoadSpawnerTests : IDisposable
         last.DestroyAfterTime();
 
         Assert.Equal(10, spawner.GetLastRoad().Node.Position.X);
-        _host.Steps(99);
+        _host.Frames(99);
         Assert.True(last.IsAlive());
-        _host.Steps(2);
+        _host.Frames(2);
         Assert.False(last.IsAlive());
     }
 
@@ -137,9 +137,9 @@ public class RoadSpawnerTests : IDisposable
     public void Disabling_the_spawner_before_the_first_announcement_cancels_it()
     {
         var spawner = BuildTrack(0, 10, 20);
-        _host.Step();
+        _host.Frames(1);
         spawner.Enabled = false;
-        _host.Steps(20);
+        _host.Frames(20);
         Assert.Equal(0, _announcements);
     }
 }

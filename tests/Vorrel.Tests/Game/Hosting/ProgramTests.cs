@@ -20,7 +20,7 @@ public class ProgramTests
         Directory.CreateDirectory(temp);
         try
         {
-            using var game = GameProcess.StartWith(new Dictionary<string, string> { ["TMPDIR"] = temp }, "--simulate", "5s");
+            using var game = ChildProcess.StartGameWith(new Dictionary<string, string> { ["TMPDIR"] = temp }, "--simulate", "5s");
             Assert.True(game.WaitForExit() == 0, game.Output);
             Assert.Contains("Simulated", game.Output);
             Assert.Empty(Directory.GetDirectories(temp, "vorrel-simulation-*"));

@@ -24,7 +24,7 @@ public sealed class SaveFolderRefusalTests : IDisposable
         Directory.CreateDirectory(Path.Combine(_folder, SaveFolderLock.FILE_NAME));
         var arguments = new[] { "--headless", "--seconds", "1", "--save-folder", _folder };
 
-        using var game = showcase ? GameProcess.StartAssembly(GameProcess.ShowcaseAssembly(), arguments) : GameProcess.Start(arguments);
+        using var game = showcase ? ChildProcess.StartAssembly(ChildProcess.ShowcaseAssembly(), arguments) : ChildProcess.StartGame(arguments);
 
         Assert.Equal(Vorrel.Platform.ExitCodes.SAVE_FOLDER_UNUSABLE, game.WaitForExit());
         Assert.Contains("is a folder", game.Output);

@@ -35,10 +35,10 @@ public sealed class ShutdownTests : IDisposable
             arguments.Add(value);
         }
         arguments.AddRange(new[] { "--save-folder", _folder });
-        using var game = GameProcess.Start(arguments.ToArray());
+        using var game = ChildProcess.StartGame(arguments.ToArray());
         // The balance manager saves a second after the first kill: the game is then well under way.
         var balance = Path.Combine(_folder, BalanceManager.BALANCE_SAVE_KEY);
-        var deadline = DateTime.UtcNow + GameProcess.Limit;
+        var deadline = DateTime.UtcNow + ChildProcess.Limit;
         while (!File.Exists(balance) && !game.HasExited && DateTime.UtcNow < deadline)
         {
             Thread.Sleep(20);
@@ -66,8 +66,8 @@ public sealed class ShutdownTests : IDisposable
     {
         // The simulation's own folder goes in the temporary folder named by TMPDIR: here, one of this test's.
         var temp = Directory.CreateDirectory(Path.Combine(_folder, "temp")).FullName;
-        using var game = GameProcess.StartWith(new Dictionary<string, string> { ["TMPDIR"] = temp }, "--simulate", "600m");
-        var deadline = DateTime.UtcNow + GameProcess.Limit;
+        using var game = ChildProcess.StartGameWith(new Dictionary<string, string> { ["TMPDIR"] = temp }, "--simulate", "600m");
+        var deadline = DateTime.UtcNow + ChildProcess.Limit;
         while (!Directory.EnumerateFiles(temp, BalanceManager.BALANCE_SAVE_KEY, SearchOption.AllDirectories).Any() && !game.HasExited && DateTime.UtcNow < deadline)
         {
             Thread.Sleep(20);
@@ -86,7 +86,7 @@ public sealed class ShutdownTests : IDisposable
     {
         var temp = Directory.CreateDirectory(Path.Combine(_folder, "temp")).FullName;
         var environment = new Dictionary<string, string> { ["TMPDIR"] = temp };
-        using (var killed = GameProcess.StartWith(environment, "--simulate", "600m"))
+        using (var killed = ChildProcess.StartGameWith(environment, "--simulate", "600m"))
         {
             // Its first minute is saved: its folder stands in the temporary folder.
             Assert.True(killed.WaitForOutput("minute 1:"), killed.Output);
@@ -97,7 +97,7 @@ public sealed class ShutdownTests : IDisposable
         // A folder of a simulation still running (this test's process stands for it) stays.
         var running = Directory.CreateDirectory(Path.Combine(temp, Vorrel.Platform.ScratchFolders.PrefixFor("vorrel-simulation-") + Guid.NewGuid().ToString("N"))).FullName;
 
-        using var next = GameProcess.StartWith(environment, "--simulate", "1s");
+        using var next = ChildProcess.StartGameWith(environment, "--simulate", "1s");
 
         Assert.True(next.WaitForExit() == 0, next.Output);
         Assert.False(Directory.Exists(left), "The killed simulation's folder is still there.");
@@ -107,16 +107,16 @@ public sealed class ShutdownTests : IDisposable
     [Fact]
     public void A_second_game_on_the_same_save_folder_says_so_exits_non_zero_and_leaves_the_files_alone()
     {
-        using var first = GameProcess.Start("--headless", "--save-folder", _folder);
+        using var first = ChildProcess.StartGame("--headless", "--save-folder", _folder);
         var balance = Path.Combine(_folder, BalanceManager.BALANCE_SAVE_KEY);
-        var deadline = DateTime.UtcNow + GameProcess.Limit;
+        var deadline = DateTime.UtcNow + ChildProcess.Limit;
         while (!File.Exists(balance) && !first.HasExited && DateTime.UtcNow < deadline)
         {
             Thread.Sleep(20);
         }
         Assert.True(File.Exists(balance), first.Output);
         // The second game stops before it opens the folder's store: no stray file cleanup, no replay, no save.
-        using var second = GameProcess.Start("--headless", "--seconds", "30", "--save-folder", _folder);
+        using var second = ChildProcess.StartGame("--headless", "--seconds", "30", "--save-folder", _folder);
 
         Assert.Equal(ExitCodes.SAVE_FOLDER_IN_USE, second.WaitForExit());
         Assert.Contains("already running on the save folder", second.Output);
@@ -126,7 +126,7 @@ public sealed class ShutdownTests : IDisposable
         first.Signal("TERM");
         Assert.Equal(0, first.WaitForExit());
         // Once the first game has ended, the folder is free again.
-        using var third = GameProcess.Start("--headless", "--seconds", "1", "--save-folder", _folder);
+        using var third = ChildProcess.StartGame("--headless", "--seconds", "1", "--save-folder", _folder);
         Assert.Equal(0, third.WaitForExit());
         Assert.True(File.Exists(Path.Combine(_folder, SaveFolderLock.FILE_NAME)));
     }

@@ -43,7 +43,7 @@ public class SimulationRunTests
     {
         string Play()
         {
-            using var game = GameProcess.Start("--simulate", "8m");
+            using var game = ChildProcess.StartGame("--simulate", "8m");
             Assert.True(game.WaitForExit() == 0, game.Output);
             return game.Output;
         }

@@ -49,7 +49,7 @@ public sealed class WelcomeBackTests : IDisposable
             // On disk at once, not a second later.
             Assert.Equal(BALANCE + pay, game.Engine.Saves.Load(BalanceManager.BALANCE_SAVE_KEY, 0.0), 6);
             Assert.Equal(_wall.GetUtcNow(), SavedLastSeen());
-            game.StepSeconds(1);
+            game.RunFor(1);
             Assert.False(panel.IsShown);
             Assert.Empty(game.Errors);
         }
@@ -73,7 +73,7 @@ public sealed class WelcomeBackTests : IDisposable
             {
                 Assert.True(game.Find<WelcomeBackPanel>().IsShown);
                 // Left open for a while, then killed: what the folder holds then is all a kill leaves.
-                game.StepSeconds(25);
+                game.RunFor(25);
                 _wall.Advance(TimeSpan.FromSeconds(25));
                 CopyFolder(_folder, killed);
             }
@@ -167,7 +167,7 @@ public sealed class WelcomeBackTests : IDisposable
         using (var game = Start())
         {
             Assert.False(game.Find<WelcomeBackPanel>().IsShown);
-            game.StepSeconds(60);
+            game.RunFor(60);
             _wall.Advance(TimeSpan.FromMinutes(1));
             game.Engine.Quit();
         }
@@ -191,7 +191,7 @@ public sealed class WelcomeBackTests : IDisposable
             Assert.True(game.Find<WelcomeBackPanel>().IsShown);
             offered = WelcomeBack.Of(game.Engine).Earnings.Counted;
             // A minute played with the panel open, then the game ends without "Collect".
-            game.StepSeconds(60);
+            game.RunFor(60);
             _wall.Advance(TimeSpan.FromMinutes(1));
             game.Engine.Quit();
         }
@@ -208,7 +208,7 @@ public sealed class WelcomeBackTests : IDisposable
         using var game = Start();
         Assert.False(game.Find<WelcomeBackPanel>().IsShown);
 
-        game.StepSeconds(2);
+        game.RunFor(2);
         BalanceManager.AddToBalance(300);
         game.Engine.Quit();
 
@@ -229,13 +229,13 @@ public sealed class WelcomeBackTests : IDisposable
         var before = Written();
         _wall.Advance(TimeSpan.FromMinutes(1));
 
-        game.StepSeconds(30);
+        game.RunFor(30);
         Assert.Equal(before, Written());
 
         BalanceManager.AddToBalance(5);
-        game.StepSeconds(9.5);
+        game.RunFor(9.5);
         Assert.Equal(before, Written());
-        game.StepSeconds(1);
+        game.RunFor(1);
         Assert.Equal(_wall.GetUtcNow(), SavedLastSeen());
         Assert.Empty(game.Errors);
     }
@@ -269,7 +269,7 @@ public sealed class WelcomeBackTests : IDisposable
         // Half a minute behind the panel: no group comes, the hero does not move, nothing is earned.
         var hero = game.Player.Node.Position;
         var gameTime = game.Time;
-        game.StepSeconds(30);
+        game.RunFor(30);
         Assert.Equal(0, game.Enemies.EnemyCount);
         Assert.Equal(hero, game.Player.Node.Position);
         Assert.Equal(gameTime, game.Time);
@@ -277,12 +277,12 @@ public sealed class WelcomeBackTests : IDisposable
         // Showing the window again (its focus back) does not start the world either.
         game.Engine.SetGameShown(false);
         game.Engine.SetGameShown(true);
-        game.StepSeconds(2);
+        game.RunFor(2);
         Assert.Equal(gameTime, game.Time);
 
         panel.Collect();
         Assert.Equal(BALANCE + pay, BalanceManager.CurrentBalance);
-        game.StepSeconds(3);
+        game.RunFor(3);
         Assert.Equal(BALANCE + pay, BalanceManager.CurrentBalance);
         // The money label has counted up to the new balance and shows no decimals.
         var money = game.Find<Vorrel.Scripts.UI.MoneyText>();
@@ -308,7 +308,7 @@ public sealed class WelcomeBackTests : IDisposable
     {
         var game = new GameHost(folder ?? _folder, wallClock: _wall);
         game.Start(GameContent.GAME_SCENE);
-        game.Step();
+        game.Frames(1);
         return game;
     }
 

@@ -28,10 +28,10 @@ public class KitStatePerEngineTests
         var firstSdk = first.Engine.Scenes.Active.CreateObject("sdk").Add(new SDKInitialize());
         var firstBoard = Board.Instance;
         BalanceManager.ActiveBalanceTexts.Add(firstSound.Node);
-        first.Step();
+        first.Frames(1);
 
         using var second = new EconomyHost();
-        second.Step();
+        second.Frames(1);
         Assert.Equal(0, BalanceManager.CurrentBalance);
         Assert.Empty(BalanceManager.ActiveBalanceTexts);
         Assert.Null(SoundManager.Instance);
@@ -41,14 +41,14 @@ public class KitStatePerEngineTests
         var secondSdk = second.Engine.Scenes.Active.CreateObject("sdk").Add(new SDKInitialize());
         var secondBoard = Board.Instance;
         BalanceManager.AddToBalance(5);
-        second.Step();
+        second.Frames(1);
         Assert.Equal(5, BalanceManager.CurrentBalance);
         Assert.Same(secondSound, SoundManager.Instance);
         Assert.Same(secondSdk, SDKInitialize.Instance);
         Assert.NotSame(firstBoard, secondBoard);
         Assert.True(secondSdk.IsAlive());
 
-        first.Step();
+        first.Frames(1);
         Assert.Equal(100, BalanceManager.CurrentBalance);
         Assert.Equal(new[] { false }, toldFirst);
         Assert.Equal(new[] { firstSound.Node }, BalanceManager.ActiveBalanceTexts);

@@ -17,7 +17,7 @@ public class LoadingScreenTests
     {
         for (var i = 0; i < frames; i++)
         {
-            host.Step(seconds / frames);
+            host.Frames(1, seconds / frames);
         }
     }
 
@@ -31,7 +31,7 @@ public class LoadingScreenTests
         host.Engine.Time.TargetFrameRate = 30;
         host.Engine.Time.TimeScale = timeScale;
 
-        host.Step(0.05f);
+        host.Frames(1, 0.05f);
         Assert.Equal(60, host.Engine.Time.TargetFrameRate);
 
         // The first frame scheduled the load; 1.7 s of real time later it has not happened.
@@ -47,7 +47,7 @@ public class LoadingScreenTests
     {
         using var host = new UiTestHost(scenes: Scenes(scene => scene.CreateObject("Loading").Add(new LoadingScreen { SceneToLoad = 1 })));
         host.Engine.Start(0);
-        host.Step(0.05f);
+        host.Frames(1, 0.05f);
 
         host.Engine.Scenes.Active.Roots[0].SetActive(false);
         StepReal(host, 1.8f, 18);

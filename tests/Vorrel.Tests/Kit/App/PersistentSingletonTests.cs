@@ -41,8 +41,8 @@ public class PersistentSingletonTests
         Assert.Same(first, Service.Instance);
 
         host.Engine.Scenes.Load(1);
-        host.Step();
-        host.Step();
+        host.Frames(1);
+        host.Frames(1);
 
         var second = made[1];
         Assert.True(first.Object.IsAlive());
@@ -60,7 +60,7 @@ public class PersistentSingletonTests
         var duplicateObject = host.Create("duplicate");
         var child = duplicateObject.CreateChild("child");
         duplicateObject.AddComponent<Service>();
-        host.Step();
+        host.Frames(1);
 
         Assert.Same(first, Service.Instance);
         Assert.False(duplicateObject.IsAlive());
@@ -73,7 +73,7 @@ public class PersistentSingletonTests
         using var host = new KitHost();
         var first = host.Create("first").AddComponent<Service>();
         host.Engine.Destroy(first.Object);
-        host.Step();
+        host.Frames(1);
 
         Assert.Null(Service.Instance);
 

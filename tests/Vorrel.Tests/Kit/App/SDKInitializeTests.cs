@@ -18,13 +18,13 @@ public class SDKInitializeTests
     {
         using var host = new UiTestHost(scenes: TwoScenesWithTheHolder());
         host.Engine.Start(0);
-        host.Step();
+        host.Frames(1);
         var first = SDKInitialize.Instance;
         Assert.NotNull(first);
 
         host.Engine.Scenes.Load(1);
-        host.Step();
-        host.Step();
+        host.Frames(1);
+        host.Frames(1);
 
         Assert.Same(first, SDKInitialize.Instance);
         Assert.True(first.IsAlive());
@@ -51,9 +51,9 @@ public class SDKInitializeTests
     {
         using var host = new UiTestHost(scenes: TwoScenesWithTheHolder());
         host.Engine.Start(0);
-        host.Step();
+        host.Frames(1);
         host.Engine.Scenes.Load(1);
-        host.Step();
+        host.Frames(1);
 
         host.Engine.SetGameShown(false);
         Assert.Equal(0f, host.Engine.Time.TimeScale);
@@ -61,7 +61,7 @@ public class SDKInitializeTests
         Assert.Equal(1f, host.Engine.Time.TimeScale);
 
         host.Engine.Destroy(SDKInitialize.Instance!.Object);
-        host.Step();
+        host.Frames(1);
         host.Engine.SetGameShown(false);
         Assert.Equal(1f, host.Engine.Time.TimeScale);
     }
@@ -76,7 +76,7 @@ public class SDKInitializeTests
 
         using var host = new UiTestHost();
         var sdk = host.Scene.CreateObject("Sdk").Add(new SDKInitialize());
-        host.Step();
+        host.Frames(1);
 
         Assert.Same(sdk, SDKInitialize.Instance);
         Assert.True(sdk.Object.IsAlive());

@@ -37,7 +37,7 @@ public class SceneSetupTests
         };
         using var host = new UiTestHost(scenes: scenes);
         host.Engine.Start(0);
-        host.Step();
+        host.Frames(1);
 
         host.TapAt(new Vector2(621f, 1344f));
 
@@ -73,12 +73,12 @@ public class SceneSetupTests
         };
         using var host = new UiTestHost(scenes: scenes);
         host.Engine.Start(0);
-        host.Step();
+        host.Frames(1);
         var kept = host.Engine.Scenes.Kept.Roots.Single();
 
         host.Engine.Scenes.Load(1);
-        host.Step();
-        host.Step();
+        host.Frames(1);
+        host.Frames(1);
 
         var remaining = host.Engine.Scenes.FindAll<EventSystem>();
         Assert.Same(kept, Assert.Single(remaining).Object);
@@ -99,7 +99,7 @@ public class SceneSetupTests
         };
         using var host = new UiTestHost(scenes: scenes);
         host.Engine.Start(0);
-        host.Step();
+        host.Frames(1);
 
         var remaining = host.Engine.Scenes.FindAll<EventSystem>();
         Assert.Equal("A", Assert.Single(remaining).Object.Name);
@@ -114,7 +114,7 @@ public class SceneSetupTests
         var second = host.Scene.CreateObject("Second");
         second.Add(new SafeEventSystem());
         second.Add(new EventSystem());
-        host.Step();
+        host.Frames(1);
 
         Assert.True(first.IsAlive());
         Assert.False(second.IsAlive());
@@ -125,7 +125,7 @@ public class SceneSetupTests
     {
         using var host = new UiTestHost();
         var obj = AddGuardedEventSystem(host.Scene);
-        host.Step();
+        host.Frames(1);
 
         Assert.True(obj.IsAlive());
         Assert.True(obj.GetComponent<EventSystem>()!.IsCurrent);

@@ -31,7 +31,7 @@ public class VorrelSingletonTests
         var second = host.Create("second").AddComponent<Spawner>();
 
         var instance = Spawner.Instance;
-        host.Step();
+        host.Frames(1);
 
         Assert.Same(first, instance);
         Assert.False(second.IsAlive());
@@ -54,7 +54,7 @@ public class VorrelSingletonTests
         Assert.Contains(instance.Object, host.Engine.Scenes.Active.Roots);
         Assert.True(instance.IsActiveAndEnabled);
         Assert.Same(instance, Effects.Instance);
-        host.Step();
+        host.Frames(1);
         Assert.Same(instance, Effects.Instance);
         Assert.Empty(host.Log.Entries);
     }
@@ -91,13 +91,13 @@ public class VorrelSingletonTests
         Assert.Same(first, Spawner.Instance);
 
         host.Engine.Destroy(first);
-        host.Step();
+        host.Frames(1);
         var replacement = host.Create("replacement").AddComponent<Spawner>();
 
         Assert.Same(replacement, Spawner.Instance);
 
         host.Engine.Destroy(replacement.Object);
-        host.Step();
+        host.Frames(1);
         var created = Spawner.Instance;
 
         Assert.NotSame(replacement, created);

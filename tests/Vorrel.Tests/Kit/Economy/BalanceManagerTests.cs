@@ -212,15 +212,15 @@ public sealed class BalanceManagerTests : IDisposable
     public void A_change_is_saved_one_second_of_real_time_later_even_with_time_stopped()
     {
         AddManager(beginMoney: 0);
-        _host.Step(0.1);
+        _host.Frames(1, 0.1);
         _host.Engine.Time.TimeScale = 0;
 
         BalanceManager.AddToBalance(12);
-        _host.StepFor(0.9, frame: 0.05);
+        _host.RunFor(0.9, frame: 0.05);
         Assert.Null(SavedBalance);
 
         BalanceManager.AddToBalance(3);
-        _host.StepFor(0.15, frame: 0.05);
+        _host.RunFor(0.15, frame: 0.05);
 
         Assert.Equal(15, SavedBalance);
     }
@@ -229,27 +229,27 @@ public sealed class BalanceManagerTests : IDisposable
     public void Changes_within_the_second_share_one_save_and_a_later_change_schedules_the_next()
     {
         AddManager();
-        _host.Step(0.1);
+        _host.Frames(1, 0.1);
 
         BalanceManager.AddToBalance(1);
-        _host.StepFor(1.05, frame: 0.05);
+        _host.RunFor(1.05, frame: 0.05);
         Assert.Equal(1, SavedBalance);
 
         // The save has run: the next change waits its own second.
         File.Delete(BalanceFile);
         BalanceManager.AddToBalance(1);
-        _host.StepFor(0.5, frame: 0.05);
+        _host.RunFor(0.5, frame: 0.05);
         BalanceManager.AddToBalance(1);
-        _host.StepFor(0.4, frame: 0.05);
+        _host.RunFor(0.4, frame: 0.05);
         Assert.Null(SavedBalance);
 
-        _host.StepFor(0.15, frame: 0.05);
+        _host.RunFor(0.15, frame: 0.05);
         Assert.Equal(3, SavedBalance);
 
         // The change made half way through that second scheduled no save of its own: with no further
         // change, nothing is written again, not even a second after it.
         File.Delete(BalanceFile);
-        _host.StepFor(1.5, frame: 0.05);
+        _host.RunFor(1.5, frame: 0.05);
         Assert.Null(SavedBalance);
     }
 
@@ -257,7 +257,7 @@ public sealed class BalanceManagerTests : IDisposable
     public void Quitting_saves_a_change_made_just_before()
     {
         AddManager();
-        _host.Step();
+        _host.Frames(1);
         BalanceManager.AddToBalance(77);
 
         _host.Engine.Quit();
@@ -284,7 +284,7 @@ public sealed class BalanceManagerTests : IDisposable
         AddManager();
         File.Delete(BalanceFile);
 
-        _host.StepFor(3, frame: 0.1);
+        _host.RunFor(3, frame: 0.1);
 
         Assert.Null(SavedBalance);
     }

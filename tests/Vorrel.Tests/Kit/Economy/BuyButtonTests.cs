@@ -28,7 +28,7 @@ public sealed class BuyButtonTests : IDisposable
         var buy = obj.Add(new BuyButton { CostText = cost_, Prefix = "$", Suffix = "!", HasFixedCost = fixedCost, FixedCost = cost });
         buy.OnBuySuccessful.Add(() => _bought++);
         _host.Engine.Scenes.Active.Add(obj);
-        _host.Step();
+        _host.Frames(1);
         return (buy, button ?? obj.GetComponent<Button>()!, cost_);
     }
 
@@ -112,7 +112,7 @@ public sealed class BuyButtonTests : IDisposable
         Assert.False(button.Interactable);
 
         buy.Enabled = true;
-        _host.Step();
+        _host.Frames(1);
         Assert.True(button.Interactable);
         button.Click();
 

@@ -17,8 +17,7 @@ public sealed class CoinFlightTests : IDisposable
     public CoinFlightTests()
     {
         _host = new EconomyHost();
-        _canvas = _host.Engine.Scenes.Active.CreateObject("canvas");
-        _canvas.Add(new Canvas());
+        _canvas = _host.AddCanvas();
     }
 
     public void Dispose()
@@ -61,23 +60,23 @@ public sealed class CoinFlightTests : IDisposable
     {
         var label = AddLabel(new Vector2(1000, 2500));
         var spawner = AddSpawner(1);
-        _host.Step(FRAME);
+        _host.Frames(1, FRAME);
 
         spawner.SpawnCoins(1, new Vector2(0.5f, 0.25f));
         var coin = Coin(spawner, 0);
         Assert.True(coin.ActiveSelf);
         Assert.Equal(Vector3.Zero, coin.Node.LocalScale);
 
-        _host.StepFor(0.2, FRAME);
+        _host.RunFor(0.2, FRAME);
         Assert.Equal(1f, coin.Node.LocalScale.X, 3);
         var start = CanvasPoint(coin.Node);
         Assert.InRange(Vector2.Distance(start, new Vector2(621, 672)), 0, 142);
 
-        _host.StepFor(1.1, FRAME);
+        _host.RunFor(1.1, FRAME);
         Assert.Equal(new Vector2(1000, 2500), CanvasPoint(coin.Node));
         Assert.True(coin.ActiveSelf);
 
-        _host.StepFor(0.15, FRAME);
+        _host.RunFor(0.15, FRAME);
         Assert.False(coin.ActiveSelf);
         Assert.Equal(0f, coin.Node.LocalScale.X, 3);
         Assert.Same(label.Node, BalanceManager.ActiveBalanceText);
@@ -91,9 +90,9 @@ public sealed class CoinFlightTests : IDisposable
         var coin = Coin(spawner, 0);
         var start = CanvasPoint(coin.Node);
 
-        _host.StepFor(0.65, FRAME);
+        _host.RunFor(0.65, FRAME);
         Assert.True(coin.ActiveSelf);
-        _host.StepFor(0.1, FRAME);
+        _host.RunFor(0.1, FRAME);
 
         Assert.False(coin.ActiveSelf);
         Assert.Equal(start, CanvasPoint(coin.Node));
@@ -105,11 +104,11 @@ public sealed class CoinFlightTests : IDisposable
         var label = AddLabel(new Vector2(200, 2400));
         var spawner = AddSpawner(1);
         spawner.SpawnCoins(1, new Vector2(0.5f, 0.5f));
-        _host.StepFor(0.4, FRAME);
+        _host.RunFor(0.4, FRAME);
 
         label.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(1100, 300);
         AddLabel(new Vector2(600, 100));
-        _host.StepFor(0.95, FRAME);
+        _host.RunFor(0.95, FRAME);
 
         Assert.Equal(new Vector2(200, 2400), CanvasPoint(Coin(spawner, 0).Node));
     }
@@ -120,12 +119,12 @@ public sealed class CoinFlightTests : IDisposable
         AddLabel(new Vector2(1000, 2500));
         var spawner = AddSpawner(1);
         spawner.SpawnCoins(1, new Vector2(0.5f, 0.5f));
-        _host.StepFor(0.5, FRAME);
+        _host.RunFor(0.5, FRAME);
         var coin = Coin(spawner, 0);
         var where = CanvasPoint(coin.Node);
 
         _host.Engine.Time.TimeScale = 0;
-        _host.StepFor(3, FRAME);
+        _host.RunFor(3, FRAME);
 
         Assert.True(coin.ActiveSelf);
         Assert.Equal(where, CanvasPoint(coin.Node));
@@ -137,15 +136,15 @@ public sealed class CoinFlightTests : IDisposable
         AddLabel(new Vector2(1000, 2500));
         var spawner = AddSpawner(1);
         spawner.SpawnCoins(1, new Vector2(0.5f, 0.5f));
-        _host.StepFor(1.0, FRAME);
+        _host.RunFor(1.0, FRAME);
         var coin = Coin(spawner, 0);
 
         coin.SetActive(false);
         spawner.SpawnCoins(1, new Vector2(0.5f, 0.5f));
-        _host.StepFor(1.0, FRAME);
+        _host.RunFor(1.0, FRAME);
 
         Assert.True(coin.ActiveSelf, "the old flight must not end the new one early");
-        _host.StepFor(0.5, FRAME);
+        _host.RunFor(0.5, FRAME);
         Assert.False(coin.ActiveSelf);
     }
 
@@ -154,14 +153,14 @@ public sealed class CoinFlightTests : IDisposable
     {
         var label = AddLabel(new Vector2(1000, 2500));
         var spawner = AddSpawner(5);
-        _host.Step(FRAME);
+        _host.Frames(1, FRAME);
 
         BalanceManager.AddToBalance(250, 5, new Vector2(0.5f, 0.2f));
-        _host.StepFor(1.25, FRAME);
+        _host.RunFor(1.25, FRAME);
         Assert.All(spawner.CoinPool, c => Assert.True(c.Object.ActiveSelf));
         Assert.True(label.IsCounting);
 
-        _host.StepFor(1.2, FRAME);
+        _host.RunFor(1.2, FRAME);
         Assert.All(spawner.CoinPool, c => Assert.False(c.Object.ActiveSelf));
         Assert.Equal("250", label.Text!.Text);
         Assert.Equal(1f, label.Node.LocalScale.X, 3);

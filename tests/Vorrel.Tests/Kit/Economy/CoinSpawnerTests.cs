@@ -51,11 +51,11 @@ public sealed class CoinSpawnerTests : IDisposable
         spawner.SpawnCoins(3, new Vector2(0.25f, 0.5f));
         Assert.Equal(1, ActiveCoins(spawner));
 
-        _host.Step(0.05);
+        _host.Frames(1, 0.05);
         Assert.Equal(2, ActiveCoins(spawner));
-        _host.Step(0.05);
+        _host.Frames(1, 0.05);
         Assert.Equal(3, ActiveCoins(spawner));
-        _host.StepFor(0.5, frame: 0.05);
+        _host.RunFor(0.5, frame: 0.05);
 
         Assert.Equal(new[] { true, true, true, false, false }, CoinStates(spawner));
         Assert.Equal(0, _host.Engine.Routines.ActiveCount);
@@ -67,7 +67,7 @@ public sealed class CoinSpawnerTests : IDisposable
         var spawner = AddSpawner(20);
 
         spawner.SpawnCoins(20, new Vector2(0.25f, 0.5f));
-        _host.StepFor(1.2, frame: 0.05);
+        _host.RunFor(1.2, frame: 0.05);
 
         var start = new Vector2(250, 1000);
         var offsets = spawner.CoinPool.Select(c => c.AnchoredPosition - start).ToList();
@@ -84,7 +84,7 @@ public sealed class CoinSpawnerTests : IDisposable
         var spawner = AddSpawner(3);
 
         spawner.SpawnCoins(amount, Vector2.Zero);
-        _host.StepFor(0.5, frame: 0.05);
+        _host.RunFor(0.5, frame: 0.05);
 
         Assert.Equal(0, ActiveCoins(spawner));
         Assert.Equal(0, _host.Engine.Routines.ActiveCount);
@@ -96,7 +96,7 @@ public sealed class CoinSpawnerTests : IDisposable
         var spawner = AddSpawner(4);
 
         spawner.SpawnCoins(50, Vector2.Zero);
-        _host.StepFor(1, frame: 0.05);
+        _host.RunFor(1, frame: 0.05);
 
         Assert.Equal(4, ActiveCoins(spawner));
     }
@@ -109,7 +109,7 @@ public sealed class CoinSpawnerTests : IDisposable
 
         spawner.SpawnCoins(2, Vector2.Zero);
         spawner.SpawnCoins(2, Vector2.One);
-        _host.StepFor(0.5, frame: 0.05);
+        _host.RunFor(0.5, frame: 0.05);
 
         Assert.Equal(5, ActiveCoins(spawner));
         Assert.Equal(0, _host.Engine.Routines.ActiveCount);
@@ -120,7 +120,7 @@ public sealed class CoinSpawnerTests : IDisposable
     {
         var spawner = AddSpawner(2);
         spawner.SpawnCoins(2, Vector2.Zero);
-        _host.StepFor(0.2, frame: 0.05);
+        _host.RunFor(0.2, frame: 0.05);
         var placed = spawner.CoinPool.Select(c => c.AnchoredPosition).ToArray();
 
         spawner.SpawnCoins(2, Vector2.One);
@@ -136,11 +136,11 @@ public sealed class CoinSpawnerTests : IDisposable
         _host.Engine.Time.TimeScale = 0;
 
         spawner.SpawnCoins(3, Vector2.Zero);
-        _host.StepFor(1, frame: 0.05);
+        _host.RunFor(1, frame: 0.05);
         Assert.Equal(1, ActiveCoins(spawner));
 
         _host.Engine.Time.TimeScale = 1;
-        _host.StepFor(0.2, frame: 0.05);
+        _host.RunFor(0.2, frame: 0.05);
         Assert.Equal(3, ActiveCoins(spawner));
     }
 
@@ -149,15 +149,15 @@ public sealed class CoinSpawnerTests : IDisposable
     {
         var spawner = AddSpawner(6);
         spawner.SpawnCoins(6, Vector2.Zero);
-        _host.Step(0.05);
+        _host.Frames(1, 0.05);
 
         spawner.Object.SetActive(false);
         spawner.Object.SetActive(true);
-        _host.StepFor(0.5, frame: 0.05);
+        _host.RunFor(0.5, frame: 0.05);
         Assert.Equal(2, ActiveCoins(spawner));
 
         spawner.SpawnCoins(2, Vector2.Zero);
-        _host.StepFor(0.5, frame: 0.05);
+        _host.RunFor(0.5, frame: 0.05);
         Assert.Equal(4, ActiveCoins(spawner));
     }
 
@@ -165,8 +165,7 @@ public sealed class CoinSpawnerTests : IDisposable
     public void A_burst_at_a_ui_object_starts_at_its_point_on_the_canvas()
     {
         var spawner = AddSpawner(1);
-        var canvas = _host.Engine.Scenes.Active.CreateObject("canvas");
-        canvas.Add(new Canvas());
+        var canvas = _host.AddCanvas();
         var label = canvas.CreateChild("label");
         label.Add(new UiRect { AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, AnchoredPosition = new Vector2(621, 672) });
 
@@ -212,7 +211,7 @@ public sealed class CoinSpawnerTests : IDisposable
         BalanceManager.AddToBalance(5, 3, new Vector2(0.5f, 0.5f));
 
         Assert.Equal(new[] { (true, 15.0, 1) }, seen);
-        _host.StepFor(0.2, frame: 0.05);
+        _host.RunFor(0.2, frame: 0.05);
         Assert.Equal(3, ActiveCoins(spawner));
     }
 
@@ -220,8 +219,7 @@ public sealed class CoinSpawnerTests : IDisposable
     public void Coin_money_from_a_scene_object_bursts_at_its_point()
     {
         var spawner = AddSpawner(2);
-        var canvas = _host.Engine.Scenes.Active.CreateObject("canvas");
-        canvas.Add(new Canvas());
+        var canvas = _host.AddCanvas();
         var chest = canvas.CreateChild("chest");
         chest.Add(new UiRect { AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, AnchoredPosition = new Vector2(1242, 2688) });
         var told = new List<bool>();

@@ -1,6 +1,8 @@
 using Vorrel.Platform;
 using Vorrel.Platform.Logging;
+using Vorrel.Platform.Objects;
 using Vorrel.Platform.Timing;
+using Vorrel.Platform.UI;
 
 namespace Vorrel.Tests.Kit.Economy;
 
@@ -27,10 +29,22 @@ internal sealed class EconomyHost : IDisposable
 
     public Engine Engine => _host.Engine;
 
-    public void Step(double seconds = 1.0 / 60) => _host.Step(seconds);
+    /// <summary>An object holding a canvas in the active scene: the screen the labels and coins live on.</summary>
+    public SceneObject AddCanvas(string name = "canvas")
+    {
+        var canvas = _host.Create(name);
+        canvas.Add(new Canvas());
+        return canvas;
+    }
 
-    /// <summary>Steps whole frames of <paramref name="frame"/> seconds until <paramref name="seconds"/> have passed.</summary>
-    public void StepFor(double seconds, double frame = 1.0 / 60) => _host.RunFor(seconds, frame);
+    public HeadlessHost Host => _host;
+
+    public void Frames(int count) => _host.Frames(count);
+
+    public void Frames(int count, double seconds) => _host.Frames(count, seconds);
+
+    /// <summary>Runs whole frames of <paramref name="frame"/> seconds until <paramref name="seconds"/> have passed.</summary>
+    public void RunFor(double seconds, double frame = HeadlessHost.DEFAULT_STEP) => _host.RunFor(seconds, frame);
 
     public void Dispose() => _host.Dispose();
 }

@@ -16,8 +16,7 @@ public sealed class MoneyTextTests : IDisposable
     public MoneyTextTests()
     {
         _host = new EconomyHost();
-        _canvas = _host.Engine.Scenes.Active.CreateObject("canvas");
-        _canvas.Add(new Canvas());
+        _canvas = _host.AddCanvas();
     }
 
     public void Dispose()
@@ -43,7 +42,7 @@ public sealed class MoneyTextTests : IDisposable
     {
         while (clock + FRAME <= seconds + 1e-9)
         {
-            _host.Step(FRAME);
+            _host.Frames(1, FRAME);
             clock += FRAME;
         }
     }
@@ -63,13 +62,13 @@ public sealed class MoneyTextTests : IDisposable
     public void A_change_without_coins_shows_at_once_without_growth_or_count()
     {
         var money = AddLabel();
-        _host.Step(FRAME);
+        _host.Frames(1, FRAME);
 
         BalanceManager.AddToBalance(250);
 
         Assert.Equal("$250 coins", Shown(money));
         Assert.False(money.IsCounting);
-        _host.StepFor(3, FRAME);
+        _host.RunFor(3, FRAME);
         Assert.Equal(1f, ScaleOf(money));
     }
 
@@ -80,7 +79,7 @@ public sealed class MoneyTextTests : IDisposable
     {
         BalanceManager.CurrentBalance = 100;
         var money = AddLabel();
-        _host.Step(FRAME);
+        _host.Frames(1, FRAME);
 
         if (withCoins)
         {
@@ -90,7 +89,7 @@ public sealed class MoneyTextTests : IDisposable
         {
             BalanceManager.AddToBalance(0.1);
         }
-        _host.StepFor(3, FRAME);
+        _host.RunFor(3, FRAME);
 
         Assert.Equal("$100 coins", Shown(money));
         Assert.Equal(100, money.VisualValue);
@@ -102,7 +101,7 @@ public sealed class MoneyTextTests : IDisposable
     public void A_coin_change_grows_the_label_counts_up_and_settles_it()
     {
         var money = AddLabel();
-        _host.Step(FRAME);
+        _host.Frames(1, FRAME);
         var clock = 0.0;
 
         AddWithCoins(1100);
@@ -137,7 +136,7 @@ public sealed class MoneyTextTests : IDisposable
     {
         BalanceManager.CurrentBalance = 3;
         var money = AddLabel(wholeWhileCounting: whole);
-        _host.Step(FRAME);
+        _host.Frames(1, FRAME);
         var clock = 0.0;
 
         AddWithCoins(gain);
@@ -167,9 +166,9 @@ public sealed class MoneyTextTests : IDisposable
     public void A_plain_change_during_a_count_does_not_stop_it()
     {
         var money = AddLabel();
-        _host.Step(FRAME);
+        _host.Frames(1, FRAME);
         AddWithCoins(500);
-        _host.StepFor(1.2, FRAME);
+        _host.RunFor(1.2, FRAME);
 
         BalanceManager.AddToBalance(-100);
 
@@ -180,17 +179,17 @@ public sealed class MoneyTextTests : IDisposable
     public void A_second_coin_change_restarts_the_count_from_where_it_stands()
     {
         var money = AddLabel();
-        _host.Step(FRAME);
+        _host.Frames(1, FRAME);
         AddWithCoins(1000);
-        _host.StepFor(1.5, FRAME);
+        _host.RunFor(1.5, FRAME);
         var reached = money.VisualValue;
         Assert.InRange(reached, 300, 600);
 
         AddWithCoins(1000);
-        _host.StepFor(0.9, FRAME);
+        _host.RunFor(0.9, FRAME);
         Assert.Equal(reached, money.VisualValue, 6);
 
-        _host.StepFor(1.4, FRAME);
+        _host.RunFor(1.4, FRAME);
         Assert.Equal(2000, money.VisualValue);
     }
 
@@ -199,15 +198,15 @@ public sealed class MoneyTextTests : IDisposable
     {
         var first = AddLabel("first");
         var second = AddLabel("second");
-        _host.Step(FRAME);
+        _host.Frames(1, FRAME);
         Assert.Same(second.Node, BalanceManager.ActiveBalanceText);
 
         AddWithCoins(300);
-        _host.StepFor(0.7, FRAME);
+        _host.RunFor(0.7, FRAME);
 
         Assert.Equal(1f, ScaleOf(first));
         Assert.Equal(1.2f, ScaleOf(second), 3);
-        _host.StepFor(2, FRAME);
+        _host.RunFor(2, FRAME);
         Assert.Equal("$300 coins", Shown(first));
         Assert.Equal("$300 coins", Shown(second));
     }
@@ -217,7 +216,7 @@ public sealed class MoneyTextTests : IDisposable
     {
         var first = AddLabel("first");
         var second = AddLabel("second");
-        _host.Step(FRAME);
+        _host.Frames(1, FRAME);
 
         second.Object.SetActive(false);
         Assert.Same(first.Node, BalanceManager.ActiveBalanceText);
@@ -234,13 +233,13 @@ public sealed class MoneyTextTests : IDisposable
     public void A_destroyed_label_stops_following_the_balance()
     {
         var money = AddLabel();
-        _host.Step(FRAME);
+        _host.Frames(1, FRAME);
         AddWithCoins(700);
 
         _host.Engine.Destroy(money.Object);
-        _host.Step(FRAME);
+        _host.Frames(1, FRAME);
         BalanceManager.AddToBalance(5);
-        _host.StepFor(3, FRAME);
+        _host.RunFor(3, FRAME);
 
         Assert.Null(BalanceManager.ActiveBalanceText);
         Assert.Equal("$0 coins", Shown(money));
@@ -253,7 +252,7 @@ public sealed class MoneyTextTests : IDisposable
         var money = AddLabel();
         BalanceManager.CurrentBalance = 64;
 
-        _host.Step(FRAME);
+        _host.Frames(1, FRAME);
 
         Assert.Equal("$64 coins", Shown(money));
     }

@@ -97,7 +97,7 @@ public sealed class RewardTests : IDisposable
             using (var first = new EconomyHost(folder))
             {
                 first.Engine.Scenes.Active.CreateObject("balance").Add(new BalanceManager());
-                first.Step();
+                first.Frames(1);
                 var pack = new OneTimeMoneyReward { UniqueSaveKey = "Starter", Amount = 500 };
                 pack.Load();
                 Assert.False(pack.IsPaidBefore);
@@ -115,7 +115,7 @@ public sealed class RewardTests : IDisposable
             // The restart's own balance comes back from the save.
             using var second = new EconomyHost(folder);
             second.Engine.Scenes.Active.CreateObject("balance").Add(new BalanceManager());
-            second.Step();
+            second.Frames(1);
             var again = new OneTimeMoneyReward { UniqueSaveKey = "Starter", Amount = 500 };
             again.Load();
             again.Pay();

@@ -23,16 +23,16 @@ public class CameraShakeTests
         using var t = new TestEngine();
         var source = new CameraShakeSource();
         var listener = Listener(t, "Cam", source);
-        t.Step();
+        t.Frames(1);
 
         source.Shake();
         Assert.Equal(1f, listener.Noise!.AmplitudeGain);
         Assert.Equal(2f, listener.Noise.FrequencyGain);
-        t.Step(16);
+        t.Frames(16);
         Assert.InRange(listener.Noise.AmplitudeGain, 0.1f, 0.9f);
         // Eased out: well past half-way down at half time.
         Assert.True(listener.Noise.AmplitudeGain < 0.3f, $"{listener.Noise.AmplitudeGain}");
-        t.Step(17);
+        t.Frames(17);
         Assert.Equal(0f, listener.Noise.AmplitudeGain);
         Assert.Equal(0f, listener.Noise.FrequencyGain);
     }
@@ -44,7 +44,7 @@ public class CameraShakeTests
         var source = new CameraShakeSource();
         var first = Listener(t, "First", source);
         var second = Listener(t, "Second", source, source);
-        t.Step();
+        t.Frames(1);
         Assert.Equal(new[] { first, second, second }, source.Listeners);
 
         first.Enabled = false;
@@ -61,17 +61,17 @@ public class CameraShakeTests
         var small = new CameraShakeSource { Amplitude = 0.5f, Frequency = 1f, Duration = 0.5f };
         var listener = Listener(t, "Cam", big, small);
         var camera = listener.GetComponent<Camera>()!;
-        t.Step();
+        t.Frames(1);
 
         big.Shake();
-        t.Step(4);
+        t.Frames(4);
         small.Shake();
-        t.Step(1);
+        t.Frames(1);
         // The big shake's tweens no longer write: the small one alone sets the gains.
         Assert.True(listener.Noise!.AmplitudeGain <= 0.5f, $"{listener.Noise.AmplitudeGain}");
-        t.Step(8);
+        t.Frames(8);
         Assert.Equal(0f, listener.Noise.AmplitudeGain);
-        t.Step(30);
+        t.Frames(30);
         Assert.Equal(0f, listener.Noise.AmplitudeGain);
         Assert.Equal(System.Numerics.Vector3.Zero, camera.OffsetPosition);
     }
@@ -88,10 +88,10 @@ public class CameraShakeTests
         quiet.Add(new VirtualCamera());
         quiet.Add(new CameraShakeListener { Sources = { source } });
         t.Scene.Add(quiet);
-        t.Step();
+        t.Frames(1);
 
         source.Shake();
-        t.Step(3);
+        t.Frames(3);
 
         Assert.Empty(source.Listeners);
         Assert.Contains(t.Errors, e => e.Contains("add a virtual camera"));

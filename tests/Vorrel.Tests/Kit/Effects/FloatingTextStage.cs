@@ -65,7 +65,7 @@ internal sealed class FloatingTextStage : IDisposable
         root.Add(new FloatingText { Text = label });
     });
 
-    public void Step(int frames = 1) => Host.Steps(frames, FRAME);
+    public void Step(int frames = 1) => Host.Frames(frames, FRAME);
 
     /// <summary>Steps frames until <paramref name="seconds"/> of real time have passed.</summary>
     public void Run(double seconds) => Step((int)Math.Round(seconds / FRAME));

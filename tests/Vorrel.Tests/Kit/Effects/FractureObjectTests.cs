@@ -33,7 +33,7 @@ public class FractureObjectTests
         var fracture = crate.Add(new FractureObject { SolidModel = solid.Node, FracturesRoot = root.Node });
         fracture.Initialize();
         t.Scene.Add(crate);
-        t.Step(1, STEP);
+        t.Frames(1, STEP);
         return (t, fracture);
     }
 
@@ -103,7 +103,7 @@ public class FractureObjectTests
             Assert.True(Vector3.Distance(start[i], crate.Pieces[i].Node.Position) < 1e-4f);
             Assert.Null(crate.Pieces[i].Node.Parent);
         }
-        t.Step(400, STEP);
+        t.Frames(400, STEP);
 
         for (var i = 0; i < start.Length; i++)
         {

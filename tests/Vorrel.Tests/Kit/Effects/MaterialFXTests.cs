@@ -30,7 +30,7 @@ public class MaterialFXTests
             arm.SetActive(false);
             Fx = root.Add(new MaterialFX { FlashingMaterial = Flash });
             T.Scene.Add(root);
-            T.Step();
+            T.Frames(1);
         }
 
         public TestEngine T { get; } = new();
@@ -72,21 +72,21 @@ public class MaterialFXTests
     {
         using var f = new Figure();
         f.Fx.InvisibleFlick(3, 0.25f);
-        f.T.Step();
+        f.T.Frames(1);
         Assert.False(f.Body.Enabled);
         Assert.False(f.Visor.Enabled);
         Assert.True(f.Fx.IsInvisibleFlickActive);
-        f.T.Step(2);
+        f.T.Frames(2);
         Assert.True(f.Body.Enabled);
 
-        f.T.Step(1);
+        f.T.Frames(1);
         // The restart hides everything afresh: one blink of half a second, out for a quarter.
         f.Fx.InvisibleFlick(1, 0.5f);
-        f.T.Step(3);
+        f.T.Frames(3);
         Assert.False(f.Body.Enabled);
-        f.T.Step(2);
+        f.T.Frames(2);
         Assert.True(f.Body.Enabled);
-        f.T.Step(8);
+        f.T.Frames(8);
         Assert.All(f.Fx.Renderers, r => Assert.True(r.Enabled));
         Assert.False(f.Fx.IsInvisibleFlickActive);
     }
@@ -100,15 +100,15 @@ public class MaterialFXTests
 
         f.Fx.FlickMaterial(_red, 2, 0.25f);
         f.Fx.FlickMaterial(Color.Blue, 5, 1f);
-        f.T.Step();
+        f.T.Frames(1);
         Assert.NotSame(f.Flash, f.Body.DrawMaterial);
         Assert.True(f.Body.DrawMaterial!.Unlit);
         Near(_red, f.Body.DrawMaterial.Color);
         Near(_white, f.Flash.Color);
         Assert.Same(f.Shared, f.Visor.DrawMaterial);
-        f.T.Step(2);
+        f.T.Frames(2);
         Assert.Same(own, f.Body.DrawMaterial);
-        f.T.Step(6);
+        f.T.Frames(6);
         Assert.False(f.Fx.IsFlickerActive);
         Assert.Same(own, f.Body.DrawMaterial);
         Near(_white, f.Shared.Color);
@@ -121,7 +121,7 @@ public class MaterialFXTests
         var own = f.Head.GetMaterial(0);
         f.Fx.InvisibleFlick(4, 1f);
         f.Fx.FlickMaterial(_red, 4, 1f);
-        f.T.Step();
+        f.T.Frames(1);
         Assert.False(f.Head.Enabled);
 
         f.Fx.Enabled = false;
@@ -132,7 +132,7 @@ public class MaterialFXTests
         Assert.False(f.Fx.IsInvisibleFlickActive);
         f.Fx.Enabled = true;
         f.Fx.FlickMaterial(_red, 1, 0.5f);
-        f.T.Step();
+        f.T.Frames(1);
         Near(_red, f.Head.DrawMaterial!.Color);
     }
 
@@ -145,16 +145,16 @@ public class MaterialFXTests
         f.Fx.Enabled = false;
 
         f.Fx.FlickMaterial(_red, 2, 0.25f);
-        f.T.Step(4);
+        f.T.Frames(4);
 
         Assert.Same(own, f.Head.DrawMaterial);
         Assert.False(f.Fx.IsFlickerActive);
 
         f.Fx.Enabled = true;
         f.Fx.FlickMaterial(_red, 1, 0.25f);
-        f.T.Step();
+        f.T.Frames(1);
         Near(_red, f.Head.DrawMaterial!.Color);
-        f.T.Step(4);
+        f.T.Frames(4);
         Assert.Same(own, f.Head.DrawMaterial);
         Assert.False(f.Fx.IsFlickerActive);
     }
@@ -164,18 +164,18 @@ public class MaterialFXTests
     {
         using var f = new Figure();
         f.Fx.SmoothFlick(_red, 2, 0.5f);
-        f.T.Step(8);
+        f.T.Frames(8);
         Near(_red, f.Body.DrawMaterial!.Color);
         Near(_white, f.Shared.Color);
         Assert.Same(f.Shared, f.Visor.DrawMaterial);
-        f.T.Step(8);
+        f.T.Frames(8);
         Near(_white, f.Body.DrawMaterial.Color);
-        f.T.Step(4);
+        f.T.Frames(4);
         var between = f.Body.DrawMaterial.Color;
         Assert.InRange(between.G, 0.05f, 0.95f);
 
         f.Fx.SmoothFlick(Color.Blue, 1, 0.5f);
-        f.T.Step(16);
+        f.T.Frames(16);
         Near(between, f.Body.DrawMaterial.Color);
         Assert.Equal(0, f.Fx.RunningColorTweens);
     }
@@ -185,13 +185,13 @@ public class MaterialFXTests
     {
         using var f = new Figure();
         f.Fx.SmoothFlick(_red, 3, 0.5f);
-        f.T.Step(3);
+        f.T.Frames(3);
         f.Fx.SetColorImmediately(Color.Green);
-        f.T.Step(10);
+        f.T.Frames(10);
         Near(Color.Green, f.Head.DrawMaterial!.Color);
 
         f.Fx.SetColorSmoothly(Color.Blue, 0.5f);
-        f.T.Step(9);
+        f.T.Frames(9);
         Near(Color.Blue, f.Body.DrawMaterial!.Color);
         Assert.Equal(0, f.Fx.RunningColorTweens);
 
@@ -211,7 +211,7 @@ public class MaterialFXTests
         f.Fx.InvisibleFlick(count, 0.2f);
         f.Fx.FlickMaterial(_red, count, 0.2f);
         f.Fx.SmoothFlick(_red, count, 0.2f);
-        f.T.Step(2);
+        f.T.Frames(2);
 
         Assert.All(f.Fx.Renderers, r => Assert.True(r.Enabled));
         Assert.False(f.Fx.IsFlickerActive);

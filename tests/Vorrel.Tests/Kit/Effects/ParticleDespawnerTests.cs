@@ -22,7 +22,7 @@ public class ParticleDespawnerTests
         while (copy.ActiveSelf && frames < 40)
         {
             Assert.True(system.IsPlaying);
-            host.Step(FRAME);
+            host.Frames(1, FRAME);
             frames++;
         }
 
@@ -41,7 +41,7 @@ public class ParticleDespawnerTests
         var template = ParticleTemplates.Burst(stopAction, playOnEnable: true);
         var copy = host.Engine.Pool.Spawn(template, Vector3.Zero);
 
-        host.Steps(40, FRAME);
+        host.Frames(40, FRAME);
 
         Assert.False(copy.GetComponent<ParticleSystem>()!.IsPlaying);
         Assert.Equal(0, host.Engine.Pool.WaitingCount(template));
@@ -59,9 +59,9 @@ public class ParticleDespawnerTests
         TimescaleManager.SetTimescale(timeScale);
 
         var copy = host.Engine.Pool.Spawn(template, Vector3.Zero);
-        host.Steps(23, FRAME);
+        host.Frames(23, FRAME);
         Assert.True(copy.ActiveSelf);
-        host.Step(FRAME);
+        host.Frames(1, FRAME);
 
         Assert.False(copy.ActiveSelf);
         Assert.Equal(1, host.Engine.Pool.WaitingCount(template));
@@ -73,15 +73,15 @@ public class ParticleDespawnerTests
         using var host = new KitHost();
         var template = ParticleTemplates.Timed(1f);
         var copy = host.Engine.Pool.Spawn(template, Vector3.Zero);
-        host.Steps(8, FRAME);
+        host.Frames(8, FRAME);
         Assert.False(copy.ActiveSelf);
 
-        host.Steps(4, FRAME);
+        host.Frames(4, FRAME);
         var again = host.Engine.Pool.Spawn(template, Vector3.Zero);
         Assert.Same(copy, again);
-        host.Steps(7, FRAME);
+        host.Frames(7, FRAME);
         Assert.True(again.ActiveSelf);
-        host.Step(FRAME);
+        host.Frames(1, FRAME);
 
         Assert.False(again.ActiveSelf);
     }

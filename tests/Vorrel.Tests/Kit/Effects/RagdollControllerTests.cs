@@ -22,7 +22,7 @@ public class RagdollControllerTests
         var stage = new SceneObject("Stage");
         var ragdoll = BasicRagdollFigure.Build(stage, at ?? Vector3.Zero, Color.White, Color.Black, Color.Red);
         t.Scene.Add(stage);
-        t.Step(1, STEP);
+        t.Frames(1, STEP);
         return (t, ragdoll);
     }
 
@@ -38,7 +38,7 @@ public class RagdollControllerTests
         var worstSwing = new Dictionary<string, float>();
         for (var i = 0; i < 500; i++)
         {
-            t.Step(1, STEP);
+            t.Frames(1, STEP);
             foreach (var part in ragdoll.Parts)
             {
                 var name = part.Bone.ToString();
@@ -114,10 +114,10 @@ public class RagdollControllerTests
         Assert.All(ragdoll.Parts, p => Assert.True(p.Collider!.Enabled));
         Assert.False(mainCollider.Enabled);
         Assert.Equal(BodyKind.Kinematic, mainBody.Kind);
-        t.Step(30, STEP);
+        t.Frames(30, STEP);
 
         ragdoll.SetRagdoll(false);
-        t.Step(2, STEP);
+        t.Frames(2, STEP);
         Assert.False(ragdoll.IsRagdolled);
         Assert.True(animator.Enabled);
         Assert.All(ragdoll.Parts, p => Assert.Equal(BodyKind.Kinematic, p.Rigidbody!.Kind));
@@ -156,7 +156,7 @@ public class RagdollControllerTests
         using var _ = t;
         ragdoll.SetRagdoll(true);
         ragdoll.SetGravityActive(false);
-        t.Step(1, STEP);
+        t.Frames(1, STEP);
         var head = ragdoll.GetBodyPart(BoneName.Head)!.Rigidbody!;
         var before = head.LinearVelocity;
 
@@ -181,13 +181,13 @@ public class RagdollControllerTests
         var animator = figure.Add(new Animator());
         animator.MapBonesByName();
         var ragdoll = figure.Add(new RagdollController());
-        t.Step();
+        t.Frames(1);
 
         ragdoll.Initialize();
         ragdoll.SetRagdoll(true);
         ragdoll.AddForceToAllParts(Vector3.UnitY, ForceMode.Impulse);
         ragdoll.SetTotalMass(10f);
-        t.Step();
+        t.Frames(1);
 
         var part = Assert.Single(ragdoll.Parts);
         Assert.Equal(BoneName.Hips, part.Bone);
@@ -215,7 +215,7 @@ public class RagdollControllerTests
         Assert.All(bones, b => Assert.Null(b.GetComponent<Joint>()));
         ragdoll.DeleteRagdoll();
         Assert.Contains(t.Log.Entries, e => e.Message.Contains("Parts are null!! Initialize Parts"));
-        t.Step(5, STEP);
+        t.Frames(5, STEP);
         Assert.Empty(t.Errors);
     }
 }

@@ -38,11 +38,11 @@ internal static class RagdollPoseCase
         var stage = new SceneObject("Stage");
         var ragdoll = BasicRagdollFigure.Build(stage, Vector3.Zero, Color.White, Color.Black, Color.Red);
         t.Scene.Add(stage);
-        t.Step(1, STEP);
+        t.Frames(1, STEP);
         ragdoll.SetRagdoll(true);
         ragdoll.AddForce(BoneName.Head, new Vector3(0f, 0f, 60f), ForceMode.Impulse);
         ragdoll.AddForce(BoneName.LeftHand, new Vector3(25f, 0f, 0f), ForceMode.Impulse);
-        t.Step(steps, STEP);
+        t.Frames(steps, STEP);
         var text = new StringBuilder();
         foreach (var part in ragdoll.Parts)
         {

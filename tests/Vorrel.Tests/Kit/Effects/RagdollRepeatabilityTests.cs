@@ -1,4 +1,3 @@
-using Vorrel.Tests.Desktop;
 
 namespace Vorrel.Tests.Kit.Effects;
 
@@ -13,8 +12,8 @@ public class RagdollRepeatabilityTests
     public void The_same_ragdoll_stepped_the_same_way_rests_in_a_bit_identical_pose_in_every_process()
     {
         const int steps = 300;
-        using var first = ChildProcess.Start(RagdollPoseCase.NAME, new[] { steps.ToString(System.Globalization.CultureInfo.InvariantCulture) });
-        using var second = ChildProcess.Start(RagdollPoseCase.NAME, new[] { steps.ToString(System.Globalization.CultureInfo.InvariantCulture) });
+        using var first = ChildProcess.StartCase(RagdollPoseCase.NAME, new[] { steps.ToString(System.Globalization.CultureInfo.InvariantCulture) });
+        using var second = ChildProcess.StartCase(RagdollPoseCase.NAME, new[] { steps.ToString(System.Globalization.CultureInfo.InvariantCulture) });
         var here = RagdollPoseCase.Pose(steps);
 
         var poses = new[] { first, second }.Select(child =>

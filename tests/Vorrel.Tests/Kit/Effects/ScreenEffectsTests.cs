@@ -24,7 +24,7 @@ public class ScreenEffectsTests
             cover.Add(new UiRect { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = Vector2.Zero });
             Image = cover.Add(new Image { Color = Color.Clear });
             Effects = canvas.Object.Add(new ScreenEffects { ScreenEffectImage = Image });
-            Host.Step();
+            Host.Frames(1);
         }
 
         public UiTestHost Host { get; } = new();
@@ -40,7 +40,7 @@ public class ScreenEffectsTests
         {
             var before = Clicks;
             Host.Engine.Input.Tap(Host.Pixel(_buttonAt));
-            Host.Step(seconds);
+            Host.Frames(1, seconds);
             return Clicks > before;
         }
 
@@ -72,10 +72,10 @@ public class ScreenEffectsTests
         stage.Effects.Flash(new Color(1f, 0f, 0f, 1f), 0.8f, 0.2f);
         AssertColor(new Color(1f, 0f, 0f, 0.8f), stage.Image.Color);
 
-        stage.Host.Step(0.1f);
+        stage.Host.Frames(1, 0.1f);
         // Halfway with the default out-quad ease: three quarters of the way to transparent black.
         AssertColor(new Color(0.25f, 0f, 0f, 0.2f), stage.Image.Color);
-        stage.Host.Step(0.1f);
+        stage.Host.Frames(1, 0.1f);
         Assert.Equal(Color.Clear, stage.Image.Color);
         Assert.False(stage.Image.RaycastTarget);
     }
@@ -87,9 +87,9 @@ public class ScreenEffectsTests
         TimescaleManager.SetTimescale(0.5f);
 
         stage.Effects.Flash(Color.White, 1f, 0.2f);
-        stage.Host.Step(0.2f);
+        stage.Host.Frames(1, 0.2f);
         AssertColor(new Color(0.25f, 0.25f, 0.25f, 0.25f), stage.Image.Color);
-        stage.Host.Step(0.2f);
+        stage.Host.Frames(1, 0.2f);
 
         Assert.Equal(Color.Clear, stage.Image.Color);
     }
@@ -105,11 +105,11 @@ public class ScreenEffectsTests
         Assert.True(stage.Image.RaycastTarget);
 
         Assert.False(stage.TapButton(0.25f));
-        stage.Host.Step(0.25f);
+        stage.Host.Frames(1, 0.25f);
         AssertColor(Color.Black, stage.Image.Color);
         Assert.False(stage.TapButton(0.25f));
         Assert.True(stage.Effects.IsFading);
-        stage.Host.Step(0.25f);
+        stage.Host.Frames(1, 0.25f);
 
         Assert.Equal(Color.Clear, stage.Image.Color);
         Assert.False(stage.Image.RaycastTarget);
@@ -122,15 +122,15 @@ public class ScreenEffectsTests
     {
         using var stage = new Stage();
         stage.Effects.Fade(Color.Black, 1f);
-        stage.Host.Step(0.25f);
+        stage.Host.Frames(1, 0.25f);
 
         stage.Effects.Fade(Color.White, 1f);
         Assert.Equal(Color.Clear, stage.Image.Color);
-        stage.Host.Step(0.25f);
-        stage.Host.Step(0.25f);
+        stage.Host.Frames(1, 0.25f);
+        stage.Host.Frames(1, 0.25f);
         AssertColor(Color.White, stage.Image.Color);
         Assert.False(stage.TapButton(0.25f));
-        stage.Host.Step(0.25f);
+        stage.Host.Frames(1, 0.25f);
 
         Assert.Equal(Color.Clear, stage.Image.Color);
         Assert.True(stage.TapButton(0.1f));
@@ -141,12 +141,12 @@ public class ScreenEffectsTests
     {
         using var stage = new Stage();
         stage.Effects.Fade(Color.Black, 1f);
-        stage.Host.Step(0.25f);
+        stage.Host.Frames(1, 0.25f);
 
         stage.Effects.Flash(Color.White, 0.5f, 0.2f);
         AssertColor(new Color(1f, 1f, 1f, 0.5f), stage.Image.Color);
-        stage.Host.Step(0.1f);
-        stage.Host.Step(0.1f);
+        stage.Host.Frames(1, 0.1f);
+        stage.Host.Frames(1, 0.1f);
 
         Assert.Equal(Color.Clear, stage.Image.Color);
         Assert.False(stage.Image.RaycastTarget);

@@ -43,8 +43,8 @@ public class SoundManagerTests
         Assert.Same(managers[0], SoundManager.Instance);
 
         host.Engine.Scenes.Load(1);
-        host.Step();
-        host.Step();
+        host.Frames(1);
+        host.Frames(1);
 
         Assert.Equal(2, managers.Count);
         Assert.Same(managers[0], SoundManager.Instance);
@@ -59,11 +59,11 @@ public class SoundManagerTests
         var (host, _, first) = Start();
         using var _ = host;
         host.Engine.Destroy(first.Object);
-        host.Step();
+        host.Frames(1);
         Assert.Null(SoundManager.Instance);
 
         var second = AddManager(host.Engine.Scenes.Active);
-        host.Step();
+        host.Frames(1);
 
         Assert.Same(second, SoundManager.Instance);
         Assert.True(second.Object.IsAlive());
@@ -78,7 +78,7 @@ public class SoundManagerTests
         Assert.Null(SoundManager.Instance);
 
         var manager = AddManager(host.Engine.Scenes.Active);
-        host.Step();
+        host.Frames(1);
 
         Assert.Same(manager, SoundManager.Instance);
         Assert.True(manager.Object.IsAlive());
@@ -94,7 +94,7 @@ public class SoundManagerTests
 
         manager.Play(_shot);
         manager.Play(_kill);
-        host.Step();
+        host.Frames(1);
 
         Assert.Equal(new[] { _kill }, backend.Sounding);
         Assert.Equal(new[] { 1.25f, 1.25f }, backend.Started.Select(s => s.Pitch));
@@ -166,11 +166,11 @@ public class SoundManagerTests
         var listener = host.Engine.Service<AudioSystem>().Listener;
         listener.Volume = 0.3f;
         manager.PlayMusic(_theme);
-        host.Step(0.25);
+        host.Frames(1, 0.25);
 
         manager.SoundOff();
         var heldAt = manager.MusicSource.PlaybackTime;
-        host.Steps(4, 0.25);
+        host.Frames(4, 0.25);
 
         Assert.True(listener.Pause);
         Assert.Equal(0f, backend.MasterVolume);
@@ -178,7 +178,7 @@ public class SoundManagerTests
         Assert.Equal(heldAt, manager.MusicSource.PlaybackTime);
 
         manager.SoundOn();
-        host.Step(0.25);
+        host.Frames(1, 0.25);
 
         Assert.False(listener.Pause);
         Assert.Equal(1f, listener.Volume);

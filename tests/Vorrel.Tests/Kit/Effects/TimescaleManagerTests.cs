@@ -23,7 +23,7 @@ public class TimescaleManagerTests
         var frames = (int)Math.Round(seconds / frame);
         for (var i = 0; i < frames; i++)
         {
-            host.Step(frame);
+            host.Frames(1, frame);
             Assert.Equal(GameTime.DEFAULT_PHYSICS_STEP * host.Engine.Time.TimeScale, host.Engine.Time.PhysicsStep, 1e-7f);
             samples.Add((host.Engine.Time.RealTime, host.Engine.Time.TimeScale));
         }
@@ -56,7 +56,7 @@ public class TimescaleManagerTests
         var counter = host.Add("counter", new PhysicsCounter());
         TimescaleManager.SetTimescale(scale);
 
-        host.Steps(64, FRAME);
+        host.Frames(64, FRAME);
 
         Assert.InRange(counter.Steps, 49, 51);
     }
@@ -124,7 +124,7 @@ public class TimescaleManagerTests
         using var host = new KitHost();
 
         TimescaleManager.EnterSlowMotion(target, 0.25f, 1f);
-        host.Steps(10, FRAME);
+        host.Frames(10, FRAME);
 
         Assert.Equal(1f, host.Engine.Time.TimeScale);
         Assert.Equal(0, host.Engine.Tweens.ActiveCount);
@@ -140,7 +140,7 @@ public class TimescaleManagerTests
         using var host = new KitHost();
         var counter = host.Add("counter", new PhysicsCounter());
         TimescaleManager.SetTimescale(before);
-        host.Step(1.0 / 60.0);
+        host.Frames(1, 1.0 / 60.0);
         var steps = counter.Steps;
 
         TimescaleManager.FrameFreeze(20);
@@ -148,7 +148,7 @@ public class TimescaleManagerTests
         for (var i = 0; i < 40 && host.Engine.Time.TimeScale == 0f; i++)
         {
             var gameTime = host.Engine.Time.Time;
-            host.Step(1.0 / 60.0);
+            host.Frames(1, 1.0 / 60.0);
             Assert.Equal(gameTime, host.Engine.Time.Time);
             frozenFrames++;
         }

@@ -36,7 +36,7 @@ public class TweenHelperTests
         var peak = 0f;
         for (var i = 0; i < 12; i++)
         {
-            host.Step(FRAME);
+            host.Frames(1, FRAME);
             peak = MathF.Max(peak, pop.Node.LocalScale.X);
         }
 
@@ -52,10 +52,10 @@ public class TweenHelperTests
         var pop = Add(host, new ScaleFromZero { X = false, Z = false }, new Vector3(2f, 3f, 4f));
 
         Assert.Equal(new Vector3(2f, 0f, 4f), pop.Node.LocalScale);
-        host.Steps(4, FRAME);
+        host.Frames(4, FRAME);
         Assert.Equal(2f, pop.Node.LocalScale.X);
         Assert.InRange(pop.Node.LocalScale.Y, 0.1f, 4f);
-        host.Steps(10, FRAME);
+        host.Frames(10, FRAME);
         Assert.Equal(new Vector3(2f, 3f, 4f), pop.Node.LocalScale);
     }
 
@@ -64,13 +64,13 @@ public class TweenHelperTests
     {
         using var host = new KitHost();
         var pop = Add(host, new ScaleFromZero { AnimateOnAwake = false }, new Vector3(2f));
-        host.Steps(3, FRAME);
+        host.Frames(3, FRAME);
         Assert.Equal(new Vector3(2f), pop.Node.LocalScale);
 
         pop.Enabled = false;
         Assert.Equal(Vector3.Zero, pop.Node.LocalScale);
         pop.Enabled = true;
-        host.Steps(12, FRAME);
+        host.Frames(12, FRAME);
         Assert.Equal(new Vector3(2f), pop.Node.LocalScale);
     }
 
@@ -82,12 +82,12 @@ public class TweenHelperTests
         var pop = Add(host, new ScaleFromZero(), Vector3.One);
         var rise = host.Engine.Tweens.MoveLocal(breathe.Node, new Vector3(0f, 5f, 0f), 10f);
         var slide = host.Engine.Tweens.MoveLocal(pop.Node, new Vector3(5f, 0f, 0f), 10f);
-        host.Steps(4, FRAME);
+        host.Frames(4, FRAME);
 
         breathe.Enabled = false;
         pop.Enabled = false;
         var held = breathe.Node.LocalScale;
-        host.Steps(8, FRAME);
+        host.Frames(8, FRAME);
 
         Assert.Equal(held, breathe.Node.LocalScale);
         Assert.Equal(Vector3.Zero, pop.Node.LocalScale);
@@ -108,7 +108,7 @@ public class TweenHelperTests
         var xs = new List<float>();
         for (var i = 0; i < 160; i++)
         {
-            host.Step(FRAME);
+            host.Frames(1, FRAME);
             xs.Add(breathe.Node.LocalScale.X);
         }
 
@@ -180,14 +180,14 @@ public class TweenHelperTests
     {
         using var host = new KitHost();
         var lonely = host.Add("Lonely", new LookAtCamera());
-        host.Steps(3);
+        host.Frames(3);
         Assert.Equal(Quaternion.Identity, lonely.Node.Rotation);
         Assert.Empty(host.Errors);
 
         var camera = host.Add("Camera", new Camera { IsMain = true });
         camera.Node.Rotation = EulerAngles.ToQuaternion(new Vector3(30f, 40f, 0f));
         var sign = host.Add("Sign", new LookAtCamera());
-        host.Steps(2);
+        host.Frames(2);
 
         Vectors.Near(EulerAngles.ToQuaternion(new Vector3(30f, 40f, 0f)) * EulerAngles.ToQuaternion(new Vector3(0f, -1f, 0f)), sign.Node.Rotation);
     }

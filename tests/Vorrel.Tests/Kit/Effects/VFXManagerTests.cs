@@ -48,7 +48,7 @@ public class VFXManagerTests
         manager.SpawnParticle(template, Vector3.Zero);
         manager.SpawnParticle(template, Vector3.UnitX);
         Assert.Equal(2, manager.Node.ChildCount);
-        host.Steps(10, 0.125);
+        host.Frames(10, 0.125);
         Assert.Equal(2, host.Engine.Pool.WaitingCount(template));
 
         manager.SpawnParticle(template, Vector3.UnitY);
@@ -73,8 +73,8 @@ public class VFXManagerTests
         Assert.Same(managers[0], VFXManager.Instance);
 
         host.Engine.Scenes.Load(1);
-        host.Step();
-        host.Step();
+        host.Frames(1);
+        host.Frames(1);
 
         Assert.Same(managers[0], VFXManager.Instance);
         Assert.False(managers[1].Object.IsAlive());

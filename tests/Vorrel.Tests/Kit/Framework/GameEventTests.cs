@@ -55,7 +55,7 @@ public class GameEventTests
         listener.Enabled = true;
         gameEvent.Raise();
         host.Engine.Destroy(listener.Object);
-        host.Step();
+        host.Frames(1);
         gameEvent.Raise();
 
         Assert.Equal(new[] { "A" }, _answers);
@@ -181,7 +181,7 @@ public class GameEventTests
         listener.Enabled = false;
         listener.Enabled = true;
         host.Engine.Destroy(listener.Object);
-        host.Step();
+        host.Frames(1);
 
         Assert.NotEmpty(host.Errors);
         Assert.All(host.Errors, e => Assert.Contains("orphan", e));
@@ -239,19 +239,19 @@ public class GameEventTests
             l.FloatDelay = 2f;
         });
         host.Engine.Time.TimeScale = 0.5f;
-        host.Step(0.25);
+        host.Frames(1, 0.25);
 
         gameEvent.Raise();
         Assert.Empty(_answers);
 
-        host.Steps(7, 0.25);
+        host.Frames(7, 0.25);
         Assert.Empty(_answers);
 
-        host.Step(0.25);
+        host.Frames(1, 0.25);
         Assert.Equal(new[] { "A" }, _answers);
         Assert.Equal(1.125, host.Engine.Time.Time, 6);
 
-        host.Steps(12, 0.25);
+        host.Frames(12, 0.25);
         Assert.Single(_answers);
     }
 
@@ -273,10 +273,10 @@ public class GameEventTests
 
         gameEvent.Raise();
         delay.Value = 5f;
-        host.Steps(3, 0.25);
+        host.Frames(3, 0.25);
         Assert.Empty(_answers);
 
-        host.Step(0.25);
+        host.Frames(1, 0.25);
         Assert.Equal(new[] { "A" }, _answers);
     }
 
@@ -299,13 +299,13 @@ public class GameEventTests
         // Fails at the raise, would hold when the delay ends: no answer.
         gameEvent.Raise();
         level.Value = 3;
-        host.Steps(4, 0.25);
+        host.Frames(4, 0.25);
         Assert.Empty(_answers);
 
         // Holds at the raise, fails before the delay ends: the answer comes.
         gameEvent.Raise();
         level.Value = 0;
-        host.Steps(4, 0.25);
+        host.Frames(4, 0.25);
         Assert.Equal(new[] { "A" }, _answers);
     }
 
@@ -321,13 +321,13 @@ public class GameEventTests
         });
 
         gameEvent.Raise();
-        host.Step(0.25);
+        host.Frames(1, 0.25);
         gameEvent.Raise();
         listener.Object.SetActive(false);
-        host.Steps(3, 0.25);
+        host.Frames(3, 0.25);
         Assert.Equal(new[] { "A" }, _answers);
 
-        host.Step(0.25);
+        host.Frames(1, 0.25);
         Assert.Equal(new[] { "A", "A" }, _answers);
     }
 
@@ -345,7 +345,7 @@ public class GameEventTests
         Listen(host, gameEvent, "C");
 
         gameEvent.Raise();
-        host.Steps(5);
+        host.Frames(5);
 
         Assert.Equal(new[] { "C", "A" }, _answers);
         Assert.Single(host.Errors);
@@ -380,7 +380,7 @@ public class GameEventTests
         gameEvent.Raise();
 
         host.Engine.Scenes.Load(1);
-        host.Step();
+        host.Frames(1);
         gameEvent.Raise();
 
         Assert.Equal(1, answers);

@@ -18,20 +18,20 @@ public class KeyboardEventRaiserTests
         host.Add("raiser", new KeyboardEventRaiser { Key = Key.Space, Event = gameEvent });
 
         host.Engine.Input.SetKey(Key.Space, true);
-        host.Step();
+        host.Frames(1);
         Assert.Equal(1, raised);
 
-        host.Steps(3);
+        host.Frames(3);
         Assert.Equal(1, raised);
 
         host.Engine.Input.SetKey(Key.Space, false);
-        host.Step();
+        host.Frames(1);
         host.Engine.Input.SetKey(Key.Enter, true);
-        host.Step();
+        host.Frames(1);
         Assert.Equal(1, raised);
 
         host.Engine.Input.SetKey(Key.Space, true);
-        host.Step();
+        host.Frames(1);
         Assert.Equal(2, raised);
     }
 
@@ -42,7 +42,7 @@ public class KeyboardEventRaiserTests
         host.Add("raiser", new KeyboardEventRaiser { Key = Key.R });
 
         host.Engine.Input.SetKey(Key.R, true);
-        host.Step();
+        host.Frames(1);
 
         Assert.Empty(host.Log.Entries);
     }

@@ -6,14 +6,16 @@ using Vorrel.Platform.Timing;
 
 namespace Vorrel.Tests.Kit.Framework;
 
-/// <summary>A headless engine on a manual clock, with its log kept in memory and its own save folder.</summary>
+/// <summary>A headless engine on a manual clock, with its log kept in memory and its own save folder. Frames are 0.1 s.</summary>
 internal sealed class KitHost : IDisposable
 {
+    public const double FRAME = 0.1;
+
     private readonly HeadlessHost _host;
 
     public KitHost(params SceneDefinition[] scenes)
     {
-        _host = new HeadlessHost(new EngineOptions { Scenes = scenes });
+        _host = new HeadlessHost(new EngineOptions { Scenes = scenes }, frameLength: FRAME);
     }
 
     public ManualClock Clock => _host.Clock;
@@ -24,20 +26,19 @@ internal sealed class KitHost : IDisposable
 
     public IEnumerable<string> Errors => _host.Errors;
 
-    public SceneObject Create(string name) => Engine.Scenes.Active.CreateObject(name);
+    public HeadlessHost Host => _host;
+
+    public SceneObject Create(string name) => _host.Create(name);
 
     /// <summary>Creates an object holding <paramref name="component"/> in the active scene; its hooks run now.</summary>
-    public T Add<T>(string name, T component) where T : Component
-    {
-        var obj = new SceneObject(name);
-        obj.Add(component);
-        Engine.Scenes.Active.Add(obj);
-        return component;
-    }
+    public T Add<T>(string name, T component) where T : Component => _host.Add(name, component);
 
-    public void Step(double seconds = 0.1) => _host.Step(seconds);
+    public void Frames(int count) => _host.Frames(count);
 
-    public void Steps(int count, double seconds = 0.1) => _host.Steps(count, seconds);
+    /// <summary>Runs <paramref name="count"/> frames of <paramref name="seconds"/> each.</summary>
+    public void Frames(int count, double seconds) => _host.Frames(count, seconds);
+
+    public void RunFor(double seconds) => _host.RunFor(seconds);
 
     public void Dispose() => _host.Dispose();
 }

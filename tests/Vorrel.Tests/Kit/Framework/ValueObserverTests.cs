@@ -67,13 +67,13 @@ public class ValueObserverTests
             }
         }));
         host.Engine.Start(0);
-        host.Step();
+        host.Frames(1);
 
         Assert.Equal(1, written);
         Assert.Equal(4, level.Value);
         Assert.Equal(0, _answers);
 
-        host.Step();
+        host.Frames(1);
         level.Value = 5;
         Assert.Equal(1, _answers);
     }
@@ -88,10 +88,10 @@ public class ValueObserverTests
         host.Add("late writer", new FrameWriter { Target = level, Frame = first, Late = true });
         host.Add("writer", new FrameWriter { Target = level, Frame = first + 1 });
 
-        host.Step();
+        host.Frames(1);
         Assert.Equal(0, _answers);
 
-        host.Step();
+        host.Frames(1);
         Assert.Equal(1, _answers);
     }
 
@@ -109,7 +109,7 @@ public class ValueObserverTests
         host.Engine.Start(0);
         Assert.Equal(1, _answers);
 
-        host.Step();
+        host.Frames(1);
         Assert.Equal(2, _answers);
     }
 
@@ -158,7 +158,7 @@ public class ValueObserverTests
         var level = new IntRef();
         using var host = new KitHost();
         var observer = host.Add("observer", Observer(level));
-        host.Step();
+        host.Frames(1);
 
         observer.Enabled = false;
         level.Value = 1;
@@ -183,13 +183,13 @@ public class ValueObserverTests
         var observer = Observer(level);
         observer.Enabled = false;
         host.Add("observer", observer);
-        host.Steps(3);
+        host.Frames(3);
 
         observer.Enabled = true;
         level.Value = 1;
         Assert.Equal(0, _answers);
 
-        host.Step();
+        host.Frames(1);
         level.Value = 2;
         Assert.Equal(1, _answers);
     }
@@ -202,7 +202,7 @@ public class ValueObserverTests
         var observer = host.Add("observer", Observer(level, waitUntilStart: false));
 
         host.Engine.Destroy(observer.Object);
-        host.Step();
+        host.Frames(1);
         level.Value = 1;
 
         Assert.Equal(0, _answers);
@@ -213,7 +213,7 @@ public class ValueObserverTests
     {
         using var host = new KitHost();
         var observer = host.Add("blind", new ValueObserver());
-        host.Step();
+        host.Frames(1);
         observer.Enabled = false;
 
         Assert.Single(host.Errors);

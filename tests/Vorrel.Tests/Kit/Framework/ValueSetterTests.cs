@@ -87,15 +87,15 @@ public class ValueSetterTests
 
         Assert.Equal((1, 1, 0), (counts[created], counts[enabled], counts[firstFrame]));
 
-        host.Step();
+        host.Frames(1);
         Assert.Equal((1, 1, 1), (counts[created], counts[enabled], counts[firstFrame]));
 
         obj.SetActive(false);
         obj.SetActive(true);
-        host.Step();
+        host.Frames(1);
         obj.SetActive(false);
         obj.SetActive(true);
-        host.Step();
+        host.Frames(1);
         Assert.Equal((1, 3, 1), (counts[created], counts[enabled], counts[firstFrame]));
     }
 
@@ -122,7 +122,7 @@ public class ValueSetterTests
     {
         using var host = new KitHost();
         var setter = host.Add("setter", Setter(null, ValueSetter.SetTime.OnFirstFrame));
-        host.Step();
+        host.Frames(1);
 
         setter.SetValue();
 

@@ -29,7 +29,7 @@ internal sealed class MergeBoard : IDisposable
 
     public MergeBoard(int slots = 9, int levels = 4, string? saveFolder = null, int mergeAmount = 3, int seed = 1)
     {
-        _host = new HeadlessHost(new EngineOptions { SaveFolder = saveFolder, Seed = seed });
+        _host = new HeadlessHost(new EngineOptions { SaveFolder = saveFolder, Seed = seed }, frameLength: FRAME);
         Levels = Enumerable.Range(1, levels).Select(level => new TestItemData
         {
             Name = "Level " + level.ToString(CultureInfo.InvariantCulture),
@@ -77,9 +77,9 @@ internal sealed class MergeBoard : IDisposable
     /// <summary>Seconds of real time after which a merge started now has completed.</summary>
     public double MergeTime => Controller.MergeDuration + MergeController.COMPLETION_MARGIN + 2 * FRAME;
 
-    public void Step(int frames = 1) => _host.Steps(frames, FRAME);
+    public void Frames(int count) => _host.Frames(count);
 
-    public void RunFor(double seconds) => _host.RunFor(seconds, FRAME);
+    public void RunFor(double seconds) => _host.RunFor(seconds);
 
     /// <summary>Puts an item of <paramref name="level"/> in slot <paramref name="slot"/> through the spawner.</summary>
     public Item Put(int level, int slot) => Spawner.SpawnNewItem(level, Slots[slot])!;

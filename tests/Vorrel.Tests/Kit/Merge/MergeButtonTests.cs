@@ -23,7 +23,7 @@ public sealed class MergeButtonTests
         button.MaxText = max;
         card.Add(button);
         board.Engine.Scenes.Active.Add(card);
-        board.Step();
+        board.Frames(1);
         return (button, upgradeCard, price, max);
     }
 
@@ -95,7 +95,7 @@ public sealed class MergeButtonTests
         var card = CardFixture.Build(obj, upgrade);
         obj.Add(new AddItemButton { MoneyText = card.CostText.Text!.Object, MaxText = obj.CreateChild("Max") });
         board.Engine.Scenes.Active.Add(obj);
-        board.Step();
+        board.Frames(1);
         BalanceManager.AddToBalance(1000);
 
         for (var i = 0; i < 3; i++)

@@ -95,7 +95,7 @@ public class MergeControllerTests
 
         board.Controller.TryMergeItems();
         Assert.Equal(count > 3, board.Controller.CanMerge());
-        board.Step();
+        board.Frames(1);
         board.Controller.TryMergeItems();
         board.Controller.TryMergeItems();
         board.RunFor(board.MergeTime);
@@ -224,7 +224,7 @@ public class MergeControllerTests
                 board.Controller.OnWeaponMerge.Subscribe(() => merged++);
 
                 board.Controller.TryMergeItems();
-                board.Step();
+                board.Frames(1);
                 if (meanwhile == "the controller is disabled")
                 {
                     board.Controller.Enabled = false;
@@ -237,7 +237,7 @@ public class MergeControllerTests
                 if (meanwhile.EndsWith("shown again", StringComparison.Ordinal))
                 {
                     board.Controller.Object.SetActive(true);
-                    board.Step();
+                    board.Frames(1);
                 }
 
                 Assert.Equal(new[] { 0, 2, 0, 0 }, board.Board());

@@ -30,7 +30,7 @@ public class MergeCrashTests
             });
 
             using var restarted = new MergeBoard(slots: 6, mergeAmount: MERGE_AMOUNT, saveFolder: crash.Disk);
-            restarted.Step();
+            restarted.Frames(1);
             var found = restarted.Board();
             Assert.True(worth == Worth(found), $"Killed after {crash.StoppedAfter}: the restart found the board {string.Join(",", found)}, worth {Worth(found)} rather than {worth}.");
             seen.Add(string.Join(",", found.Where(l => l > 0).Order()));

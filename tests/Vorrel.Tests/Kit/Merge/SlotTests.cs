@@ -119,7 +119,7 @@ public class SlotTests
 
         board.Engine.Pool.Despawn(pooled.Object);
         board.Engine.Destroy(destroyed.Object);
-        board.Step();
+        board.Frames(1);
 
         Assert.False(board.Slots[0].IsEmpty);
         Assert.True(board.Slots[1].IsEmpty);

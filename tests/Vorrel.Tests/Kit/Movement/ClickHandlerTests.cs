@@ -50,19 +50,19 @@ public class ClickHandlerTests
         handler.SpeedUp();
         handler.SpeedUp();
 
-        host.Steps(4);
+        host.Frames(4);
         Assert.Equal(2f, value.Value);
 
-        host.Step();
+        host.Frames(1);
         Assert.Equal(1.9f, value.Value, 4);
-        host.Steps(5);
+        host.Frames(5);
         Assert.Equal(1.4f, value.Value, 4);
 
-        host.Steps(10);
+        host.Frames(10);
         Assert.Equal(1f, value.Value);
         var writes = 0;
         value.OnValueChanged += () => writes++;
-        host.Steps(3);
+        host.Frames(3);
         Assert.Equal(3, writes);
         Assert.Equal(1f, value.Value);
     }
@@ -74,11 +74,11 @@ public class ClickHandlerTests
         using var _ = host;
         handler.SpeedUp();
         handler.SpeedUp();
-        host.Steps(5);
+        host.Frames(5);
         Assert.Equal(1.4f, value.Value, 4);
 
         handler.SpeedUp();
-        host.Steps(4);
+        host.Frames(4);
 
         Assert.Equal(1.65f, value.Value, 4);
         Assert.InRange(handler.ElapsedTime, 0.39f, 0.41f);
@@ -96,9 +96,9 @@ public class ClickHandlerTests
         handler.SpeedUp();
         Assert.Equal(afterTap, value.Value, 4);
 
-        host.Steps(5);
+        host.Frames(5);
         value.Value = pushed;
-        host.Step();
+        host.Frames(1);
         Assert.Equal(afterOneDecayFrame, value.Value, 4);
     }
 
@@ -108,12 +108,12 @@ public class ClickHandlerTests
         var (host, handler, value) = Make(delay: 0f);
         using var _ = host;
         handler.SpeedUp();
-        host.Step();
+        host.Frames(1);
         Assert.Equal(1.15f, value.Value, 4);
 
         handler.SpeedUp();
         host.Engine.Time.TimeScale = 0f;
-        host.Steps(20);
+        host.Frames(20);
 
         Assert.Equal(1.4f, value.Value, 4);
         Assert.Equal(0f, handler.ElapsedTime);

@@ -17,26 +17,26 @@ public class ForwardMovementTests
     {
         var (host, mover) = Make();
         using var _ = host;
-        host.Steps(3);
+        host.Frames(3);
         Assert.Equal(0f, mover.Node.Position.Z);
 
         mover.StartMovement();
-        host.Steps(2);
+        host.Frames(2);
         Assert.InRange(mover.CurrentSpeed, 1f, 9.9f);
-        host.Steps(4);
+        host.Frames(4);
         Assert.Equal(10f, mover.CurrentSpeed);
         var z = mover.Node.Position.Z;
-        host.Step();
+        host.Frames(1);
         Assert.Equal(z + 1f, mover.Node.Position.Z, 4);
 
         mover.StopMovement();
-        host.Steps(3);
+        host.Frames(3);
         Assert.True(mover.IsMoving);
-        host.Steps(3);
+        host.Frames(3);
         Assert.False(mover.IsMoving);
         Assert.Equal(0f, mover.CurrentSpeed);
         z = mover.Node.Position.Z;
-        host.Steps(3);
+        host.Frames(3);
         Assert.Equal(z, mover.Node.Position.Z);
     }
 
@@ -46,12 +46,12 @@ public class ForwardMovementTests
         var (host, mover) = Make();
         using var _ = host;
         mover.StartMovement();
-        host.Steps(6);
+        host.Frames(6);
         mover.StopMovement();
-        host.Steps(2);
+        host.Frames(2);
 
         mover.StartMovement();
-        host.Steps(10);
+        host.Frames(10);
 
         Assert.True(mover.IsMoving);
         Assert.Equal(10f, mover.CurrentSpeed);
@@ -65,12 +65,12 @@ public class ForwardMovementTests
         mover.Node.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
 
         mover.SetSpeedMultiplier(2f);
-        host.Steps(6);
+        host.Frames(6);
         Assert.Equal(20f, mover.CurrentSpeed);
         Assert.Equal(Vector3.Zero, mover.Node.Position);
 
         mover.StartMovement();
-        host.Step();
+        host.Frames(1);
 
         Assert.Equal(20f, mover.CurrentSpeed);
         Assert.Equal(2f, mover.Node.Position.X, 4);
@@ -83,14 +83,14 @@ public class ForwardMovementTests
         var (host, mover) = Make();
         using var _ = host;
         mover.StartMovement();
-        host.Steps(6);
+        host.Frames(6);
         host.Engine.Time.TimeScale = 0f;
 
-        host.Steps(5);
+        host.Frames(5);
 
         Assert.Equal(10f, mover.CurrentSpeed);
         var z = mover.Node.Position.Z;
-        host.Steps(5);
+        host.Frames(5);
         Assert.Equal(z, mover.Node.Position.Z);
     }
 }

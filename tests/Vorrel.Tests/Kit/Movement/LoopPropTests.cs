@@ -45,7 +45,7 @@ public class LoopPropTests
         {
             piston.Node.LocalPosition = new Vector3(1f, 1f, 0f);
         }
-        host.Step(FRAME);
+        host.Frames(1, FRAME);
         if (moved == "during its first rest")
         {
             piston.Node.LocalPosition = new Vector3(1f, 1f, 0f);
@@ -54,7 +54,7 @@ public class LoopPropTests
         var ys = new List<float> { piston.Node.LocalPosition.Y };
         for (var i = 0; i < 96; i++)
         {
-            host.Step(FRAME);
+            host.Frames(1, FRAME);
             ys.Add(piston.Node.LocalPosition.Y);
         }
 
@@ -85,20 +85,20 @@ public class LoopPropTests
         {
             MoveVector = Vector3.UnitY, TravelTime = 0.5f, MinDelay = 0.5f, MaxDelay = 0.5f, TravelCurve = Ease.Linear, ComeBackCurve = Ease.Linear,
         }, Vector3.Zero);
-        host.Step(FRAME);
-        host.Steps(2, FRAME);
+        host.Frames(1, FRAME);
+        host.Frames(2, FRAME);
 
         piston.Object.SetActive(false);
-        host.Steps(backAfterTheDelay ? 12 : 2, FRAME);
+        host.Frames(backAfterTheDelay ? 12 : 2, FRAME);
         piston.Object.SetActive(true);
         Assert.False(piston.Sequence.IsActive);
-        host.Steps(backAfterTheDelay ? 2 : 6, FRAME);
+        host.Frames(backAfterTheDelay ? 2 : 6, FRAME);
 
         Assert.True(piston.Sequence.IsActive);
         var ys = new List<float>();
         for (var i = 0; i < 40; i++)
         {
-            host.Step(FRAME);
+            host.Frames(1, FRAME);
             ys.Add(piston.Node.LocalPosition.Y);
         }
         Assert.Contains(ys, y => y > 0.9f);
@@ -113,11 +113,11 @@ public class LoopPropTests
         {
             MoveVector = Vector3.UnitY, TravelTime = 1f, MinDelay = 0.5f, MaxDelay = 1f,
         }, new Vector3(i, 0f, 0f))).ToList();
-        host.Step(FRAME);
-        host.Steps(7, FRAME);
+        host.Frames(1, FRAME);
+        host.Frames(7, FRAME);
         Assert.All(props, p => Assert.False(p.Sequence.IsActive));
 
-        host.Steps(9, FRAME);
+        host.Frames(9, FRAME);
         Assert.All(props, p => Assert.True(p.Sequence.IsActive));
         Assert.True(props.Select(p => p.Node.LocalPosition.Y).Distinct().Count() > 1, "identical props should drift out of step");
 
@@ -147,19 +147,19 @@ public class LoopPropTests
         gate.OnStartTween.Add(() => starts++);
         gate.OnCompleteTween.Add(() => ends++);
 
-        host.Step(FRAME);
+        host.Frames(1, FRAME);
         Vectors.Near(EulerAngles.ToQuaternion(new Vector3(10f, 0f, 0f)), gate.Node.Rotation);
 
-        host.Steps(8, FRAME);
+        host.Frames(8, FRAME);
         // Half way out: 135 degrees, which the short way from 0 to 270 (backwards by 90) never reaches.
         Vectors.Near(EulerAngles.ToQuaternion(new Vector3(10f, 135f, 0f)), gate.Node.Rotation, 1e-3f);
-        host.Steps(8, FRAME);
+        host.Frames(8, FRAME);
         Vectors.Near(EulerAngles.ToQuaternion(new Vector3(10f, 270f, 0f)), gate.Node.Rotation, 1e-3f);
         Assert.Equal((1, 0), (starts, ends));
 
-        host.Steps(16, FRAME);
+        host.Frames(16, FRAME);
         Vectors.Near(EulerAngles.ToQuaternion(new Vector3(10f, 0f, 0f)), gate.Node.Rotation, 1e-3f);
-        host.Steps(2, FRAME);
+        host.Frames(2, FRAME);
         Assert.Equal((2, 1), (starts, ends));
     }
 
@@ -171,12 +171,12 @@ public class LoopPropTests
         {
             MoveVector = new Vector3(0f, 0f, 1f), WaitAfterEnd = 0.5f, WaitAfterComeBack = 0.5f, RandomDelay = false,
         }, Vector3.Zero);
-        host.Step(FRAME);
+        host.Frames(1, FRAME);
 
         var zs = new List<float>();
         for (var i = 0; i < 32; i++)
         {
-            host.Step(FRAME);
+            host.Frames(1, FRAME);
             zs.Add(piston.Node.LocalPosition.Z);
         }
 

@@ -83,7 +83,7 @@ public class PropTests
             while (Runner.Node.Position.X < x)
             {
                 Runner.Node.Position += new Vector3(0.1f, 0f, 0f);
-                Host.Step(0.02);
+                Host.Frames(1, 0.02);
             }
         }
 
@@ -123,14 +123,14 @@ public class PropTests
     {
         using var props = new Props();
         var coin = props.AddCoin(Vector3.Zero, disableOnCollect: false, collected: props.Collected);
-        props.Host.Steps(5);
+        props.Host.Frames(5);
         var spin = coin.Model.Object.GetComponent<Spin>()!;
         Assert.Equal(Space.World, spin.Space);
         Assert.Equal(new Vector3(0f, 90f, 0f), spin.Rate);
 
         coin.OnCollide();
         coin.OnCollide();
-        props.Host.Steps(5);
+        props.Host.Frames(5);
 
         Assert.Equal(1, props.CollectedCount);
         Assert.True(coin.Object.ActiveInHierarchy);

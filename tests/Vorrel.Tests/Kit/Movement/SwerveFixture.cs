@@ -43,15 +43,15 @@ internal sealed class SwerveFixture : IDisposable
     {
         var frame = 1.0 / fps;
         Press(fromX);
-        Host.Step(frame);
+        Host.Frames(1, frame);
         var frames = (int)Math.Round(seconds * fps);
         for (var i = 1; i <= frames; i++)
         {
             MoveTo(fromX + (toX - fromX) * i / frames);
-            Host.Step(frame);
+            Host.Frames(1, frame);
         }
         Release(toX);
-        Host.Step(frame);
+        Host.Frames(1, frame);
     }
 
     public void Press(float x) => Host.Engine.Input.SetPointer(new Vector2(x, POINTER_Y), true);

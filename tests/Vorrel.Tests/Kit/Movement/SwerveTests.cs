@@ -34,18 +34,18 @@ public class SwerveTests
         fixture.Input.OnSwerve.Subscribe(deltas.Add);
 
         fixture.Press(100f);
-        fixture.Host.Step();
+        fixture.Host.Frames(1);
         fixture.MoveTo(110f);
-        fixture.Host.Step();
-        fixture.Host.Step();
+        fixture.Host.Frames(1);
+        fixture.Host.Frames(1);
         fixture.Release(110f);
-        fixture.Host.Step();
-        fixture.Host.Step();
+        fixture.Host.Frames(1);
+        fixture.Host.Frames(1);
 
         Assert.Equal(new[] { Vector2.Zero, new Vector2(10f, 0f), Vector2.Zero, Vector2.Zero, Vector2.Zero }, deltas);
 
         fixture.Input.StopDetection();
-        fixture.Host.Steps(3);
+        fixture.Host.Frames(3);
         Assert.Equal(5, deltas.Count);
     }
 
@@ -106,17 +106,17 @@ public class SwerveTests
     {
         using var fixture = new SwerveFixture();
         fixture.Press(300f);
-        fixture.Host.Step(1.0 / 60);
+        fixture.Host.Frames(1, 1.0 / 60);
         for (var i = 1; i <= 10; i++)
         {
             fixture.MoveTo(300f + 20f * i);
-            fixture.Host.Step(1.0 / 60);
+            fixture.Host.Frames(1, 1.0 / 60);
         }
         var lean = fixture.Model.Node.Euler.Y;
         Assert.InRange(lean, 1f, 90f);
 
         fixture.Release(500f);
-        fixture.Host.Steps(30, 1.0 / 60);
+        fixture.Host.Frames(30, 1.0 / 60);
 
         var after = fixture.Model.Node.Euler.Y;
         Assert.True(after < 0.01f || after > 359.99f, $"still leaning {after}");
@@ -135,17 +135,17 @@ public class SwerveTests
             using var fixture = new SwerveFixture();
             var frame = 1.0 / fps;
             fixture.Press(300f);
-            fixture.Host.Step(frame);
+            fixture.Host.Frames(1, frame);
             for (var i = 1; i <= fps; i++)
             {
                 fixture.MoveTo(300f + 300f * i / fps);
-                fixture.Host.Step(frame);
+                fixture.Host.Frames(1, frame);
             }
             var held = fixture.Model.Node.Euler.Y;
             // Held still for a tenth of a second: the lean eases out at the same pace too.
             for (var i = 0; i < fps / 10; i++)
             {
-                fixture.Host.Step(frame);
+                fixture.Host.Frames(1, frame);
             }
             leans.Add((held, fixture.Model.Node.Euler.Y));
         }
@@ -183,16 +183,16 @@ public class SwerveTests
         hold.OnHold.Subscribe(() => log.Add("hold"));
         hold.OnHoldEnd.Subscribe(() => log.Add("end"));
         host.Engine.Input.SetPointer(Vector2.Zero, true);
-        host.Step();
+        host.Frames(1);
 
         hold.SetDetectionActive(true);
-        host.Steps(2);
+        host.Frames(2);
         Assert.False(hold.IsHolding);
         hold.SetDetectionActive(false);
         hold.SetDetectionActive(true);
-        host.Step();
+        host.Frames(1);
         host.Engine.Input.SetPointer(Vector2.Zero, false);
-        host.Step();
+        host.Frames(1);
 
         Assert.Equal(new[] { "hold", "hold", "hold", "end" }, log);
     }
@@ -208,22 +208,22 @@ public class SwerveTests
         hold.OnHoldEnd.Subscribe(() => log.Add("end"));
 
         host.Engine.Input.SetPointer(Vector2.Zero, true);
-        host.Step();
+        host.Frames(1);
         host.Engine.Input.SetPointer(Vector2.Zero, false);
-        host.Step();
+        host.Frames(1);
         hold.SetDetectionActive(true);
         hold.SetDetectionActive(false);
         Assert.Empty(log);
 
         hold.SetDetectionActive(true);
         host.Engine.Input.SetPointer(Vector2.Zero, true);
-        host.Steps(3);
+        host.Frames(3);
         host.Engine.Input.SetPointer(Vector2.Zero, false);
-        host.Steps(2);
+        host.Frames(2);
         Assert.Equal(new[] { "start", "hold", "hold", "end" }, log);
 
         host.Engine.Input.SetPointer(Vector2.Zero, true);
-        host.Step();
+        host.Frames(1);
         hold.SetDetectionActive(false);
         hold.SetDetectionActive(false);
         Assert.Equal(new[] { "start", "hold", "hold", "end", "start", "end" }, log);

@@ -20,7 +20,7 @@ public class ButtonClickFeedbacksTests
             var (obj, button, _) = UiTestHost.AddButton(canvas.Object, "Buy", _at, new Vector2(300f, 150f));
             Button = button;
             Feedback = obj.Add(new ButtonClickFeedbacks());
-            Host.Step(FRAME);
+            Host.Frames(1, FRAME);
         }
 
         public UiTestHost Host { get; } = new();
@@ -34,13 +34,13 @@ public class ButtonClickFeedbacksTests
         public void Press()
         {
             Host.Engine.Input.SetPointer(Host.Pixel(_at), true);
-            Host.Step(FRAME);
+            Host.Frames(1, FRAME);
         }
 
         public void Release()
         {
             Host.Engine.Input.SetPointer(Host.Pixel(_at), false);
-            Host.Step(FRAME);
+            Host.Frames(1, FRAME);
         }
 
         /// <summary>The scale at the end of each of the next frames.</summary>
@@ -49,7 +49,7 @@ public class ButtonClickFeedbacksTests
             var scales = new List<float>();
             for (var i = 0; i < frames; i++)
             {
-                Host.Step(FRAME);
+                Host.Frames(1, FRAME);
                 scales.Add(Scale);
             }
             return scales;

@@ -45,11 +45,11 @@ public class ProgressBarStepperTests
         var stepper = AddStepper(fixture);
         stepper.SetTotalStepCount(4);
         var stray = fixture.Image.Object.CreateChild("Stray");
-        fixture.Host.Step();
+        fixture.Host.Frames(1);
 
         stepper.SetTotalStepCount(2);
         Assert.Equal(5, fixture.Image.Node.ChildCount);
-        fixture.Host.Step();
+        fixture.Host.Frames(1);
 
         Assert.Equal(new[] { new Vector2(200f, 0f) }, fixture.TicksUnderImage());
         Assert.Single(stepper.Steppers);
@@ -66,7 +66,7 @@ public class ProgressBarStepperTests
         stepper.SetTotalStepCount(3);
 
         stepper.SetTotalStepCount(total);
-        fixture.Host.Step();
+        fixture.Host.Frames(1);
 
         Assert.Empty(stepper.Steppers);
         Assert.Equal(0, fixture.Image.Node.ChildCount);

@@ -70,7 +70,7 @@ public class ProgressBarTests
         var unset = fixture.Add(new ProgressBar { EdgeIcon = fixture.Icon, ShowIconOnEdge = true });
         var gone = fixture.Add(new ProgressBar { FilledImage = fixture.Image, EdgeIcon = fixture.Icon, ShowIconOnEdge = true });
         fixture.Host.Engine.Destroy(fixture.Image.Object);
-        fixture.Host.Step();
+        fixture.Host.Frames(1);
 
         unset.Progress = 0.4f;
         gone.Progress = 0.6f;

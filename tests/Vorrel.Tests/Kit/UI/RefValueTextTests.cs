@@ -60,7 +60,7 @@ public class RefValueTextTests
         using var host = new KitHost();
         var pace = new FloatRef { Value = 1.5f };
         var (label, _) = AddText(host, new Element { Prefix = "Speed x", Reference = pace, DecimalCount = 2 }, new Element { Prefix = " / ", Reference = new IntRef { Value = 7 } });
-        host.Step();
+        host.Frames(1);
         var shown = label.Text;
         Assert.Equal("Speed x1.50 / 7", shown);
 
@@ -83,7 +83,7 @@ public class RefValueTextTests
             new Element { Prefix = " | ", Reference = speed, DecimalCount = 2, Suffix = " m/s" });
         Assert.Equal("old", label.Text);
 
-        host.Step();
+        host.Frames(1);
         Assert.Equal("Lv 3 | 1.50 m/s", label.Text);
 
         speed.Value = 2f;
@@ -96,7 +96,7 @@ public class RefValueTextTests
         using var host = new KitHost();
         var (label, _) = AddText(host);
 
-        host.Step();
+        host.Frames(1);
 
         Assert.Equal("", label.Text);
     }
@@ -108,7 +108,7 @@ public class RefValueTextTests
         var watched = new IntRef { Value = 1 };
         var quiet = new IntRef { Value = 10 };
         var (label, _) = AddText(host, new Element { Reference = watched }, new Element { Prefix = "/", Reference = quiet, AutoUpdate = false });
-        host.Step();
+        host.Frames(1);
 
         quiet.Value = 20;
         Assert.Equal("1/10", label.Text);
@@ -124,7 +124,7 @@ public class RefValueTextTests
         using var host = new KitHost();
         var value = new IntRef { Value = 5 };
         var (label, text) = AddText(host, new Element { Reference = value }, new Element { Prefix = " of ", Reference = value });
-        host.Step();
+        host.Frames(1);
         Assert.Equal(2, Subscribers(value));
 
         value.Value = 6;
@@ -140,12 +140,12 @@ public class RefValueTextTests
         using var host = new KitHost();
         var value = new IntRef { Value = 1 };
         var (label, text) = AddText(host, new Element { Reference = value });
-        host.Step();
+        host.Frames(1);
 
         text.Enabled = false;
         value.Value = 2;
         text.Enabled = true;
-        host.Step();
+        host.Frames(1);
         Assert.Equal("1", label.Text);
 
         value.Value = 3;
@@ -160,12 +160,12 @@ public class RefValueTextTests
         var second = new IntRef();
         var element = new Element { Reference = first };
         var (_, text) = AddText(host, element);
-        host.Step();
+        host.Frames(1);
 
         element.Reference = second;
         element.AutoUpdate = false;
         host.Engine.Destroy(text.Object);
-        host.Step();
+        host.Frames(1);
 
         Assert.Equal(0, Subscribers(first));
         Assert.Equal(0, Subscribers(second));
@@ -188,7 +188,7 @@ public class RefValueTextTests
         };
         var element = new Element { Prefix = " ", Reference = other };
         var (label, _) = AddText(host, new Element { Reference = good }, element);
-        host.Step();
+        host.Frames(1);
         Assert.Equal("7 7", label.Text);
 
         element.Reference = bad;

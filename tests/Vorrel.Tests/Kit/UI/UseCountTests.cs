@@ -25,7 +25,7 @@ public sealed class UseCountTests : IDisposable
 
     private static string Shown(UseCountContainer row) => string.Concat(row.Icons.Select(i => i.IsFull ? '#' : '.'));
 
-    private void Settle() => _host.Steps(30, FRAME);
+    private void Settle() => _host.Frames(30, FRAME);
 
     [Theory]
     [InlineData(3, 3, 10, "###")]
@@ -74,7 +74,7 @@ public sealed class UseCountTests : IDisposable
         var marker = row.Icons[2].FullImage!;
 
         row.UseOne();
-        _host.Steps(6, FRAME);
+        _host.Frames(6, FRAME);
         Assert.True(marker.ActiveSelf);
         row.AddOne();
         Settle();
@@ -94,7 +94,7 @@ public sealed class UseCountTests : IDisposable
         var old = row.Icons.ToList();
 
         row.SetMaxCount(newMax);
-        _host.Steps(1, FRAME);
+        _host.Frames(1, FRAME);
 
         Assert.Equal(remaining, row.RemainingCount);
         Assert.Equal(shown, Shown(row));

@@ -2,11 +2,9 @@ using Vorrel.Platform.Logging;
 using Vorrel.Platform.Objects;
 using Vorrel.Platform.Saving;
 using Vorrel.Scripts.Manager;
-using Vorrel.Scripts.ScriptableEvent;
 using Vorrel.Tests.Kit.Economy;
 using Vorrel.Tests.Platform.Saving;
 using Vorrel_Upgradables.Scripts;
-using static Vorrel_Upgradables.Scripts.IncrementalValue;
 
 namespace Vorrel.Tests.Kit.Upgrades;
 
@@ -20,21 +18,13 @@ public sealed class PurchaseCrashTests
         var stops = CrashPoint.EachStep(step =>
         {
             using var host = new EconomyHost();
-            var upgrade = new UpgradableSo
-            {
-                Name = "Attack",
-                UniqueSaveKey = "Attack",
-                MaximumLevel = 5,
-                UpgradeEvent = new GameEvent(),
-                ValueDetails = new IncrementalValue { UseType = IncrementType.Linear, BaseValueLinear = 10, IncrementLinear = 5 },
-                CostDetails = new IncrementalValue { UseType = IncrementType.Linear, BaseValueLinear = 10, IncrementLinear = 10 },
-            };
+            var upgrade = TestUpgrade.Make(maximum: 5, cost: TestUpgrade.Linear(10, 10));
             var scene = host.Engine.Scenes.Active;
             scene.CreateObject("balance").Add(new BalanceManager { BeginMoney = 100 });
             var root = new SceneObject("card");
             var card = CardFixture.Build(root, upgrade);
             scene.Add(root);
-            host.Step();
+            host.Frames(1);
             // A first purchase on disk, so the second one has old files to replace and last good copies to make.
             card.ButtonController!.Click();
             Assert.Equal((90.0, 2), OnDisk(host.SaveFolder));

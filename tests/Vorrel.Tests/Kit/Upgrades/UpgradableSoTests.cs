@@ -2,7 +2,6 @@ using Vorrel.Platform.Wiring;
 using Vorrel.Scripts.ScriptableEvent;
 using Vorrel.Tests.Kit.Economy;
 using Vorrel_Upgradables.Scripts;
-using static Vorrel_Upgradables.Scripts.IncrementalValue;
 
 namespace Vorrel.Tests.Kit.Upgrades;
 
@@ -13,15 +12,7 @@ public sealed class UpgradableSoTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    private UpgradableSo MakeUpgrade(string key = "Attack", int maximum = 9999) => new()
-    {
-        Name = "Attack",
-        UniqueSaveKey = key,
-        MaximumLevel = maximum,
-        UpgradeEvent = _upgraded,
-        ValueDetails = new IncrementalValue { UseType = IncrementType.Linear, BaseValueLinear = 10, IncrementLinear = 5 },
-        CostDetails = new IncrementalValue { UseType = IncrementType.Exponential, BaseValueExpo = 10, IncrementExpo = 1.1 },
-    };
+    private UpgradableSo MakeUpgrade(string key = "Attack", int maximum = 9999) => TestUpgrade.Make(key, name: "Attack", maximum: maximum, upgraded: _upgraded);
 
     /// <summary>Records the level each raise of the upgrade event sees.</summary>
     private List<int> ListenForUpgrades(UpgradableSo upgrade)
@@ -83,7 +74,7 @@ public sealed class UpgradableSoTests : IDisposable
         }
 
         // The fixture's engine runs a frame again and so becomes the current one: the restarted game.
-        _host.Step();
+        _host.Frames(1);
         var restarted = MakeUpgrade();
         restarted.Load();
 

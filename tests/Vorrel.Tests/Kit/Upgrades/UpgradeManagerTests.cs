@@ -2,10 +2,8 @@ using Vorrel.Platform.Objects;
 using Vorrel.Platform.Templates;
 using Vorrel.Platform.UI;
 using Vorrel.Scripts.Manager;
-using Vorrel.Scripts.ScriptableEvent;
 using Vorrel.Tests.Kit.Economy;
 using Vorrel_Upgradables.Scripts;
-using static Vorrel_Upgradables.Scripts.IncrementalValue;
 
 namespace Vorrel.Tests.Kit.Upgrades;
 
@@ -25,13 +23,7 @@ public sealed class UpgradeManagerTests : IDisposable
         _host.Dispose();
     }
 
-    private static UpgradableSo MakeUpgrade(string key) => new()
-    {
-        Name = key,
-        UniqueSaveKey = key,
-        UpgradeEvent = new GameEvent(),
-        CostDetails = new IncrementalValue { UseType = IncrementType.Linear, BaseValueLinear = 10, IncrementLinear = 10 },
-    };
+    private static UpgradableSo MakeUpgrade(string key) => TestUpgrade.Make(key, value: new IncrementalValue(), cost: TestUpgrade.Linear(10, 10));
 
     private (UpgradeManager Manager, UiRect Container) AddManager(Template template)
     {
@@ -39,7 +31,7 @@ public sealed class UpgradeManagerTests : IDisposable
         var container = obj.CreateChild("container").Add(new UiRect());
         var manager = obj.Add(new UpgradeManager { UpgradeDatas = new() { _attack, _health }, UpgradeCardPrefab = template, Container = container });
         _host.Engine.Scenes.Active.Add(obj);
-        _host.Step();
+        _host.Frames(1);
         return (manager, container);
     }
 

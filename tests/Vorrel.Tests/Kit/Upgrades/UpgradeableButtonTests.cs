@@ -1,7 +1,6 @@
 using Vorrel.Platform.Objects;
 using Vorrel.Platform.UI;
 using Vorrel.Scripts.Manager;
-using Vorrel.Scripts.ScriptableEvent;
 using Vorrel.Tests.Kit.Economy;
 using Vorrel_Upgradables.Scripts;
 using static Vorrel_Upgradables.Scripts.IncrementalValue;
@@ -19,16 +18,8 @@ public sealed class UpgradeableButtonTests : IDisposable
     public UpgradeableButtonTests()
     {
         _host = new EconomyHost();
-        _upgrade = new UpgradableSo
-        {
-            Name = "Attack",
-            Icon = _icon,
-            UniqueSaveKey = "Attack",
-            MaximumLevel = 3,
-            UpgradeEvent = new GameEvent(),
-            ValueDetails = new IncrementalValue { UseType = IncrementType.Linear, BaseValueLinear = 10, IncrementLinear = 5 },
-            CostDetails = new IncrementalValue { UseType = IncrementType.Exponential, BaseValueExpo = 10, IncrementExpo = 1.1 },
-        };
+        _upgrade = TestUpgrade.Make(maximum: 3);
+        _upgrade.Icon = _icon;
     }
 
     public void Dispose()
@@ -41,7 +32,7 @@ public sealed class UpgradeableButtonTests : IDisposable
         var root = new SceneObject("card");
         var card = CardFixture.Build(root, upgrade ?? _upgrade, secondSlot: secondSlot);
         _host.Engine.Scenes.Active.Add(root);
-        _host.Step();
+        _host.Frames(1);
         return card;
     }
 
@@ -224,7 +215,7 @@ public sealed class UpgradeableButtonTests : IDisposable
         var card = CardFixture.Build(root, null);
         card.UpgradeData = null;
         _host.Engine.Scenes.Active.Add(root);
-        _host.Step();
+        _host.Frames(1);
 
         card.ButtonController!.Click();
 

@@ -54,13 +54,13 @@ public class AnimatorTests
         using var host = new RenderHost();
         var (_, animator) = Character(host, Clips());
 
-        host.Step(FRAME);
+        host.Frames(1, FRAME);
         Assert.Equal("Idle", animator.CurrentClipName);
 
         animator.SetTrigger("Run");
         Assert.True(animator.IsTriggerSet("Run"));
         Assert.Equal("Idle", animator.CurrentClipName);
-        host.Step(FRAME);
+        host.Frames(1, FRAME);
 
         Assert.Equal("Run", animator.CurrentClipName);
         Assert.False(animator.IsTriggerSet("Run"));
@@ -76,17 +76,17 @@ public class AnimatorTests
         var hips = animator.GetBone(HumanBone.Hips)!;
         animator.SetTrigger("Run");
 
-        host.Step(FRAME, 2); // a quarter of the stride
+        host.Frames(2, FRAME); // a quarter of the stride
 
         VectorAssert.Near(AboutX(30f), leg.LocalRotation);
         VectorAssert.Near(new Vector3(-0.15f, 0f, 0f), leg.LocalPosition);
         VectorAssert.Near(new Vector3(0f, 1.1f, 0f), hips.LocalPosition);
 
-        host.Step(FRAME, 4); // three quarters
+        host.Frames(4, FRAME); // three quarters
         VectorAssert.Near(AboutX(-30f), leg.LocalRotation);
         VectorAssert.Near(new Vector3(0f, 1.1f, 0f), hips.LocalPosition);
 
-        host.Step(FRAME, 2); // a full stride: back at rest, and the clip time wraps
+        host.Frames(2, FRAME); // a full stride: back at rest, and the clip time wraps
         VectorAssert.Near(Quaternion.Identity, leg.LocalRotation);
         Assert.Equal(0f, animator.ClipTime, 4);
     }
@@ -100,7 +100,7 @@ public class AnimatorTests
         var rest = arm.LocalRotation;
         animator.SetTrigger("Shot");
 
-        host.Step(FRAME);
+        host.Frames(1, FRAME);
 
         // 0.125 s into a 0.5 s recoil: -15 degrees about the arm's own x axis.
         VectorAssert.Near(Quaternion.Concatenate(AboutX(-15f), rest), arm.LocalRotation);
@@ -111,19 +111,19 @@ public class AnimatorTests
     {
         using var host = new RenderHost();
         var (_, animator) = Character(host, Clips());
-        host.Step(FRAME);
+        host.Frames(1, FRAME);
 
         animator.SetTrigger("Run");
         animator.SetTrigger("Die");
-        host.Step(FRAME);
+        host.Frames(1, FRAME);
         Assert.Equal("Die", animator.CurrentClipName);
 
-        host.Step(FRAME, 2);
+        host.Frames(2, FRAME);
         Assert.Equal(0.375f, animator.ClipTime, 4);
         // As a dead player's refresh does: the other trigger, then the death again.
         animator.SetTrigger("Shot");
         animator.SetTrigger("Die");
-        host.Step(FRAME);
+        host.Frames(1, FRAME);
         Assert.Equal("Die", animator.CurrentClipName);
         Assert.Equal(0.5f, animator.ClipTime, 4);
     }
@@ -137,11 +137,11 @@ public class AnimatorTests
             .Add(new AnimationClip("Shot", 1f, false, static (_, _) => { }) { RestartOnTrigger = true });
         var (_, animator) = Character(host, clips);
         animator.SetTrigger("Shot");
-        host.Step(FRAME, 3);
+        host.Frames(3, FRAME);
         Assert.Equal(0.375f, animator.ClipTime, 4);
 
         animator.SetTrigger("Shot");
-        host.Step(FRAME);
+        host.Frames(1, FRAME);
 
         Assert.Equal(0.125f, animator.ClipTime, 4);
     }
@@ -154,14 +154,14 @@ public class AnimatorTests
         var hips = animator.GetBone(HumanBone.Hips)!;
 
         animator.SetTrigger("Shot");
-        host.Step(FRAME, 3);
+        host.Frames(3, FRAME);
         Assert.Equal("Shot", animator.CurrentClipName);
-        host.Step(FRAME, 2); // the recoil ends at 0.5 s; the time past its end counts in the next clip
+        host.Frames(2, FRAME); // the recoil ends at 0.5 s; the time past its end counts in the next clip
         Assert.Equal("Idle", animator.CurrentClipName);
         Assert.Equal(0.125f, animator.ClipTime, 4);
 
         animator.SetTrigger("Die");
-        host.Step(FRAME, 20);
+        host.Frames(20, FRAME);
         Assert.Equal("Die", animator.CurrentClipName);
         Assert.Equal(1f, animator.ClipTime, 4);
         VectorAssert.Near(AboutX(90f), hips.LocalRotation);
@@ -176,16 +176,16 @@ public class AnimatorTests
             .Add(new AnimationClip("Look", 1f, true, static (pose, _) => pose.Rotate(HumanBone.Head, AboutX(-40f))));
         var (_, animator) = Character(host, clips);
         var head = animator.GetBone(HumanBone.Head)!;
-        host.Step(FRAME);
+        host.Frames(1, FRAME);
         VectorAssert.Near(AboutX(40f), head.LocalRotation);
 
         animator.SetTrigger("Look");
-        host.Step(FRAME);
+        host.Frames(1, FRAME);
         Assert.True(animator.IsInTransition);
         VectorAssert.Near(AboutX(20f), head.LocalRotation);
-        host.Step(FRAME);
+        host.Frames(1, FRAME);
         VectorAssert.Near(AboutX(0f), head.LocalRotation);
-        host.Step(FRAME, 2);
+        host.Frames(2, FRAME);
 
         Assert.False(animator.IsInTransition);
         VectorAssert.Near(AboutX(-40f), head.LocalRotation);
@@ -196,16 +196,16 @@ public class AnimatorTests
     {
         using var host = new RenderHost();
         var (root, animator) = Character(host, Clips());
-        host.Step(FRAME);
+        host.Frames(1, FRAME);
 
         animator.SetTrigger("Run");
         animator.ResetTrigger("Run");
-        host.Step(FRAME);
+        host.Frames(1, FRAME);
         Assert.Equal("Idle", animator.CurrentClipName);
 
         animator.SetTrigger("Dance");
         animator.SetTrigger("Dance");
-        host.Step(FRAME);
+        host.Frames(1, FRAME);
         Assert.Equal("Idle", animator.CurrentClipName);
         var warning = Assert.Single(host.Log.Entries, e => e.Level == Vorrel.Platform.Logging.LogLevel.Warning);
         Assert.Same(root, warning.Context);
@@ -229,7 +229,7 @@ public class AnimatorTests
         Assert.Same(custom.Node, animator.GetBone(HumanBone.Head));
 
         host.Engine.Destroy(custom);
-        host.Step(FRAME);
+        host.Frames(1, FRAME);
         Assert.Null(animator.GetBone(HumanBone.Head));
     }
 
@@ -240,15 +240,15 @@ public class AnimatorTests
         var (_, animator) = Character(host, Clips());
         var leg = animator.GetBone(HumanBone.LeftUpperLeg)!;
         animator.SetTrigger("Run");
-        host.Step(FRAME);
+        host.Frames(1, FRAME);
 
         animator.Enabled = false;
         leg.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 1f);
-        host.Step(FRAME, 3);
+        host.Frames(3, FRAME);
         VectorAssert.Near(Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 1f), leg.LocalRotation);
 
         animator.Enabled = true;
-        host.Step(FRAME);
+        host.Frames(1, FRAME);
         Assert.Equal("Idle", animator.CurrentClipName);
         VectorAssert.Near(Quaternion.Identity, leg.LocalRotation);
     }
@@ -259,14 +259,14 @@ public class AnimatorTests
         using var host = new RenderHost();
         var (_, animator) = Character(host, Clips());
         animator.SetTrigger("Run");
-        host.Step(FRAME);
+        host.Frames(1, FRAME);
 
         host.Engine.Time.TimeScale = 0f;
-        host.Step(FRAME, 4);
+        host.Frames(4, FRAME);
         Assert.Equal(0.125f, animator.ClipTime, 4);
 
         host.Engine.Time.TimeScale = 2f;
-        host.Step(FRAME);
+        host.Frames(1, FRAME);
         Assert.Equal(0.375f, animator.ClipTime, 4);
     }
 }

@@ -25,7 +25,7 @@ public class AudioSourceTests : IDisposable
     {
         for (var i = 0; i < frames; i++)
         {
-            _host.Step(seconds / frames);
+            _host.Frames(1, seconds / frames);
         }
     }
 
@@ -301,12 +301,12 @@ public class AudioSourceTests : IDisposable
         Assert.False(host.Engine.Service<AudioSystem>().Backend.IsAvailable);
         Assert.True(source.IsPlaying);
         host.Engine.Service<AudioSystem>().Listener.Pause = true;
-        host.Step(2f);
+        host.Frames(1, 2f);
         host.Engine.Service<AudioSystem>().Listener.Pause = false;
-        host.Step(0.3f);
-        host.Step(0.3f);
-        host.Step(0.3f);
-        host.Step(0.3f);
+        host.Frames(1, 0.3f);
+        host.Frames(1, 0.3f);
+        host.Frames(1, 0.3f);
+        host.Frames(1, 0.3f);
         Assert.False(source.IsPlaying);
         Assert.Empty(host.Log.Entries);
     }

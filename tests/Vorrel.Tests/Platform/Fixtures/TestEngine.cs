@@ -21,7 +21,7 @@ internal sealed class TestEngine : IDisposable
         {
             Scenes = scenes ?? Array.Empty<SceneDefinition>(),
             MaxPhysicsStepsPerFrame = maxPhysicsSteps,
-        });
+        }, frameLength: FRAME);
     }
 
     public ManualClock Clock => _host.Clock;
@@ -36,14 +36,23 @@ internal sealed class TestEngine : IDisposable
 
     public IEnumerable<string> Errors => _host.Errors;
 
-    /// <summary>Runs <paramref name="frames"/> frames of <paramref name="delta"/> real seconds each.</summary>
-    public void Step(int frames = 1, double delta = FRAME) => _host.Steps(frames, delta);
+    public HeadlessHost Host => _host;
 
-    /// <summary>Steps until <paramref name="done"/> holds after a frame; the number of frames it took, or -1 past the limit.</summary>
-    public int FramesUntil(Func<bool> done, int limit = 1000, double delta = FRAME)
+    public void Frames(int count) => _host.Frames(count);
+
+    /// <summary>Runs <paramref name="count"/> frames of <paramref name="delta"/> real seconds each.</summary>
+    public void Frames(int count, double delta) => _host.Frames(count, delta);
+
+    public void RunFor(double seconds) => _host.RunFor(seconds);
+
+    /// <summary>
+    /// Runs frames of <paramref name="delta"/> until <paramref name="done"/> holds after one; the number of
+    /// frames it took, or -1 when it still does not after <paramref name="limitSeconds"/>.
+    /// </summary>
+    public int StepUntil(Func<bool> done, double limitSeconds = 1000 * FRAME, double delta = FRAME)
     {
         var start = Engine.Time.FrameCount;
-        return _host.StepUntil(done, limit * delta, delta) ? Engine.Time.FrameCount - start : -1;
+        return _host.StepUntil(done, limitSeconds, delta) ? Engine.Time.FrameCount - start : -1;
     }
 
     public void Dispose() => _host.Dispose();

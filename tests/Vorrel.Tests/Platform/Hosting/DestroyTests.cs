@@ -20,7 +20,7 @@ public class DestroyTests
         t.Scene.CreateObject("watcher").Add(new Probe { LateFrame = _ => alive.Add(target.IsAlive() && child.IsAlive() && probe.IsAlive()) });
         t.Scene.CreateObject("killer").Add(new Probe { Frame = p => p.Destroy(target) });
 
-        t.Step();
+        t.Frames(1);
         Assert.Equal(new[] { true }, alive);
         Assert.False(target.IsAlive());
         Assert.False(child.IsAlive());
@@ -37,11 +37,11 @@ public class DestroyTests
         var child = parent.CreateChild("child");
         child.Add(NewProbe("child"));
         child.CreateChild("grandchild").Add(NewProbe("grand"));
-        t.Step();
+        t.Frames(1);
         _journal.Take();
 
         t.Engine.Destroy(parent);
-        t.Step();
+        t.Frames(1);
         Assert.Equal(
             new[] { "parent:frame", "child:frame", "grand:frame", "parent:late", "child:late", "grand:late",
                 "parent:disabled", "parent:destroyed", "child:disabled", "child:destroyed", "grand:disabled", "grand:destroyed" },
@@ -56,7 +56,7 @@ public class DestroyTests
         var first = parent.CreateChild("first");
         var second = parent.CreateChild("second");
         t.Engine.Destroy(first);
-        t.Step();
+        t.Frames(1);
         Assert.True(parent.IsAlive());
         Assert.Equal(1, parent.Node.ChildCount);
         Assert.Same(second.Node, parent.Node.GetChild(0));
@@ -69,18 +69,18 @@ public class DestroyTests
         var obj = t.Scene.CreateObject("a");
         var doomed = obj.Add(NewProbe("doomed"));
         var kept = obj.Add(NewProbe("kept"));
-        t.Step();
+        t.Frames(1);
         _journal.Take();
 
         t.Engine.Destroy(doomed);
         Assert.True(doomed.IsAlive());
-        t.Step();
+        t.Frames(1);
         Assert.Equal(new[] { "doomed:frame", "kept:frame", "doomed:late", "kept:late", "doomed:disabled", "doomed:destroyed" }, _journal.Take());
         Assert.False(doomed.IsAlive());
         Assert.True(obj.IsAlive());
         Assert.Same(kept, obj.GetComponent<Probe>());
         Assert.Single(obj.Components);
-        t.Step();
+        t.Frames(1);
         Assert.Equal(new[] { "kept:frame", "kept:late" }, _journal.Take());
     }
 
@@ -93,7 +93,7 @@ public class DestroyTests
         t.Engine.Time.TimeScale = timeScale;
         var obj = t.Scene.CreateObject("a");
         t.Engine.Destroy(obj, 0.5f);
-        Assert.Equal(expectedFrames, t.FramesUntil(() => !obj.IsAlive()));
+        Assert.Equal(expectedFrames, t.StepUntil(() => !obj.IsAlive()));
     }
 
     [Fact]
@@ -103,7 +103,7 @@ public class DestroyTests
         t.Engine.Time.TimeScale = 0f;
         var obj = t.Scene.CreateObject("a");
         t.Engine.Destroy(obj, 0.5f);
-        t.Step(100);
+        t.Frames(100);
         Assert.True(obj.IsAlive());
     }
 
@@ -120,7 +120,7 @@ public class DestroyTests
         var obj = t.Scene.CreateObject("a");
         Assert.True(Alive.Is(obj));
         t.Engine.Destroy(obj);
-        t.Step();
+        t.Frames(1);
         Assert.False(Alive.Is(obj));
     }
 
@@ -130,13 +130,13 @@ public class DestroyTests
         using var t = new TestEngine();
         var obj = t.Scene.CreateObject("a");
         var probe = obj.Add(NewProbe("a"));
-        t.Step();
+        t.Frames(1);
         t.Engine.Destroy(obj);
         t.Engine.Destroy(obj);
         t.Engine.Destroy(probe);
-        t.Step();
+        t.Frames(1);
         t.Engine.Destroy(obj);
-        t.Step();
+        t.Frames(1);
         Assert.Single(_journal.Lines, "a:destroyed");
         Assert.Single(_journal.Lines, "a:disabled");
     }
@@ -160,7 +160,7 @@ public class DestroyTests
         obj.SetActive(false);
         obj.Add(NewProbe("a"));
         t.Engine.Destroy(obj);
-        t.Step();
+        t.Frames(1);
         Assert.False(obj.IsAlive());
         Assert.Empty(_journal.Lines);
     }
@@ -173,11 +173,11 @@ public class DestroyTests
         second.Add(NewProbe("second"));
         var first = t.Scene.CreateObject("first");
         first.Add(new Probe { Label = "first", Journal = _journal, Destroyed = p => p.Destroy(second) });
-        t.Step();
+        t.Frames(1);
         _journal.Take();
 
         t.Engine.Destroy(first);
-        t.Step();
+        t.Frames(1);
         Assert.False(second.IsAlive());
         Assert.Equal(
             new[] { "second:frame", "first:frame", "second:late", "first:late", "first:disabled", "first:destroyed", "second:disabled", "second:destroyed" },

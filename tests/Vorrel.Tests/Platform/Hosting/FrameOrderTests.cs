@@ -45,14 +45,14 @@ public class FrameOrderTests
         t.Scene.CreateObject("mover").Add(mover);
         var doomed = t.Scene.CreateObject("doomed");
         doomed.Add(new Probe { Label = "doomed", Journal = journal });
-        t.Step();
+        t.Frames(1);
         mover.StartRoutine(Routine(journal));
         mover.ScheduleCall(() => journal.Add("call"), 0f);
         t.Engine.Destroy(doomed);
         t.Engine.Scenes.Load("Second");
         journal.Take();
 
-        t.Step(1, 0.02);
+        t.Frames(1, 0.02);
         Assert.Equal(
             new[]
             {
@@ -69,11 +69,11 @@ public class FrameOrderTests
     {
         using var t = new TestEngine();
         var time = t.Engine.Time;
-        t.Step(4, 0.25);
+        t.Frames(4, 0.25);
         time.TimeScale = 0.5f;
-        t.Step(4, 0.25);
+        t.Frames(4, 0.25);
         time.TimeScale = 0f;
-        t.Step(4, 0.25);
+        t.Frames(4, 0.25);
 
         Assert.Equal(12, time.FrameCount);
         Assert.Equal(3.0, time.RealTime, 6);
@@ -97,7 +97,7 @@ public class FrameOrderTests
     public void A_stalled_frame_counts_as_the_longest_accepted_frame()
     {
         using var t = new TestEngine();
-        t.Step(1, 10.0);
+        t.Frames(1, 10.0);
         Assert.Equal(t.Engine.Time.MaxDeltaTime, t.Engine.Time.RealDeltaTime);
         Assert.Equal(t.Engine.Time.MaxDeltaTime, t.Engine.Time.DeltaTime);
     }
@@ -109,7 +109,7 @@ public class FrameOrderTests
         t.Engine.Drawer = new ThrowingDrawer();
         var doomed = t.Scene.CreateObject("doomed");
         t.Engine.Destroy(doomed);
-        t.Step();
+        t.Frames(1);
         Assert.Single(t.Log.Errors);
         Assert.False(doomed.IsAlive());
     }

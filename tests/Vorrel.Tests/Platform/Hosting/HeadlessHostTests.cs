@@ -17,8 +17,8 @@ public sealed class HeadlessHostTests
         using var host = new HeadlessHost();
         host.Engine.Time.TimeScale = timeScale;
 
-        host.Step(step);
-        host.Steps(frames - 1, step);
+        host.Frames(1, step);
+        host.Frames(frames - 1, step);
 
         Assert.Equal(frames, host.Engine.Time.FrameCount);
         Assert.Equal(frames * step, host.Engine.Time.RealTime);
@@ -46,10 +46,10 @@ public sealed class HeadlessHostTests
     {
         using var host = new HeadlessHost();
 
-        Assert.True(host.StepUntil(() => host.Engine.Time.Time >= 0.5, timeoutSeconds: 2.0, step: 0.125));
+        Assert.True(host.StepUntil(() => host.Engine.Time.Time >= 0.5, limitSeconds: 2.0, frame: 0.125));
         Assert.Equal(4, host.Engine.Time.FrameCount);
 
-        Assert.False(host.StepUntil(() => false, timeoutSeconds: 1.0, step: 0.125));
+        Assert.False(host.StepUntil(() => false, limitSeconds: 1.0, frame: 0.125));
         Assert.Equal(12, host.Engine.Time.FrameCount);
     }
 

@@ -20,7 +20,7 @@ public class PhysicsStepTests
         var probe = t.Scene.CreateObject("body").Add(new Probe());
         // The first frame starts the probe; physics hooks begin with the next one.
         t.Engine.Time.PhysicsStep = 0f;
-        t.Step();
+        t.Frames(1);
         t.Engine.Time.PhysicsStep = 0.02f;
         return (t, probe, world);
     }
@@ -40,7 +40,7 @@ public class PhysicsStepTests
         using (t)
         {
             t.Engine.Time.TimeScale = timeScale;
-            t.Step(frames, delta);
+            t.Frames(frames, delta);
             Assert.Equal(expectedSteps, probe.PhysicsStepCount);
             Assert.Equal(probe.PhysicsStepCount, world.Steps.Count);
             Assert.All(world.Steps, s => Assert.Equal(0.02f, s));
@@ -53,7 +53,7 @@ public class PhysicsStepTests
         var (t, probe, _) = Started();
         using (t)
         {
-            t.Step(1, 0.125);
+            t.Frames(1, 0.125);
             Assert.Equal(6, probe.PhysicsStepCount);
         }
     }
@@ -66,9 +66,9 @@ public class PhysicsStepTests
         var (t, probe, _) = Started(cap);
         using (t)
         {
-            t.Step(1, 0.3);
+            t.Frames(1, 0.3);
             Assert.Equal(cap, probe.PhysicsStepCount);
-            t.Step(1, 0.02);
+            t.Frames(1, 0.02);
             Assert.InRange(probe.PhysicsStepCount - cap, 1, 2);
         }
     }
@@ -82,7 +82,7 @@ public class PhysicsStepTests
         using (t)
         {
             t.Engine.Time.PhysicsStep = step;
-            t.Step(10, 0.1);
+            t.Frames(10, 0.1);
             Assert.Equal(0, probe.PhysicsStepCount);
             Assert.Empty(world.Steps);
         }
@@ -97,7 +97,7 @@ public class PhysicsStepTests
             var seen = new List<(bool, float)>();
             probe.PhysicsStep = p => seen.Add((p.Time.InPhysicsStep, p.Time.StepDeltaTime));
             probe.Frame = p => seen.Add((p.Time.InPhysicsStep, p.Time.StepDeltaTime));
-            t.Step(1, 0.04);
+            t.Frames(1, 0.04);
             Assert.Equal(new[] { (true, 0.02f), (true, 0.02f), (false, 0.04f) }, seen);
         }
     }
@@ -109,7 +109,7 @@ public class PhysicsStepTests
         using (t)
         {
             probe.Enabled = false;
-            t.Step(5, 0.02);
+            t.Frames(5, 0.02);
             Assert.Equal(0, probe.PhysicsStepCount);
             Assert.Equal(5, world.Steps.Count);
         }

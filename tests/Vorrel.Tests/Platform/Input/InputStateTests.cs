@@ -21,20 +21,20 @@ public class InputStateTests
         input.SetPointer(position, held: true);
         Assert.Equal((false, false, false), Pointer(input));
 
-        t.Step();
+        t.Frames(1);
         Assert.Equal((true, true, false), Pointer(input));
         Assert.Equal(position, input.PointerPosition);
-        t.Step();
+        t.Frames(1);
         Assert.Equal((false, true, false), Pointer(input));
         input.SetPointer(position, held: true);
-        t.Step();
+        t.Frames(1);
         Assert.Equal((false, true, false), Pointer(input));
 
         input.SetPointer(new Vector2(120, 210), held: false);
-        t.Step();
+        t.Frames(1);
         Assert.Equal((false, false, true), Pointer(input));
         Assert.Equal(new Vector2(120, 210), input.PointerPosition);
-        t.Step();
+        t.Frames(1);
         Assert.Equal((false, false, false), Pointer(input));
     }
 
@@ -44,11 +44,11 @@ public class InputStateTests
         using var t = new TestEngine();
         var input = t.Engine.Input;
         input.Tap(new Vector2(5, 6));
-        t.Step();
+        t.Frames(1);
         Assert.True(input.PointerPressed);
         Assert.True(input.PointerReleased);
         Assert.Equal(new Vector2(5, 6), input.PointerPosition);
-        t.Step();
+        t.Frames(1);
         Assert.Equal((false, false, false), Pointer(input));
     }
 
@@ -59,10 +59,10 @@ public class InputStateTests
         var input = t.Engine.Input;
         input.SetPointer(Vector2.Zero, held: true);
         input.SetPointer(Vector2.Zero, held: false);
-        t.Step();
+        t.Frames(1);
         Assert.True(input.PointerPressed);
         Assert.True(input.PointerReleased);
-        t.Step();
+        t.Frames(1);
         Assert.Equal((false, false, false), Pointer(input));
     }
 
@@ -72,9 +72,9 @@ public class InputStateTests
         using var t = new TestEngine();
         var presses = 0;
         t.Scene.CreateObject("reader").Add(new Probe { Frame = p => presses += p.Engine.Input.PointerPressed ? 1 : 0 });
-        t.Step();
+        t.Frames(1);
         t.Engine.Input.SetPointer(Vector2.Zero, held: true);
-        t.Step(5);
+        t.Frames(5);
         Assert.Equal(1, presses);
     }
 
@@ -84,15 +84,15 @@ public class InputStateTests
         using var t = new TestEngine();
         var input = t.Engine.Input;
         input.SetKey(Key.Space, held: true);
-        t.Step();
+        t.Frames(1);
         Assert.Equal((true, true, false), KeyState(input, Key.Space));
         Assert.Equal((false, false, false), KeyState(input, Key.Enter));
-        t.Step();
+        t.Frames(1);
         Assert.Equal((false, true, false), KeyState(input, Key.Space));
         input.SetKey(Key.Space, held: false);
-        t.Step();
+        t.Frames(1);
         Assert.Equal((false, false, true), KeyState(input, Key.Space));
-        t.Step();
+        t.Frames(1);
         Assert.Equal((false, false, false), KeyState(input, Key.Space));
     }
 
@@ -104,7 +104,7 @@ public class InputStateTests
     {
         using var t = new TestEngine();
         t.Engine.Input.SetKey(key, held: true);
-        t.Step();
+        t.Frames(1);
         Assert.True(t.Engine.Input.IsKeyPressed(key));
     }
 
@@ -115,10 +115,10 @@ public class InputStateTests
         var source = new ScriptedSource();
         t.Engine.Input.Source = source;
         source.Held = true;
-        t.Step();
+        t.Frames(1);
         Assert.True(t.Engine.Input.PointerPressed);
         source.Held = false;
-        t.Step();
+        t.Frames(1);
         Assert.True(t.Engine.Input.PointerReleased);
         Assert.Equal(2, source.Polls);
     }

@@ -19,7 +19,7 @@ public class SpinTests
         obj.Node.Rotation = _tilt;
         obj.Add(new Spin { Rate = new Vector3(0f, 90f, 0f), Space = space });
 
-        engine.Step(16);
+        engine.Frames(16);
 
         // A quarter turn about y: the world's y, or the tilted node's own y (the world's -z).
         var quarter = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
@@ -34,12 +34,12 @@ public class SpinTests
         var obj = engine.Scene.CreateObject("Coin");
         var spin = obj.Add(new Spin { Rate = new Vector3(30f, 60f, 90f) });
         engine.Engine.Time.TimeScale = 0f;
-        engine.Step(8);
+        engine.Frames(8);
         Assert.Equal(Quaternion.Identity, obj.Node.Rotation);
 
         engine.Engine.Time.TimeScale = 1f;
         spin.Enabled = false;
-        engine.Step(8);
+        engine.Frames(8);
         Assert.Equal(Quaternion.Identity, obj.Node.Rotation);
     }
 }

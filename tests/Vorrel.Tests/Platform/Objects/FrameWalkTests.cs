@@ -28,9 +28,9 @@ public class FrameWalkTests
                 }
             },
         });
-        t.Step();
+        t.Frames(1);
         Assert.Equal(new[] { "spawner:created", "spawner:enabled", "spawner:first", "spawner:frame", "new:created", "new:enabled", "spawner:late" }, _journal.Take());
-        t.Step();
+        t.Frames(1);
         Assert.Equal(new[] { "new:first", "spawner:frame", "new:frame", "spawner:late", "new:late" }, _journal.Take());
     }
 
@@ -42,9 +42,9 @@ public class FrameWalkTests
         later.Enabled = false;
         t.Scene.CreateObject("b").Add(later);
         t.Scene.CreateObject("a").Add(new Probe { Label = "a", Journal = _journal, FirstFrame = _ => later.Enabled = true });
-        t.Step();
+        t.Frames(1);
         Assert.Equal(new[] { "later:created", "a:created", "a:enabled", "a:first", "later:enabled", "a:frame", "a:late" }, _journal.Take());
-        t.Step();
+        t.Frames(1);
         Assert.Equal(new[] { "later:first", "a:frame", "later:frame", "a:late", "later:late" }, _journal.Take());
     }
 
@@ -55,7 +55,7 @@ public class FrameWalkTests
         Probe? victim = null;
         t.Scene.CreateObject("a").Add(new Probe { Label = "a", Journal = _journal, Frame = _ => victim!.Enabled = false });
         victim = t.Scene.CreateObject("b").Add(NewProbe("b"));
-        t.Step();
+        t.Frames(1);
         Assert.Equal(new[] { "a:created", "a:enabled", "b:created", "b:enabled", "a:first", "b:first", "a:frame", "b:disabled", "a:late" }, _journal.Take());
     }
 
@@ -91,18 +91,18 @@ public class FrameWalkTests
             {
                 started.Add(t.Scene.CreateObject("sleeper").Add(new Probe()));
             }
-            t.Step();
+            t.Frames(1);
             foreach (var sleeper in started)
             {
                 sleeper.Enabled = false;
             }
-            t.Step();
+            t.Frames(1);
             sleepers.AddRange(started);
         }
         var victimFrames = victim.FrameCount;
 
         wake = true;
-        t.Step();
+        t.Frames(1);
         Assert.Equal(victimFrames, victim.FrameCount);
         Assert.All(sleepers, s => Assert.True(s.IsActiveAndEnabled));
     }
@@ -116,14 +116,14 @@ public class FrameWalkTests
         t.Scene.CreateObject("a").Add(destroyer);
         target = t.Scene.CreateObject("b");
         target.Add(NewProbe("b"));
-        t.Step();
+        t.Frames(1);
         _journal.Take();
 
         destroyer.Frame = _ => t.Engine.Destroy(target);
-        t.Step();
+        t.Frames(1);
         Assert.Equal(new[] { "a:frame", "b:frame", "a:late", "b:late", "b:disabled", "b:destroyed" }, _journal.Take());
         destroyer.Frame = null;
-        t.Step();
+        t.Frames(1);
         Assert.Equal(new[] { "a:frame", "a:late" }, _journal.Take());
     }
 
@@ -133,7 +133,7 @@ public class FrameWalkTests
         using var t = new TestEngine();
         var obj = t.Scene.CreateObject("a");
         obj.Add(new Probe { Label = "a", Journal = _journal, Frame = p => p.Destroy(p.Object) });
-        t.Step();
+        t.Frames(1);
         Assert.Equal(new[] { "a:created", "a:enabled", "a:first", "a:frame", "a:late", "a:disabled", "a:destroyed" }, _journal.Take());
         Assert.False(obj.IsAlive());
         Assert.Empty(t.Scene.Roots);
@@ -158,9 +158,9 @@ public class FrameWalkTests
                 }
             },
         });
-        t.Step();
+        t.Frames(1);
         Assert.Equal(new[] { "a:created", "a:enabled", "a:first", "a:frame", "extra:created", "extra:enabled", "a:late" }, _journal.Take());
-        t.Step();
+        t.Frames(1);
         Assert.Equal(new[] { "extra:first", "a:frame", "extra:frame", "a:late", "extra:late" }, _journal.Take());
         Assert.Equal(2, obj.Components.Count);
     }
@@ -181,7 +181,7 @@ public class FrameWalkTests
             },
         });
         t.Scene.Add(obj);
-        t.Step();
+        t.Frames(1);
         Assert.Equal(3, _journal.Lines.Count(l => l.EndsWith(":first", StringComparison.Ordinal)));
         Assert.Contains("child:enabled", _journal.Lines);
         Assert.Contains("sibling:enabled", _journal.Lines);
@@ -192,7 +192,7 @@ public class FrameWalkTests
     {
         using var t = new TestEngine();
         var probe = t.Scene.CreateObject("a").Add(new Probe { Label = "a", Journal = _journal, Created = p => p.Enabled = false });
-        t.Step();
+        t.Frames(1);
         Assert.Equal(new[] { "a:created" }, _journal.Take());
         Assert.False(probe.IsActiveAndEnabled);
     }
@@ -228,9 +228,9 @@ public class FrameWalkTests
         var bad = t.Scene.CreateObject("bad");
         bad.Add(thrower);
         var good = t.Scene.CreateObject("good").Add(NewProbe("good"));
-        t.Step(2, 0.03);
+        t.Frames(2, 0.03);
         t.Engine.Destroy(bad);
-        t.Step(2, 0.03);
+        t.Frames(2, 0.03);
 
         var error = Assert.Single(t.Log.Errors);
         Assert.Contains($"boom in {hook}", error.Message);
@@ -245,7 +245,7 @@ public class FrameWalkTests
     {
         using var t = new TestEngine();
         var overloaded = t.Scene.CreateObject("a").Add(new Overloaded());
-        t.Step(2);
+        t.Frames(2);
         Assert.Equal(2, overloaded.Frames);
         Assert.Equal(2, overloaded.LateFrames);
     }

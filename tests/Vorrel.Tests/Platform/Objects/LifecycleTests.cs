@@ -17,15 +17,15 @@ public class LifecycleTests
         obj.Add(NewProbe("a"));
         Assert.Equal(new[] { "a:created", "a:enabled" }, _journal.Take());
 
-        t.Step();
+        t.Frames(1);
         Assert.Equal(new[] { "a:first", "a:frame", "a:late" }, _journal.Take());
-        t.Step();
+        t.Frames(1);
         Assert.Equal(new[] { "a:frame", "a:late" }, _journal.Take());
 
         t.Engine.Destroy(obj);
-        t.Step();
+        t.Frames(1);
         Assert.Equal(new[] { "a:frame", "a:late", "a:disabled", "a:destroyed" }, _journal.Take());
-        t.Step();
+        t.Frames(1);
         Assert.Empty(_journal.Take());
     }
 
@@ -34,13 +34,13 @@ public class LifecycleTests
     {
         using var t = new TestEngine();
         var probe = t.Scene.CreateObject("a").Add(NewProbe("a"));
-        t.Step();
+        t.Frames(1);
         _journal.Take();
 
         probe.Enabled = false;
-        t.Step();
+        t.Frames(1);
         probe.Enabled = true;
-        t.Step();
+        t.Frames(1);
         Assert.Equal(new[] { "a:disabled", "a:enabled", "a:frame", "a:late" }, _journal.Take());
     }
 
@@ -50,12 +50,12 @@ public class LifecycleTests
         using var t = new TestEngine();
         var probe = t.Scene.CreateObject("a").Add(NewProbe("a"));
         probe.Enabled = false;
-        t.Step(3);
+        t.Frames(3);
         Assert.Equal(new[] { "a:created", "a:enabled", "a:disabled" }, _journal.Take());
 
         probe.Enabled = true;
         Assert.Equal(new[] { "a:enabled" }, _journal.Take());
-        t.Step();
+        t.Frames(1);
         Assert.Equal(new[] { "a:first", "a:frame", "a:late" }, _journal.Take());
     }
 
@@ -66,7 +66,7 @@ public class LifecycleTests
         var probe = t.Scene.CreateObject("a").Add(NewProbe("a"));
         probe.Enabled = false;
         probe.Enabled = true;
-        t.Step(2);
+        t.Frames(2);
         Assert.Single(_journal.Lines, "a:first");
         Assert.Equal(2, probe.FrameCount);
     }
@@ -76,12 +76,12 @@ public class LifecycleTests
     {
         using var t = new TestEngine();
         var probe = t.Scene.CreateObject("a").Add(NewProbe("a", enabled: false));
-        t.Step(2);
+        t.Frames(2);
         Assert.Equal(new[] { "a:created" }, _journal.Take());
         Assert.False(probe.IsActiveAndEnabled);
 
         probe.Enabled = true;
-        t.Step();
+        t.Frames(1);
         Assert.Equal(new[] { "a:enabled", "a:first", "a:frame", "a:late" }, _journal.Take());
     }
 
@@ -94,7 +94,7 @@ public class LifecycleTests
         inactive.Add(NewProbe("inactive"));
         var detached = new SceneObject("detached");
         detached.CreateChild("child").Add(NewProbe("child"));
-        t.Step();
+        t.Frames(1);
         Assert.Empty(_journal.Take());
 
         t.Scene.Add(detached);
@@ -112,18 +112,18 @@ public class LifecycleTests
         var grandchild = child.CreateChild("grandchild");
         child.Add(NewProbe("child"));
         grandchild.Add(NewProbe("grand"));
-        t.Step();
+        t.Frames(1);
         _journal.Take();
 
         parent.SetActive(false);
         Assert.Equal(new[] { "child:disabled", "grand:disabled" }, _journal.Take());
         Assert.False(grandchild.ActiveInHierarchy);
         Assert.True(grandchild.ActiveSelf);
-        t.Step();
+        t.Frames(1);
         Assert.Empty(_journal.Take());
 
         parent.SetActive(true);
-        t.Step();
+        t.Frames(1);
         Assert.Equal(new[] { "child:enabled", "grand:enabled", "child:frame", "grand:frame", "child:late", "grand:late" }, _journal.Take());
     }
 
@@ -134,11 +134,11 @@ public class LifecycleTests
         var parent = t.Scene.CreateObject("parent");
         var child = parent.CreateChild("child");
         var probe = child.Add(NewProbe("child"));
-        t.Step();
+        t.Frames(1);
         child.SetActive(false);
         parent.SetActive(false);
         parent.SetActive(true);
-        t.Step();
+        t.Frames(1);
         Assert.False(probe.IsActiveAndEnabled);
         Assert.Equal(new[] { "child:created", "child:enabled", "child:first", "child:frame", "child:late", "child:disabled" }, _journal.Take());
     }
@@ -149,9 +149,9 @@ public class LifecycleTests
         using var t = new TestEngine();
         t.Scene.CreateObject("a").Add(NewProbe("a"));
         t.Scene.CreateObject("b").Add(NewProbe("b"));
-        t.Step();
+        t.Frames(1);
         _journal.Take();
-        t.Step();
+        t.Frames(1);
         Assert.Equal(new[] { "a:frame", "b:frame", "a:late", "b:late" }, _journal.Take());
     }
 
@@ -161,7 +161,7 @@ public class LifecycleTests
         var t = new TestEngine();
         t.Scene.CreateObject("a").Add(NewProbe("a"));
         t.Scene.CreateObject("b").Add(NewProbe("b", enabled: false));
-        t.Step();
+        t.Frames(1);
         _journal.Take();
         t.Dispose();
         Assert.Equal(new[] { "a:quit", "a:disabled", "a:destroyed", "b:destroyed" }, _journal.Take());

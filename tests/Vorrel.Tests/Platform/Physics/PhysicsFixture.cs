@@ -12,7 +12,7 @@ internal sealed class PhysicsFixture : IDisposable
 {
     public const float STEP = 0.02f;
 
-    private readonly HeadlessHost _host = new();
+    private readonly HeadlessHost _host = new(frameLength: STEP);
 
     public PhysicsFixture()
     {
@@ -27,9 +27,11 @@ internal sealed class PhysicsFixture : IDisposable
 
     public PhysicsWorld World { get; }
 
+    public HeadlessHost Host => _host;
+
     public SceneObject Create(string name, Vector3 position, int layer = 0)
     {
-        var obj = Engine.Scenes.Active.CreateObject(name);
+        var obj = _host.Create(name);
         obj.Node.Position = position;
         obj.Layer = layer;
         return obj;
@@ -47,7 +49,7 @@ internal sealed class PhysicsFixture : IDisposable
         return floor;
     }
 
-    public void Frames(int count) => _host.Steps(count, STEP);
+    public void Frames(int count) => _host.Frames(count);
 
     public void Dispose() => _host.Dispose();
 }

@@ -48,7 +48,7 @@ public class ObjectPoolTests
         using var t = new TestEngine();
         var template = Bullet();
         var first = t.Engine.Pool.Spawn(template, Vector3.Zero);
-        t.Step();
+        t.Frames(1);
         _journal.Take();
 
         t.Engine.Pool.Despawn(first);
@@ -61,7 +61,7 @@ public class ObjectPoolTests
         Assert.Same(first, again);
         Assert.True(again.ActiveSelf);
         Assert.Equal(0, t.Engine.Pool.WaitingCount(template));
-        t.Step();
+        t.Frames(1);
         Assert.Equal(new[] { "bullet:enabled", "bullet:frame", "bullet:late" }, _journal.Take());
         Assert.Equal(new[] { Vector3.Zero, new Vector3(4, 0, 0) }, again.GetComponent<PlacementWitness>()!.EnabledAt);
     }
@@ -143,7 +143,7 @@ public class ObjectPoolTests
         var copy = t.Engine.Pool.Spawn(Bullet(), Vector3.Zero);
         t.Engine.Pool.Despawn(copy, 0.5f, realTime);
         Assert.True(copy.ActiveSelf);
-        Assert.Equal(expectedFrames, t.FramesUntil(() => !copy.ActiveSelf, limit: 40));
+        Assert.Equal(expectedFrames, t.StepUntil(() => !copy.ActiveSelf, limitSeconds: 40 * TestEngine.FRAME));
     }
 
     [Fact]
@@ -156,7 +156,7 @@ public class ObjectPoolTests
         var old = t.Engine.Pool.Spawn(template, Vector3.Zero);
         t.Engine.Pool.Despawn(old);
         t.Engine.Scenes.Load(1);
-        t.Step();
+        t.Frames(1);
         Assert.False(old.IsAlive());
 
         var fresh = t.Engine.Pool.Spawn(template, Vector3.Zero);
@@ -174,7 +174,7 @@ public class ObjectPoolTests
         var copy = t.Engine.Pool.Spawn(template, Vector3.Zero);
         t.Engine.Pool.Despawn(copy);
         t.Engine.Destroy(copy);
-        t.Step();
+        t.Frames(1);
         Assert.NotSame(copy, t.Engine.Pool.Spawn(template, Vector3.Zero));
     }
 
@@ -184,7 +184,7 @@ public class ObjectPoolTests
         using var t = new TestEngine();
         var stranger = t.Scene.CreateObject("stranger");
         t.Engine.Pool.Despawn(stranger);
-        t.Step();
+        t.Frames(1);
         Assert.False(stranger.IsAlive());
         var warning = Assert.Single(t.Log.Entries, e => e.Level == Vorrel.Platform.Logging.LogLevel.Warning);
         Assert.Contains("stranger", warning.Message);

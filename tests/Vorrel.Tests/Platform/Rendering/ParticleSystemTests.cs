@@ -29,7 +29,7 @@ public class ParticleSystemTests
         using var host = new RenderHost();
         var system = Add(host, new ParticleSystem { RateOverTime = rate, StartLifetime = 100f });
 
-        host.Step(FRAME, (int)(seconds / FRAME));
+        host.Frames((int)(seconds / FRAME), FRAME);
 
         Assert.Equal(expected, system.ParticleCount);
     }
@@ -47,15 +47,15 @@ public class ParticleSystemTests
             Bursts = new[] { new ParticleBurst(0f, 5), new ParticleBurst(0.5f, 3, Cycles: 2, Interval: 0.25f) },
         });
 
-        host.Step(FRAME);
+        host.Frames(1, FRAME);
         Assert.Equal(5, system.ParticleCount);
-        host.Step(FRAME, 3); // t = 0.5
+        host.Frames(3, FRAME); // t = 0.5
         Assert.Equal(8, system.ParticleCount);
-        host.Step(FRAME, 2); // t = 0.75
+        host.Frames(2, FRAME); // t = 0.75
         Assert.Equal(11, system.ParticleCount);
-        host.Step(FRAME, 2); // t = 1.0: the next cycle begins with its burst at 0
+        host.Frames(2, FRAME); // t = 1.0: the next cycle begins with its burst at 0
         Assert.Equal(16, system.ParticleCount);
-        host.Step(FRAME, 8);
+        host.Frames(8, FRAME);
         Assert.Equal(27, system.ParticleCount);
     }
 
@@ -65,10 +65,10 @@ public class ParticleSystemTests
         using var host = new RenderHost();
         var system = Add(host, new ParticleSystem { RateOverTime = 0f, StartLifetime = 0.5f, Looping = false, Duration = 1f, Bursts = new[] { new ParticleBurst(0f, 10) } });
 
-        host.Step(FRAME, 3);
+        host.Frames(3, FRAME);
         Assert.Equal(10, system.ParticleCount);
         Assert.All(system.Particles.ToArray(), p => Assert.Equal(0.25f, p.Age, 4));
-        host.Step(FRAME, 2);
+        host.Frames(2, FRAME);
         Assert.Equal(0, system.ParticleCount);
         Assert.True(system.IsPlaying, "Emission still runs for the rest of the duration.");
     }
@@ -81,7 +81,7 @@ public class ParticleSystemTests
 
         for (var i = 0; i < 40; i++)
         {
-            host.Step(1 / 60.0);
+            host.Frames(1, 1 / 60.0);
             Assert.InRange(system.ParticleCount, 0, 20);
             Assert.Equal(20, system.Capacity);
         }
@@ -112,11 +112,11 @@ public class ParticleSystemTests
         var notices = 0;
         system.Stopped.Subscribe(() => notices++);
 
-        host.Step(FRAME, 3); // emission has ended, the particles live on
+        host.Frames(3, FRAME); // emission has ended, the particles live on
         Assert.Equal(4, system.ParticleCount);
         Assert.True(system.IsPlaying);
 
-        host.Step(FRAME, 10);
+        host.Frames(10, FRAME);
 
         Assert.False(system.IsPlaying);
         var called = action == ParticleStopAction.Callback ? 1 : 0;
@@ -141,19 +141,19 @@ public class ParticleSystemTests
             StopAction = ParticleStopAction.Callback,
         });
 
-        host.Step(FRAME, 4); // emission over
+        host.Frames(4, FRAME); // emission over
         Assert.False(system.IsEmitting);
         Assert.True(system.IsPlaying);
         Assert.Equal(0, listener.Calls);
 
-        host.Step(FRAME, 7); // the last particle, born at 0.5 s, is still alive at 1.375 s
+        host.Frames(7, FRAME); // the last particle, born at 0.5 s, is still alive at 1.375 s
         Assert.True(system.ParticleCount > 0);
         Assert.Equal(0, listener.Calls);
 
-        host.Step(FRAME, 2);
+        host.Frames(2, FRAME);
         Assert.Equal(0, system.ParticleCount);
         Assert.Equal(1, listener.Calls);
-        host.Step(FRAME, 10);
+        host.Frames(10, FRAME);
         Assert.Equal(1, listener.Calls);
     }
 
@@ -164,22 +164,22 @@ public class ParticleSystemTests
         var obj = host.Create("Loop");
         var listener = obj.Add(new StopListener());
         var system = obj.Add(new ParticleSystem { RateOverTime = 8f, StartLifetime = 10f, StopAction = ParticleStopAction.Callback });
-        host.Step(FRAME, 4);
+        host.Frames(4, FRAME);
         Assert.Equal(4, system.ParticleCount);
 
         system.Stop(clear: false);
-        host.Step(FRAME, 4);
+        host.Frames(4, FRAME);
         Assert.Equal(4, system.ParticleCount);
         Assert.Equal(0, listener.Calls);
 
         system.Stop(clear: true);
         Assert.Equal(0, system.ParticleCount);
-        host.Step(FRAME);
+        host.Frames(1, FRAME);
         Assert.Equal(1, listener.Calls);
         Assert.False(system.IsPlaying);
 
         system.Play();
-        host.Step(FRAME, 2);
+        host.Frames(2, FRAME);
         Assert.True(system.IsPlaying);
         Assert.Equal(2, system.ParticleCount);
     }
@@ -192,7 +192,7 @@ public class ParticleSystemTests
         var parent = root.Add(new ParticleSystem { PlayOnEnable = false, RateOverTime = 8f, StartLifetime = 10f });
         var child = host.Scene.CreateObject("Sparks", root.Node).Add(new ParticleSystem { PlayOnEnable = false, RateOverTime = 8f, StartLifetime = 10f });
         var grandchild = host.Scene.CreateObject("Smoke", child.Node).Add(new ParticleSystem { PlayOnEnable = false, RateOverTime = 8f, StartLifetime = 10f });
-        host.Step(FRAME);
+        host.Frames(1, FRAME);
         Assert.False(parent.IsPlaying || child.IsPlaying || grandchild.IsPlaying);
 
         parent.Play(withChildren: false);
@@ -201,7 +201,7 @@ public class ParticleSystemTests
 
         parent.Play();
         Assert.True(child.IsPlaying && grandchild.IsPlaying);
-        host.Step(FRAME, 2);
+        host.Frames(2, FRAME);
         Assert.Equal(2, grandchild.ParticleCount);
 
         parent.Stop(withChildren: true, clear: true);
@@ -216,7 +216,7 @@ public class ParticleSystemTests
         var obj = host.Create("Pooled");
         var listener = obj.Add(new StopListener());
         var system = obj.Add(new ParticleSystem { Looping = false, Duration = 1f, RateOverTime = 8f, StartLifetime = 5f, StopAction = ParticleStopAction.Callback });
-        host.Step(FRAME, 4);
+        host.Frames(4, FRAME);
 
         obj.SetActive(false);
         Assert.Equal(0, system.ParticleCount);
@@ -226,7 +226,7 @@ public class ParticleSystemTests
         obj.SetActive(true);
         Assert.True(system.IsPlaying);
         Assert.Equal(0f, system.PlaybackTime);
-        host.Step(FRAME);
+        host.Frames(1, FRAME);
         Assert.Equal(1, system.ParticleCount);
     }
 
@@ -236,11 +236,11 @@ public class ParticleSystemTests
         using var host = new RenderHost();
         var local = Add(host, new ParticleSystem { RateOverTime = 0f, StartSpeed = 0f, StartLifetime = 10f, Shape = ParticleShape.Point, Bursts = new[] { new ParticleBurst(0f, 1) } }, "Local");
         var world = Add(host, new ParticleSystem { RateOverTime = 0f, StartSpeed = 0f, StartLifetime = 10f, Shape = ParticleShape.Point, SimulationSpace = ParticleSpace.World, Bursts = new[] { new ParticleBurst(0f, 1) } }, "World");
-        host.Step(FRAME);
+        host.Frames(1, FRAME);
 
         local.Node.Position = new Vector3(5f, 0f, 0f);
         world.Node.Position = new Vector3(5f, 0f, 0f);
-        host.Step(FRAME);
+        host.Frames(1, FRAME);
 
         VectorAssert.Near(new Vector3(5f, 0f, 0f), local.Particles[0].Position);
         VectorAssert.Near(Vector3.Zero, world.Particles[0].Position);
@@ -267,8 +267,8 @@ public class ParticleSystemTests
         }, position: new Vector3(0f, 10f, 0f));
         system.Node.Euler = new Vector3(0f, 90f, 0f); // the cone points along +X
 
-        host.Step(FRAME); // born at the end of this frame, age 0
-        host.Step(FRAME, 4); // half a second old
+        host.Frames(1, FRAME); // born at the end of this frame, age 0
+        host.Frames(4, FRAME); // half a second old
 
         foreach (var p in system.Particles)
         {
@@ -312,7 +312,7 @@ public class ParticleSystemTests
         {
             using var host = new RenderHost(seed: 42);
             var system = host.Create("Sparks").Add(new ParticleSystem { Shape = ParticleShape.Sphere, RateOverTime = 30f, StartSpeed = new FloatRange(1f, 5f) });
-            host.Step(FRAME, 6);
+            host.Frames(6, FRAME);
             return system.Particles.ToArray().Select(p => p.Position).ToArray();
         }
 

@@ -30,14 +30,16 @@ internal sealed class RenderHost : IDisposable
 
     public SceneObject Create(string name, Vector3 position = default, Vector3 euler = default)
     {
-        var obj = Scene.CreateObject(name);
+        var obj = _host.Create(name);
         obj.Node.Position = position;
         obj.Node.Euler = euler;
         return obj;
     }
 
-    /// <summary>Runs <paramref name="frames"/> frames of <paramref name="dt"/> seconds each.</summary>
-    public void Step(double dt, int frames = 1) => _host.Steps(frames, dt);
+    public HeadlessHost Host => _host;
+
+    /// <summary>Runs <paramref name="count"/> frames of <paramref name="dt"/> seconds each.</summary>
+    public void Frames(int count, double dt) => _host.Frames(count, dt);
 
     public void Dispose() => _host.Dispose();
 }

@@ -83,12 +83,12 @@ public class RenderWorldTests
 
         host.Engine.Destroy(b.Object);
         Assert.Equal(3, Listed(world, kind).Count);
-        host.Step(1 / 60.0);
+        host.Frames(1, 1 / 60.0);
         Assert.Equal(new[] { a, notYet }, Listed(world, kind));
 
         host.Engine.Destroy(parent);
         host.Engine.Destroy(detached);
-        host.Step(1 / 60.0);
+        host.Frames(1, 1 / 60.0);
         Assert.Empty(Listed(world, kind));
     }
 

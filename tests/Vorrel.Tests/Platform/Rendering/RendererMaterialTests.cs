@@ -119,7 +119,7 @@ public class RendererMaterialTests
         var corner = box.GetCorner(BoxCorner.LeftBottomBack)!;
 
         host.Engine.Destroy(corner.Object);
-        host.Step(1 / 60.0);
+        host.Frames(1, 1 / 60.0);
         host.World.PrepareDraw();
 
         VectorAssert.Near(new Vector3(-0.5f, -0.5f, -0.5f), box.Mesh!.Bounds.Min);

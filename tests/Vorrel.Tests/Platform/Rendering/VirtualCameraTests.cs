@@ -13,7 +13,7 @@ public class VirtualCameraTests
         var camera = obj.Add(new Camera { IsMain = true });
         obj.Add(new VirtualCamera { Noise = new NoiseChannel { AmplitudeGain = 0f } });
 
-        host.Step(1 / 60.0, 30);
+        host.Frames(30, 1 / 60.0);
 
         Assert.Equal(Vector3.Zero, camera.OffsetPosition);
         Assert.Equal(Quaternion.Identity, camera.OffsetRotation);
@@ -32,7 +32,7 @@ public class VirtualCameraTests
         var seen = new HashSet<Vector3>();
         for (var i = 0; i < 60; i++)
         {
-            host.Step(1 / 60.0);
+            host.Frames(1, 1 / 60.0);
             var offset = camera.OffsetPosition;
             Assert.True(MathF.Abs(offset.X) <= 0.1f + 1e-5f && MathF.Abs(offset.Y) <= 0.05f + 1e-5f && MathF.Abs(offset.Z) <= 0.025f + 1e-5f, $"{offset}");
             seen.Add(offset);
@@ -41,13 +41,13 @@ public class VirtualCameraTests
         Assert.True(camera.OffsetRotation != Quaternion.Identity);
 
         noise.FrequencyGain = 0f;
-        host.Step(1 / 60.0);
+        host.Frames(1, 1 / 60.0);
         var held = camera.OffsetPosition;
-        host.Step(1 / 60.0, 5);
+        host.Frames(5, 1 / 60.0);
         Assert.Equal(held, camera.OffsetPosition);
 
         noise.AmplitudeGain = 0f;
-        host.Step(1 / 60.0);
+        host.Frames(1, 1 / 60.0);
         Assert.Equal(Vector3.Zero, camera.OffsetPosition);
     }
 
@@ -58,7 +58,7 @@ public class VirtualCameraTests
         var camera = host.Create("Main").Add(new Camera { IsMain = true });
         var rig = host.Create("Rig").Add(new VirtualCamera { Noise = new NoiseChannel { AmplitudeGain = 1f } });
 
-        host.Step(1 / 60.0, 5);
+        host.Frames(5, 1 / 60.0);
         Assert.NotEqual(Vector3.Zero, camera.OffsetPosition);
         Assert.Same(camera, rig.DrivenCamera);
 

@@ -13,7 +13,7 @@ public class RoutineTests
     {
         var t = new TestEngine();
         var owner = t.Scene.CreateObject("owner").Add(new Probe());
-        t.Step();
+        t.Frames(1);
         return (t, owner);
     }
 
@@ -43,7 +43,7 @@ public class RoutineTests
         {
             t.Engine.Time.TimeScale = timeScale;
             owner.StartRoutine(Once(Wait.Seconds(1f), "done"));
-            Assert.Equal(expectedFrames, t.FramesUntil(() => _journal.Lines.Count > 0));
+            Assert.Equal(expectedFrames, t.StepUntil(() => _journal.Lines.Count > 0));
         }
     }
 
@@ -55,10 +55,10 @@ public class RoutineTests
         {
             t.Engine.Time.TimeScale = 0f;
             owner.StartRoutine(Once(Wait.Seconds(0.1f), "done"));
-            t.Step(200);
+            t.Frames(200);
             Assert.Empty(_journal.Lines);
             t.Engine.Time.TimeScale = 1f;
-            Assert.Equal(2, t.FramesUntil(() => _journal.Lines.Count > 0));
+            Assert.Equal(2, t.StepUntil(() => _journal.Lines.Count > 0));
         }
     }
 
@@ -73,7 +73,7 @@ public class RoutineTests
         {
             t.Engine.Time.TimeScale = timeScale;
             owner.StartRoutine(Once(Wait.RealSeconds(1f), "done"));
-            Assert.Equal(16, t.FramesUntil(() => _journal.Lines.Count > 0));
+            Assert.Equal(16, t.StepUntil(() => _journal.Lines.Count > 0));
         }
     }
 
@@ -85,9 +85,9 @@ public class RoutineTests
         {
             owner.StartRoutine(EveryFrame("r"));
             Assert.Equal(new[] { "r0" }, _journal.Take());
-            t.Step();
+            t.Frames(1);
             Assert.Equal(new[] { "r1" }, _journal.Take());
-            t.Step(2);
+            t.Frames(2);
             Assert.Equal(new[] { "r2", "r3" }, _journal.Take());
         }
     }
@@ -105,9 +105,9 @@ public class RoutineTests
                     p.StartRoutine(Once(Wait.Seconds(0f), "resumed"));
                 }
             };
-            t.Step();
+            t.Frames(1);
             Assert.Empty(_journal.Lines);
-            t.Step();
+            t.Frames(1);
             Assert.Equal(new[] { "resumed" }, _journal.Take());
         }
     }
@@ -121,7 +121,7 @@ public class RoutineTests
             t.Engine.Drawer = new JournalDrawer(_journal);
             var doomed = t.Scene.CreateObject("doomed");
             doomed.Add(new Probe { Label = "doomed", Journal = _journal });
-            t.Step();
+            t.Frames(1);
             _journal.Take();
 
             owner.Frame = p =>
@@ -130,7 +130,7 @@ public class RoutineTests
                 p.Destroy(doomed);
                 p.Frame = null;
             };
-            t.Step();
+            t.Frames(1);
             Assert.Equal(new[] { "doomed:frame", "doomed:late", "draw", "end-of-frame", "doomed:disabled", "doomed:destroyed" }, _journal.Take());
         }
     }
@@ -142,9 +142,9 @@ public class RoutineTests
         using (t)
         {
             owner.StartRoutine(EndOfFrames());
-            t.Step();
+            t.Frames(1);
             Assert.Equal(new[] { "end1" }, _journal.Take());
-            t.Step();
+            t.Frames(1);
             Assert.Equal(new[] { "end2" }, _journal.Take());
         }
 
@@ -165,10 +165,10 @@ public class RoutineTests
         {
             var open = false;
             owner.StartRoutine(Once(Wait.Until(() => open), "opened"));
-            t.Step(5);
+            t.Frames(5);
             Assert.Empty(_journal.Lines);
             open = true;
-            t.Step();
+            t.Frames(1);
             Assert.Equal(new[] { "opened" }, _journal.Take());
         }
     }
@@ -183,7 +183,7 @@ public class RoutineTests
             owner.StartRoutine(EveryFrame("b"));
             _journal.Take();
             owner.StopRoutine(a);
-            t.Step();
+            t.Frames(1);
             Assert.False(t.Engine.Routines.IsRunning(a));
             Assert.Equal(new[] { "b1" }, _journal.Take());
         }
@@ -201,7 +201,7 @@ public class RoutineTests
             other.StartRoutine(EveryFrame("c"));
             _journal.Take();
             owner.StopAllRoutines();
-            t.Step();
+            t.Frames(1);
             Assert.Equal(new[] { "c1" }, _journal.Take());
             Assert.Equal(1, t.Engine.Routines.ActiveCount);
         }
@@ -214,7 +214,7 @@ public class RoutineTests
         using (t)
         {
             var finished = owner.StartRoutine(Once(Wait.NextFrame, "finished"));
-            t.Step();
+            t.Frames(1);
             Assert.False(t.Engine.Routines.IsRunning(finished));
             var current = owner.StartRoutine(EveryFrame("c"));
             Assert.Equal(finished.Slot, current.Slot);
@@ -222,7 +222,7 @@ public class RoutineTests
             owner.StopRoutine(finished);
             owner.StopRoutine(default);
             owner.StopRoutine(RoutineHandle.None);
-            t.Step();
+            t.Frames(1);
             Assert.True(t.Engine.Routines.IsRunning(current));
             Assert.Contains("c1", _journal.Lines);
         }
@@ -236,7 +236,7 @@ public class RoutineTests
         {
             owner.StartRoutine(EveryFrame("r"));
             owner.Enabled = false;
-            t.Step(2);
+            t.Frames(2);
             Assert.Equal(new[] { "r0", "r1", "r2" }, _journal.Take());
         }
     }
@@ -252,7 +252,7 @@ public class RoutineTests
         var parent = t.Scene.CreateObject("parent");
         var obj = parent.CreateChild("owner");
         var owner = obj.Add(new Probe());
-        t.Step();
+        t.Frames(1);
         var disposed = false;
         var handle = owner.StartRoutine(Guarded());
         _journal.Take();
@@ -264,10 +264,10 @@ public class RoutineTests
             case "destroy-object": t.Engine.Destroy(obj); break;
             default: t.Engine.Destroy(owner); break;
         }
-        t.Step();
+        t.Frames(1);
         obj.SetActive(true);
         parent.SetActive(true);
-        t.Step(3);
+        t.Frames(3);
         Assert.True(disposed, "the routine's finally block did not run");
         Assert.False(t.Engine.Routines.IsRunning(handle));
         // A destroyed object lives to the end of its frame, so its routine resumes once more.
@@ -300,7 +300,7 @@ public class RoutineTests
             var detached = new SceneObject("detached");
             owner.Object.Node.SetParent(detached.Node);
             Assert.False(owner.IsActiveAndEnabled);
-            t.Step(2);
+            t.Frames(2);
             Assert.False(t.Engine.Routines.IsRunning(handle));
             Assert.Equal(new[] { "r0" }, _journal.Take());
         }
@@ -328,7 +328,7 @@ public class RoutineTests
         {
             var handle = owner.StartRoutine(Throws());
             owner.StartRoutine(EveryFrame("b"));
-            t.Step(2);
+            t.Frames(2);
             Assert.False(t.Engine.Routines.IsRunning(handle));
             Assert.Single(t.Log.Errors);
             Assert.Equal(new[] { "b0", "b1", "b2" }, _journal.Take());
@@ -348,7 +348,7 @@ public class RoutineTests
         using (t)
         {
             owner.StartRoutine(StopsItself());
-            t.Step(3);
+            t.Frames(3);
             Assert.Equal(new[] { "before" }, _journal.Take());
             Assert.Equal(0, t.Engine.Routines.ActiveCount);
             Assert.Empty(t.Log.Errors);

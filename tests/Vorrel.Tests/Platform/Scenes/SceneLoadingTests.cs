@@ -79,7 +79,7 @@ public class SceneLoadingTests
         t.Engine.Start(0);
         var oldScene = t.Scene;
         var loader = oldScene.Roots[0];
-        t.Step();
+        t.Frames(1);
         _journal.Take();
 
         var loaded = new List<string>();
@@ -87,7 +87,7 @@ public class SceneLoadingTests
         load(t.Engine.Scenes);
         Assert.True(t.Engine.Scenes.IsLoadPending);
         Assert.Same(oldScene, t.Scene);
-        t.Step();
+        t.Frames(1);
 
         Assert.Equal(new[] { "loader:frame", "loader:late", "loader:disabled", "loader:destroyed", "hud:created", "hud:enabled" }, _journal.Take());
         Assert.Equal("Game", t.Scene.Name);
@@ -95,7 +95,7 @@ public class SceneLoadingTests
         Assert.False(loader.IsAlive());
         Assert.True(oldScene.IsUnloaded);
         Assert.False(t.Engine.Scenes.IsLoadPending);
-        t.Step();
+        t.Frames(1);
         Assert.Equal(new[] { "hud:first", "hud:frame", "hud:late" }, _journal.Take());
     }
 
@@ -122,11 +122,11 @@ public class SceneLoadingTests
         using var t = new TestEngine(BuildList());
         t.Engine.Start(2);
         var before = t.Scene.Roots[0];
-        t.Step();
+        t.Frames(1);
         _journal.Take();
 
         t.Engine.Scenes.ReloadActive();
-        t.Step();
+        t.Frames(1);
         Assert.Equal("Game", t.Scene.Name);
         Assert.NotSame(before, t.Scene.Roots[0]);
         Assert.False(before.IsAlive());
@@ -141,15 +141,15 @@ public class SceneLoadingTests
         var keeper = t.Scene.CreateObject("keeper");
         var child = keeper.CreateChild("child");
         child.Add(new Probe { Label = "kept", Journal = _journal });
-        t.Step();
+        t.Frames(1);
         t.Engine.Scenes.KeepAcrossLoads(child);
         Assert.Same(t.Engine.Scenes.Kept, keeper.Scene);
         _journal.Take();
 
         t.Engine.Scenes.Load(2);
-        t.Step();
+        t.Frames(1);
         t.Engine.Scenes.Load(0);
-        t.Step();
+        t.Frames(1);
         Assert.True(keeper.IsAlive());
         Assert.Same(t.Engine.Scenes.Kept, child.Scene);
         var keptLines = _journal.Take().Where(l => l.StartsWith("kept:", StringComparison.Ordinal)).ToArray();
@@ -165,7 +165,7 @@ public class SceneLoadingTests
         t.Engine.Scenes.Load(7);
         t.Engine.Scenes.Load(-1);
         t.Engine.Scenes.Load("Nowhere");
-        t.Step();
+        t.Frames(1);
         Assert.Same(scene, t.Scene);
         Assert.False(t.Engine.Scenes.IsLoadPending);
         var errors = t.Errors.ToArray();
@@ -182,7 +182,7 @@ public class SceneLoadingTests
         t.Engine.Start(0);
         t.Engine.Scenes.Load(2);
         t.Engine.Scenes.Load("Spare");
-        t.Step();
+        t.Frames(1);
         Assert.Equal("Spare", t.Scene.Name);
     }
 
@@ -215,7 +215,7 @@ public class SceneLoadingTests
         using var t = new TestEngine(scenes);
         t.Engine.Start(0);
         Assert.Equal("Boot", t.Scene.Name);
-        t.Step();
+        t.Frames(1);
         Assert.Equal("Menu", t.Scene.Name);
     }
 

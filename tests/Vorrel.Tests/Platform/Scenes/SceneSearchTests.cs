@@ -56,7 +56,7 @@ public class SceneSearchTests
         var obj = t.Scene.CreateObject("a");
         obj.Add(new Tagged { Tag = "a" });
         t.Engine.Destroy(obj);
-        t.Step();
+        t.Frames(1);
         Assert.Null(t.Engine.Scenes.FindFirst<Tagged>());
         Assert.Empty(t.Engine.Scenes.FindAll<Tagged>());
     }

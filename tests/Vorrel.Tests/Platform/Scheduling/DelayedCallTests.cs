@@ -13,7 +13,7 @@ public class DelayedCallTests
     {
         var t = new TestEngine();
         var owner = t.Scene.CreateObject("owner").Add(new Probe());
-        t.Step();
+        t.Frames(1);
         return (t, owner);
     }
 
@@ -32,10 +32,10 @@ public class DelayedCallTests
             t.Engine.Time.TimeScale = timeScale;
             owner.ScheduleCall(Count, 0.5f, realTime);
             Assert.True(owner.IsScheduled(Count));
-            Assert.Equal(expectedFrames, t.FramesUntil(() => _calls > 0, limit: 100));
+            Assert.Equal(expectedFrames, t.StepUntil(() => _calls > 0, limitSeconds: 100 * TestEngine.FRAME));
             if (expectedFrames > 0)
             {
-                t.Step(20);
+                t.Frames(20);
                 Assert.Equal(1, _calls);
                 Assert.False(owner.IsScheduled(Count));
             }
@@ -55,7 +55,7 @@ public class DelayedCallTests
             t.Engine.Time.TimeScale = timeScale;
             owner.ScheduleRepeating(Count, 0.25f, 0.5f, realTime);
             // Two seconds: due at 0.25, 0.75, 1.25 and 1.75.
-            t.Step(32);
+            t.Frames(32);
             Assert.Equal(expectedCalls, _calls);
         }
     }
@@ -67,9 +67,9 @@ public class DelayedCallTests
         using (t)
         {
             owner.ScheduleRepeating(Count, 0f, 0.01f);
-            t.Step(1, 0.05);
+            t.Frames(1, 0.05);
             Assert.Equal(1, _calls);
-            t.Step(4, 0.001);
+            t.Frames(4, 0.001);
             Assert.Equal(5, _calls);
         }
     }
@@ -94,13 +94,13 @@ public class DelayedCallTests
                 case "cancel": owner.CancelCall(Count); break;
                 default: owner.CancelAllCalls(); break;
             }
-            t.Step();
+            t.Frames(1);
             if (owner.IsAlive())
             {
                 owner.Object.SetActive(true);
                 owner.Enabled = true;
             }
-            t.Step(20);
+            t.Frames(20);
             Assert.Equal(0, _calls);
             Assert.Equal(0, t.Engine.Calls.PendingCount);
         }
@@ -115,7 +115,7 @@ public class DelayedCallTests
             owner.Enabled = false;
             owner.ScheduleCall(Count, 0f);
             owner.Enabled = true;
-            t.Step(3);
+            t.Frames(3);
             Assert.Equal(0, _calls);
         }
     }
@@ -131,7 +131,7 @@ public class DelayedCallTests
             owner.ScheduleCall(Count, 0.1f);
             owner.ScheduleCall(Other, 0.1f);
             owner.CancelCall(Count);
-            t.Step(4);
+            t.Frames(4);
             Assert.Equal(0, _calls);
             Assert.Equal(1, other);
         }
@@ -153,7 +153,7 @@ public class DelayedCallTests
                 }
             }
             owner.ScheduleCall(Chain, 0f);
-            t.Step(5);
+            t.Frames(5);
             Assert.Equal(new[] { 2, 3, 4 }, frames);
         }
     }
@@ -166,7 +166,7 @@ public class DelayedCallTests
         {
             owner.ScheduleCall(() => throw new InvalidOperationException("bad call"), 0f);
             owner.ScheduleCall(Count, 0f);
-            t.Step();
+            t.Frames(1);
             Assert.Equal(1, _calls);
             Assert.Contains("bad call", Assert.Single(t.Errors));
         }
@@ -177,7 +177,7 @@ public class DelayedCallTests
     {
         using var t = new TestEngine();
         t.Scene.CreateObject("a").Add(new Probe { Created = p => p.ScheduleCall(Count, 0.1f) });
-        t.Step(3);
+        t.Frames(3);
         Assert.Equal(1, _calls);
     }
 
@@ -194,7 +194,7 @@ public class DelayedCallTests
                 p.Enabled = false;
             },
         });
-        t.Step(3);
+        t.Frames(3);
         Assert.Equal(0, _calls);
         Assert.Equal(0, t.Engine.Calls.PendingCount);
     }

@@ -33,7 +33,7 @@ public class TweenCallbackTests
             .OnComplete(() => f.Tweens.Scale(node, 1.5f, 0.5f).SetEase(Ease.Linear));
         f.Frames(3);
         Assert.Equal(1f, node.LocalScale.X, 1e-4f);
-        f.Frame();
+        f.Frames(1);
         Assert.Equal(1.5f, node.LocalScale.X, 1e-4f);
         Assert.True(filler.IsActive);
         Assert.Equal(1, f.Tweens.ActiveCount);

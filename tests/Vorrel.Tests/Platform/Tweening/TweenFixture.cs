@@ -9,7 +9,9 @@ namespace Vorrel.Tests.Platform.Tweening;
 /// <summary>A headless engine on a manual clock, stepped in exact frames, with its log kept for checks.</summary>
 internal sealed class TweenFixture : IDisposable
 {
-    private readonly HeadlessHost _host = new();
+    public const double FRAME = 0.25;
+
+    private readonly HeadlessHost _host = new(frameLength: FRAME);
 
     public ManualClock Clock => _host.Clock;
 
@@ -19,12 +21,16 @@ internal sealed class TweenFixture : IDisposable
 
     public TweenEngine Tweens => Engine.Tweens;
 
-    public SceneObject Create(string name = "node") => Engine.Scenes.Active.CreateObject(name);
+    public HeadlessHost Host => _host;
 
-    /// <summary>Advances the clock by <paramref name="seconds"/> of real time and runs one frame.</summary>
-    public void Frame(double seconds = 0.25) => _host.Step(seconds);
+    public SceneObject Create(string name = "node") => _host.Create(name);
 
-    public void Frames(int count, double seconds = 0.25) => _host.Steps(count, seconds);
+    public void Frames(int count) => _host.Frames(count);
+
+    /// <summary>Runs <paramref name="count"/> frames of <paramref name="seconds"/> of real time each.</summary>
+    public void Frames(int count, double seconds) => _host.Frames(count, seconds);
+
+    public void RunFor(double seconds) => _host.RunFor(seconds);
 
     public void Dispose() => _host.Dispose();
 }

@@ -15,7 +15,7 @@ public class TweenLoopTests
         var tween = f.Tweens.Value(0f, 1f, 1f, values.Add).SetEase(ease).SetLoops(loops, type).SetSpeed(speed).OnComplete(() => completions++);
         for (var i = 0; i < frames; i++)
         {
-            f.Frame();
+            f.Frames(1);
         }
         return (values, completions, tween.IsActive);
     }

@@ -23,20 +23,20 @@ public class TweenSequenceTests
             .OnComplete(() => completed++);
         Assert.Equal(1.25f, seq.Duration, EPS);
 
-        f.Frame(0.125);
+        f.Frames(1, 0.125);
         Assert.True(node.LocalScale.X > 0.9f);
         Assert.Equal(0f, node.Position.X);
-        f.Frame(0.125);
+        f.Frames(1, 0.125);
         Assert.Equal(1f, node.LocalScale.X, EPS);
-        f.Frame();
+        f.Frames(1);
         Assert.Equal(0f, node.Position.X, EPS);
-        f.Frame();
+        f.Frames(1);
         Assert.Equal(2f, node.Position.X, EPS);
-        f.Frame();
+        f.Frames(1);
         Assert.Equal(4f, node.Position.X, EPS);
         Assert.Equal(1f, node.LocalScale.X, EPS);
         Assert.Equal(0, completed);
-        f.Frame();
+        f.Frames(1);
         Assert.Equal(0f, node.LocalScale.X, EPS);
         Assert.Equal(1, completed);
         Assert.False(seq.IsActive);
@@ -51,11 +51,11 @@ public class TweenSequenceTests
         f.Tweens.Sequence()
             .AppendInterval(0.5f)
             .Append(f.Tweens.MoveLocalX(node, 1f, 0.5f).SetRelative().SetEase(Ease.Linear));
-        f.Frame();
+        f.Frames(1);
         node.LocalPosition = new Vector3(10f, 0f, 0f);
         f.Frames(2);
         Assert.Equal(10.5f, node.LocalPosition.X, EPS);
-        f.Frame();
+        f.Frames(1);
         Assert.Equal(11f, node.LocalPosition.X, EPS);
     }
 
@@ -121,7 +121,7 @@ public class TweenSequenceTests
         var pass = new List<float>();
         for (var i = 0; i < 12; i++)
         {
-            f.Frame();
+            f.Frames(1);
             pass.Add(node.LocalPosition.X);
         }
 
@@ -180,9 +180,9 @@ public class TweenSequenceTests
             .SetLoops(-1);
         f.Tweens.Sequence().AppendCallback(() => ticks++).SetLoops(-1);
 
-        f.Frame();
+        f.Frames(1);
         Assert.Equal(0f, node.Position.X);
-        f.Frame();
+        f.Frames(1);
         Assert.Equal(3f, node.Position.X);
         f.Frames(2);
         Assert.Equal(0f, node.Position.X);
@@ -205,7 +205,7 @@ public class TweenSequenceTests
         f.Frames(4);
         // The second pass starts over from 0, not from 4.
         Assert.Equal(0f, node.Position.X, EPS);
-        f.Frame();
+        f.Frames(1);
         Assert.Equal(2f, node.Position.X, EPS);
         f.Frames(3);
         Assert.Equal(4f, node.Position.X, EPS);
@@ -224,7 +224,7 @@ public class TweenSequenceTests
         var path = new List<Vector2>();
         for (var i = 0; i < 8; i++)
         {
-            f.Frame();
+            f.Frames(1);
             path.Add(new Vector2(node.Position.X, node.Position.Y));
         }
         Assert.Equal(new[]
@@ -247,9 +247,9 @@ public class TweenSequenceTests
             .SetSpeed(2f)
             .SetRealTime();
         // The speed runs the delay twice as fast too: over after one real quarter-second.
-        f.Frame();
+        f.Frames(1);
         Assert.Equal(0f, value);
-        f.Frame();
+        f.Frames(1);
         Assert.Equal(0.5f, value, EPS);
     }
 
@@ -264,7 +264,7 @@ public class TweenSequenceTests
             .SetLoops(2);
         f.Frames(2);
         Assert.Equal(new[] { "a start", "a done" }, calls);
-        f.Frame();
+        f.Frames(1);
         Assert.Equal(new[] { "a start", "a done", "b start" }, calls);
         f.Frames(5);
         // Start values are taken once; completions come again on every pass.
@@ -282,7 +282,7 @@ public class TweenSequenceTests
             .AppendCallback(() => calls.Add("middle"))
             .Append(f.Tweens.MoveY(node, 2f, 0.5f).OnComplete(() => calls.Add("second done")))
             .OnComplete(() => calls.Add("complete"));
-        f.Frame();
+        f.Frames(1);
 
         seq.Stop(complete: true);
 
@@ -299,7 +299,7 @@ public class TweenSequenceTests
         var completed = false;
         var step = f.Tweens.MoveX(node, 1f, 1f).SetEase(Ease.Linear);
         var seq = f.Tweens.Sequence().Append(step).OnComplete(() => completed = true);
-        f.Frame();
+        f.Frames(1);
         seq.Stop();
         f.Frames(4);
         Assert.Equal(0.25f, node.Position.X, EPS);
@@ -319,7 +319,7 @@ public class TweenSequenceTests
             .AppendInterval(1f)
             .AppendCallback(() => completed = true)
             .OnComplete(() => completed = true);
-        f.Frame();
+        f.Frames(1);
         f.Engine.Destroy(coin);
         f.Frames(8);
         Assert.False(completed);
@@ -337,7 +337,7 @@ public class TweenSequenceTests
         seq.Append(step);
         Assert.Throws<ArgumentException>(() => other.Append(step));
         Assert.Throws<ArgumentException>(() => other.Append(f.Tweens.DelayedCall(1f, () => { })));
-        f.Frame();
+        f.Frames(1);
         Assert.Throws<InvalidOperationException>(() => seq.AppendInterval(1f));
     }
 

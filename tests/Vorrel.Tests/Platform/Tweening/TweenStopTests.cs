@@ -23,7 +23,7 @@ public class TweenStopTests
         var value = 0f;
         var completed = false;
         var tween = f.Tweens.Value(0f, 1f, 1f, v => value = v).SetEase(Ease.Linear).OnComplete(() => completed = true);
-        f.Frame();
+        f.Frames(1);
         tween.Stop();
         f.Frames(4);
         Assert.Equal(0.25f, value, EPS);
@@ -42,7 +42,7 @@ public class TweenStopTests
         var tween = f.Tweens.Move(node, new Vector3(2f, 0f, 0f), 1f).SetRelative().SetDelay(5f)
             .OnStart(() => calls.Add("start"))
             .OnComplete(() => calls.Add("complete"));
-        f.Frame();
+        f.Frames(1);
 
         Assert.True(f.Tweens.Stop(tween, complete: true));
         Assert.False(f.Tweens.Stop(tween, complete: true));
@@ -62,7 +62,7 @@ public class TweenStopTests
         using var f = new TweenFixture();
         var value = -1f;
         var tween = f.Tweens.Value(0f, 1f, 1f, v => value = v).SetLoops(loops, type);
-        f.Frame();
+        f.Frames(1);
         tween.Stop(complete: true);
         Assert.Equal(expected, value, EPS);
     }
@@ -82,7 +82,7 @@ public class TweenStopTests
         var theirs = f.Tweens.Move(other, Vector3.One, 1f);
         var loose = f.Tweens.Value(0f, 1f, 1f, _ => { });
         var seq = f.Tweens.Sequence().AppendInterval(0.25f).Append(f.Tweens.MoveLocalY(node, 5f, 1f));
-        f.Frame();
+        f.Frames(1);
 
         Assert.Equal(3, f.Tweens.StopAll(node, complete: true));
         Assert.Equal(2, completed);
@@ -107,7 +107,7 @@ public class TweenStopTests
         // A pulse that restarts itself on completion, as a breathing effect does.
         void Pulse() => f.Tweens.Scale(node, 2f, 1f).OnComplete(Pulse);
         Pulse();
-        f.Frame();
+        f.Frames(1);
 
         Assert.Equal(1, f.Tweens.StopAll(node, complete: true));
         Assert.Equal(2f, node.LocalScale.X);
@@ -125,10 +125,10 @@ public class TweenStopTests
         var tween = walker.Walk(10f);
         var survivor = f.Create("survivor").Add(new Walker());
         survivor.Walk(10f);
-        f.Frame();
+        f.Frames(1);
         // Destruction happens at the end of the frame; until then the walker still walks.
         f.Engine.Destroy(obj);
-        f.Frame();
+        f.Frames(1);
         Assert.True(obj.IsDestroyed);
         var x = obj.Node.Position.X;
         f.Frames(5);
@@ -148,7 +148,7 @@ public class TweenStopTests
         var value = 0f;
         var completed = false;
         var tween = f.Tweens.To(() => value, v => value = v, 1f, 1f, walker).OnComplete(() => completed = true);
-        f.Frame();
+        f.Frames(1);
         f.Engine.Destroy(walker);
         f.Frames(5);
         Assert.False(tween.IsActive);
@@ -161,7 +161,7 @@ public class TweenStopTests
     {
         using var f = new TweenFixture();
         var first = f.Tweens.Value(0f, 1f, 0.25f, _ => { });
-        f.Frame();
+        f.Frames(1);
         Assert.False(first.IsActive);
 
         var value = 0f;

@@ -34,7 +34,7 @@ public class TweenTimeModeTests
         var frames = 0;
         while (!done && frames < 20)
         {
-            f.Frame();
+            f.Frames(1);
             frames++;
         }
         Assert.Equal(expectedAtHalfSecond, values[1], EPS);
@@ -89,9 +89,9 @@ public class TweenTimeModeTests
         var game = 0;
         f.Tweens.DelayedCall(0.5f, () => real++);
         f.Tweens.DelayedCall(0.5f, () => game++, realTime: false);
-        f.Frame();
+        f.Frames(1);
         Assert.Equal(0, real);
-        f.Frame();
+        f.Frames(1);
         Assert.Equal(1, real);
         f.Frames(4);
         Assert.Equal(1, real);
@@ -121,13 +121,13 @@ public class TweenTimeModeTests
         using var f = new TweenFixture();
         var value = 0f;
         var tween = f.Tweens.Value(0f, 1f, 1f, v => value = v).SetEase(Ease.Linear);
-        f.Frame();
+        f.Frames(1);
         tween.Pause();
         f.Frames(4);
         Assert.Equal(0.25f, value, EPS);
         Assert.True(tween.IsPaused);
         tween.Play();
-        f.Frame();
+        f.Frames(1);
         Assert.Equal(0.5f, value, EPS);
     }
 }

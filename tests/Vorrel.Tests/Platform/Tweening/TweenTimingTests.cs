@@ -45,7 +45,7 @@ public class TweenTimingTests
         var xs = new List<float>();
         for (var i = 0; i < 4; i++)
         {
-            f.Frame(0.25);
+            f.Frames(1, 0.25);
             xs.Add(node.Position.X);
         }
 
@@ -93,15 +93,15 @@ public class TweenTimingTests
         var started = 0;
         f.Tweens.MoveX(node, 10f, 1f).SetEase(Ease.Linear).SetDelay(0.5f).OnStart(() => started++);
 
-        f.Frame();
+        f.Frames(1);
         Assert.Equal(0f, node.Position.X);
         Assert.Equal(0, started);
         node.Position = new Vector3(6f, 1f, 2f);
 
-        f.Frame();
+        f.Frames(1);
         Assert.Equal(1, started);
         Assert.Equal(6f, node.Position.X, EPS);
-        f.Frame();
+        f.Frames(1);
         Assert.Equal(7f, node.Position.X, EPS);
         Assert.Equal(new Vector2(1f, 2f), new Vector2(node.Position.Y, node.Position.Z));
     }
@@ -218,10 +218,10 @@ public class TweenTimingTests
         a.LocalScale = Vector3.Zero;
         f.Tweens.Scale(a, 2f, 0.5f).SetEase(Ease.Linear);
         f.Tweens.Scale(b, new Vector3(1f, 3f, 1f), 0.5f).SetEase(Ease.Linear);
-        f.Frame();
+        f.Frames(1);
         Assert.Equal(new Vector3(1f, 1f, 1f), a.LocalScale);
         Assert.Equal(new Vector3(1f, 2f, 1f), b.LocalScale);
-        f.Frame();
+        f.Frames(1);
         Assert.Equal(new Vector3(2f, 2f, 2f), a.LocalScale);
     }
 

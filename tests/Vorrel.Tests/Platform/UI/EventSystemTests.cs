@@ -284,12 +284,12 @@ public class EventSystemTests
         // The canvas widens to 4778 units across the window; the button stays at its canvas point, 250 px from the left.
         var at = new Vector2(621f * 0.401786f, 1080f - 1344f * 0.401786f);
         host.Engine.Input.Tap(at);
-        host.Step();
+        host.Frames(1);
         // 150 canvas units right of the centre is 60 pixels at this scale: just outside the button's edge.
         host.Engine.Input.Tap(at + new Vector2(0.401786f * 151f, 0f));
-        host.Step();
+        host.Frames(1);
         host.Engine.Input.Tap(at + new Vector2(0.401786f * 149f, 0f));
-        host.Step();
+        host.Frames(1);
 
         Assert.Equal(2, clicks.Count);
     }
@@ -320,7 +320,7 @@ public class EventSystemTests
 
         host.ReleaseAt(far);
         button.Interactable = false;
-        host.Step();
+        host.Frames(1);
         Assert.Equal(ButtonLook.Disabled, button.CurrentLook);
     }
 
@@ -332,14 +332,14 @@ public class EventSystemTests
         host.AddEventSystem();
         var (_, button, image) = UiTestHost.AddButton(canvas.Object, "Buy", _centre, _size);
         host.Engine.Time.TimeScale = 0f;
-        host.Step();
+        host.Frames(1);
         Assert.Equal(Vorrel.Platform.Rendering.Color.White, image.Tint);
 
         button.Interactable = false;
-        host.Step(0.05f);
-        host.Step(0.05f);
+        host.Frames(1, 0.05f);
+        host.Frames(1, 0.05f);
         var halfway = image.Tint;
-        host.Step(0.05f);
+        host.Frames(1, 0.05f);
 
         var disabled = ButtonColors.Default.Disabled;
         Assert.Equal((1f + disabled.R) / 2f, halfway.R, 3);

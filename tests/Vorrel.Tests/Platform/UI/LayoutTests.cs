@@ -42,7 +42,7 @@ public class LayoutTests
         hidden.Object.SetActive(false);
         var b = Child(panel, "B", new(80f, 100f));
 
-        host.Step();
+        host.Frames(1);
 
         AssertRect(new Rect(120f, 420f, 100f, 50f), Bounds(a));
         AssertRect(new Rect(230f, 370f, 80f, 100f), Bounds(b));

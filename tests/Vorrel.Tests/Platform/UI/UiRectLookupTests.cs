@@ -24,7 +24,7 @@ public class UiRectLookupTests
         Assert.Equal(new Vector2(290f, 190f), child.Size);
 
         host.Engine.Destroy(holderRect);
-        host.Step();
+        host.Frames(1);
         Assert.Equal(_stretchedMinusTen, child.Size);
     }
 

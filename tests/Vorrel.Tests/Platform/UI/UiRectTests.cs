@@ -238,7 +238,7 @@ public class UiRectTests
 
         // A tall window makes it taller instead; what is anchored to the top follows the top edge.
         host.Engine.Service<Vorrel.Platform.Screen>().SetSize(500, 1500);
-        host.Step();
+        host.Frames(1);
         AssertNear(new Vector2(1242f, 3726f), rect.Size);
         AssertNear(new Vector2(621f, 3676f), top.CanvasPosition);
     }

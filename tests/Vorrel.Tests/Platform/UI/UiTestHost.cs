@@ -54,7 +54,13 @@ internal sealed class UiTestHost : IDisposable
         return (obj, button, image);
     }
 
-    public void Step(float seconds = 1f / 60f) => _host.Step(seconds);
+    public HeadlessHost Host => _host;
+
+    public void Frames(int count) => _host.Frames(count);
+
+    public void Frames(int count, double seconds) => _host.Frames(count, seconds);
+
+    public void RunFor(double seconds) => _host.RunFor(seconds);
 
     /// <summary>Pixel of a canvas point in the current window.</summary>
     public Vector2 Pixel(Vector2 canvasPoint) => UiSystem.ScalingFor(Engine).CanvasToPixel(canvasPoint);
@@ -62,26 +68,22 @@ internal sealed class UiTestHost : IDisposable
     public void PressAt(Vector2 canvasPoint)
     {
         Engine.Input.SetPointer(Pixel(canvasPoint), true);
-        Step();
+        Frames(1);
     }
 
     public void MoveTo(Vector2 canvasPoint, bool held = true)
     {
         Engine.Input.SetPointer(Pixel(canvasPoint), held);
-        Step();
+        Frames(1);
     }
 
     public void ReleaseAt(Vector2 canvasPoint)
     {
         Engine.Input.SetPointer(Pixel(canvasPoint), false);
-        Step();
+        Frames(1);
     }
 
-    public void TapAt(Vector2 canvasPoint)
-    {
-        Engine.Input.Tap(Pixel(canvasPoint));
-        Step();
-    }
+    public void TapAt(Vector2 canvasPoint) => _host.TapAt(Pixel(canvasPoint));
 
     public void Dispose() => _host.Dispose();
 }
