@@ -178,6 +178,7 @@ internal sealed class Simulation : IDisposable
         if (_host.Clock.Now >= _nextBuy)
         {
             _nextBuy = _host.Clock.Now + BUY_EVERY;
+            CollectWelcome();
             BuyCheapest();
             TakeRebirthByRule();
         }
@@ -187,6 +188,18 @@ internal sealed class Simulation : IDisposable
             MaxLiveObjects = Math.Max(MaxLiveObjects, CountLiveObjects());
         }
         _lastBalance = BalanceManager.CurrentBalance;
+    }
+
+    /// <summary>
+    /// Taps "Collect" when the welcome-back panel is up (a run on saves of an earlier one): the world
+    /// waits behind the panel, so a buyer that left it would play nothing.
+    /// </summary>
+    public void CollectWelcome()
+    {
+        if (Engine.Scenes.FindFirst<Vorrel.Game.Offline.WelcomeBackPanel>() is { IsShown: true } panel && panel.CollectButton.IsInteractable())
+        {
+            panel.CollectButton.Click();
+        }
     }
 
     /// <summary>Clicks the card of the cheapest upgrade the balance can pay for, if any.</summary>
