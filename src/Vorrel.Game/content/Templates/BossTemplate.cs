@@ -35,7 +35,8 @@ internal static class BossTemplate
             {
                 Crown(head.Object);
             }
-            root.Add(new SphereCollider { Radius = 0.7f * SIZE, Center = new Vector3(0f, 0.6f * SIZE, -BACK_OFF), IsTrigger = true });
+            // Round the point the shots fly at (the creature's place on the ground), so every shot lands.
+            root.Add(new SphereCollider { Radius = 0.7f * SIZE, Center = new Vector3(0f, 0.6f * SIZE, 0f), IsTrigger = true });
             root.Add(new EnemyCombat());
             root.Add(new FaceTheRunner());
             var flash = root.Add(new MaterialFX { FlashingMaterial = new Material(name + " Flash", Color.White) { Unlit = true } });
