@@ -32,8 +32,7 @@ internal static class DepthUi
         holder.Add(new FightCover());
         UiBuild.Panel(holder, "Inner", Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-12f, -12f), Palette.Panel, Sprite.RoundedRect);
         UiBuild.Picture(holder, "Crown", new Vector2(-440f, 34f), new Vector2(64f, 64f), Icons.Trophy, Color.White);
-        var name = UiBuild.Text(holder, "Name", "", 46f, Palette.TextLight, position: new Vector2(-60f, 34f), box: new Vector2(700f, 64f), alignment: UiAlignment.MiddleLeft, bold: true);
-        name.Object.Node.LocalPosition = new Vector3(-40f, 34f, 0f);
+        var name = UiBuild.Text(holder, "Name", "", 46f, Palette.TextLight, position: new Vector2(-40f, 34f), box: new Vector2(700f, 64f), alignment: UiAlignment.MiddleLeft, bold: true);
         var time = UiBuild.Text(holder, "Time", "", 44f, Palette.TextLight, position: new Vector2(390f, 34f), box: new Vector2(180f, 64f), alignment: UiAlignment.MiddleRight, bold: true);
 
         var healthBack = UiBuild.Panel(holder, "HealthBack", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -18f), new Vector2(940f, 40f), Palette.PanelEdge, Sprite.RoundedRect);
