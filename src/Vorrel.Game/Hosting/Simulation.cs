@@ -232,10 +232,10 @@ internal sealed class Simulation : IDisposable
     }
 
     /// <summary>
-    /// The buyer's rebirth rule: it takes the offer as soon as it pays at least as many points as it holds
-    /// already (the first one as soon as it is offered), so each rebirth at least doubles the bonus.
+    /// The buyer's rebirth rule: it takes the offer as soon as it pays at least twice the points it holds
+    /// already (the first one as soon as it is offered), so each rebirth at least triples the points.
     /// </summary>
-    public static bool WantsRebirth(int held, int onOffer) => onOffer > 0 && onOffer >= held;
+    public static bool WantsRebirth(int held, int onOffer) => onOffer > 0 && onOffer >= 2 * held;
 
     private void TakeRebirthByRule()
     {
