@@ -46,7 +46,7 @@ public class DepthWindowTests
             Write(saves.FullName, RecordsKeeper.BIGGEST_HIT_KEY, 388);
             _output.WriteLine($"Screenshots: {shots}");
 
-            var (code, stdout, errors) = ChildProcess.Run("depth", new[] { saves.FullName, shots });
+            var (code, stdout, errors) = ChildProcess.RunCase("depth", new[] { saves.FullName, shots });
             _output.WriteLine(stdout);
             Assert.True(code == 0, $"The depth case failed ({code}).\n{stdout}\n{errors}");
             foreach (var name in new[] { "boss", "milestone", "records", "rebirth-offer" })

@@ -1,8 +1,10 @@
 using Vorrel.Platform;
 using Vorrel.Platform.Logging;
+using Vorrel.Platform.Objects;
 using Vorrel.Platform.Randomness;
 using Vorrel.Platform.Scenes;
 using Vorrel.Platform.Timing;
+using Vorrel.Platform.UI;
 
 namespace Vorrel.Tests.Platform.Hosting;
 
@@ -142,5 +144,62 @@ public sealed class HeadlessHostTests
     public void A_clock_that_is_not_manual_is_refused()
     {
         Assert.Throws<ArgumentException>(() => new HeadlessHost(new EngineOptions { Clock = new StopwatchClock() }));
+    }
+
+    [Theory]
+    [InlineData(null, 3, 3.0 / 60.0)]
+    [InlineData(0.25, 3, 0.75)]
+    [InlineData(0.1, 0, 0.0)]
+    public void The_verbs_run_frames_of_the_hosts_own_length_and_tell_each_one(double? frameLength, int frames, double seconds)
+    {
+        using var host = frameLength is { } length ? new HeadlessHost(frameLength: length) : new HeadlessHost();
+        var told = new List<int>();
+        host.FrameDone += () => told.Add(host.Engine.Time.FrameCount);
+
+        host.Frames(frames);
+        host.RunFor(seconds);
+        Assert.True(host.StepUntil(() => host.Engine.Time.FrameCount == 2 * frames + 1, limitSeconds: 10 * host.FrameLength));
+
+        Assert.Equal(2 * frames + 1, host.Engine.Time.FrameCount);
+        Assert.Equal(Enumerable.Range(1, 2 * frames + 1), told);
+        Assert.Equal((2 * frames + 1) * host.FrameLength, host.Clock.Now, 12);
+    }
+
+    [Theory]
+    [InlineData(0.0)]
+    [InlineData(-0.1)]
+    [InlineData(double.NaN)]
+    [InlineData(double.PositiveInfinity)]
+    public void A_frame_length_that_cannot_be_stepped_is_refused(double frameLength)
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => new HeadlessHost(frameLength: frameLength));
+    }
+
+    [Fact]
+    public void The_helpers_create_find_and_click_as_a_test_would()
+    {
+        using var host = new HeadlessHost();
+        var clicks = 0;
+        var panel = host.Create("Panel");
+        var button = panel.CreateChild("Buy").Add(new Button());
+        button.OnClick.Add(() => clicks++);
+        var other = host.Add("Buy", new Button());
+
+        Assert.Same(panel, host.FindObject("Panel"));
+        Assert.Null(host.FindObject("Nothing"));
+        Assert.Same(button, host.Find<Button>());
+        Assert.Same(button, host.Find<Button>("Buy", under: "Panel"));
+        // Two buttons on objects named "Buy": the name alone does not say which.
+        var ambiguous = Assert.Throws<InvalidOperationException>(() => host.Find<Button>("Buy"));
+        Assert.Contains("found 2", ambiguous.Message);
+        Assert.Contains("Canvas", Assert.Throws<InvalidOperationException>(() => host.Find<Canvas>()).Message);
+
+        host.Click("Buy", under: "Panel");
+        button.Interactable = false;
+        host.Click(button);
+
+        Assert.Equal(1, clicks);
+        Assert.Equal(2, host.Engine.Time.FrameCount);
+        Assert.NotSame(button, other);
     }
 }
