@@ -86,18 +86,18 @@ public class FloatingTextLookTests
     {
         using var host = new GameHost();
         host.Start();
-        host.Step(3);
+        host.Frames(3);
         var point = host.Player.Node.Position + new Vector3(5f, 1f, 0f);
         for (var i = 0; i < 4; i++)
         {
             FloatingTexts.ShowFloatingText(point, "A" + i, Color.FromRgba(255, 0, 0));
         }
         // Gone back to the pool, then three more: the pool hands out old copies, each drawn last.
-        host.StepSeconds(2.2);
+        host.RunFor(2.2);
         for (var i = 0; i < 3; i++)
         {
             FloatingTexts.ShowFloatingText(point, "A" + (10 + i), Color.FromRgba(255, 0, 0));
-            host.Step();
+            host.Frames(1);
             var layer = host.Engine.Scenes.FindFirst<FloatingText>()!.Node.Parent!;
             var last = layer.GetChild(layer.ChildCount - 1).Object.GetComponent<FloatingText>()!;
             Assert.Equal("A" + (10 + i), last.Text!.Text);

@@ -25,7 +25,7 @@ public class TweenFrameOrderTests
         var shares = new[] { 0.25f, 0.5f, 0.75f, 1f, 0.75f, 0.5f, 0.25f };
         for (var k = 0; k < shares.Length; k++)
         {
-            f.Frame(0.25);
+            f.Frames(1, 0.25);
             var expected = Easing.Evaluate(ease, shares[k]);
             Assert.Equal(expected, value);
             Assert.Equal(expected, node.LocalPosition.X);
