@@ -1,11 +1,9 @@
 using System.Numerics;
 using Vorrel.Platform;
-using Vorrel.Platform.Desktop.Drawing;
 using Vorrel.Platform.Logging;
 using Vorrel.Platform.Rendering;
 using Vorrel.Platform.UI;
 using Vorrel.Platform.Timing;
-using Color = Vorrel.Platform.Rendering.Color;
 using Scene = Vorrel.Tests.Desktop.TestWorldScene;
 
 namespace Vorrel.Tests.Desktop;

@@ -5,7 +5,6 @@ using Vorrel.Platform.Logging;
 using Vorrel.Platform.Objects;
 using Vorrel.Platform.Rendering;
 using Vorrel.Platform.Timing;
-using Vorrel.Platform.UI;
 using Vorrel.Scripts.Manager;
 using Vorrel.Scripts.ScriptableEvent;
 using Vorrel.Scripts.UI;

@@ -1,5 +1,4 @@
 using Vorrel.Game.Content;
-using Vorrel.Tests.Kit.Economy;
 
 namespace Vorrel.Tests.Game;
 

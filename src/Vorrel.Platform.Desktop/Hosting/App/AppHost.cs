@@ -1,6 +1,5 @@
 using System.CommandLine;
 using System.CommandLine.Help;
-using System.CommandLine.Parsing;
 using Vorrel.Platform.Saving;
 
 namespace Vorrel.Platform.Desktop.App;

@@ -1,4 +1,3 @@
-using Vorrel.Platform.Objects;
 using Vorrel.Platform.Templates;
 using Vorrel.Scripts.Manager;
 using Vorrel.Scripts.ReferenceValue;
