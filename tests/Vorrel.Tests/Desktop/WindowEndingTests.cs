@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vorrel.Platform.Desktop;
 using Vorrel.Tests.Game;
 
@@ -62,7 +63,7 @@ public class WindowEndingTests
             var window = XdoTool.FindWindow(game.Id);
             WaitForFirstSave(game, saves.FullName);
 
-            var (code, output) = ChildProcess.RunTool("xdotool", "windowclose", window.ToString());
+            var (code, output) = ChildProcess.RunTool("xdotool", "windowclose", window.ToString(CultureInfo.InvariantCulture));
             Assert.True(code == 0, output);
 
             Assert.Equal(DesktopHost.EXIT_WINDOW_LOST, game.WaitForExit());
