@@ -4,7 +4,7 @@ using Vorrel.Platform.Saving;
 namespace Vorrel.Tests.Platform.Saving;
 
 /// <summary>Save folders that cannot hold saves, commits of several keys, and one game per folder.</summary>
-public class SaveFolderTests : IDisposable
+public sealed class SaveFolderTests : IDisposable
 {
     private readonly SaveFolderFixture _f = new();
 
