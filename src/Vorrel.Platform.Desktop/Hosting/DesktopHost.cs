@@ -74,7 +74,7 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
         _renderer = new FrameRenderer(fonts);
     }
 
-    /// <summary>The engine this window runs; set by <see cref="Attach"/> or <see cref="CreateEngine"/>.</summary>
+    /// <summary>The engine this window runs; set by <see cref="Attach"/> or <see cref="CreateEngine(EngineOptions)"/>.</summary>
     public Engine Engine => _engine ?? throw new InvalidOperationException("No engine is attached to the window yet.");
 
     public int WindowWidth => Raylib.GetScreenWidth();
