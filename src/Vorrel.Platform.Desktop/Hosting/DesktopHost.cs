@@ -229,7 +229,9 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
         {
             // Nothing was drawn, so nothing polled the window's events or waited for the frame rate.
             PollEvents();
+#pragma warning disable RS0030 // a minimized window waits out its dormant frame instead of spinning
             Thread.Sleep(DORMANT_FRAME_MS);
+#pragma warning restore RS0030
         }
         else
         {

@@ -473,7 +473,9 @@ public sealed class SaveStore
     /// <summary>Moves a damaged file to "&lt;name&gt;.&lt;UTC time&gt;.damaged", keeping the newest few; the text says where it went.</summary>
     private string MoveAside(string name, string path)
     {
+#pragma warning disable RS0030 // a damaged copy is named for the real time it was set aside, for the person reading the folder
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
+#pragma warning restore RS0030
         var target = Path.Combine(Folder, $"{name}.{stamp}{DAMAGED_SUFFIX}");
         for (var n = 2; Path.Exists(target); n++)
         {
