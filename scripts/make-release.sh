@@ -56,8 +56,8 @@ if ! log=$(dotnet build tools/Vorrel.Lab -c Release -nologo -v q 2>&1); then
 fi
 dotnet tools/Vorrel.Lab/bin/Release/net10.0/Vorrel.Lab.dll icon "$work/icon" >/dev/null
 
-# The licence: the repository's, or the placeholder that says none is chosen yet.
-if [ -f LICENSE ]; then licence=LICENSE; licence_name=LICENSE.txt; else licence=packaging/LICENSE-NOT-YET-CHOSEN.txt; licence_name=LICENSE-NOT-YET-CHOSEN.txt; fi
+# The licence: the repository's own (MIT).
+licence=LICENSE; licence_name=LICENSE.txt
 
 # The notices of what each archive carries besides the game: the .NET runtime, the libraries, the fonts.
 notices() {

@@ -18,6 +18,8 @@ public static class BoxFracture
     /// <param name="size">The whole box, centred on the origin.</param>
     /// <param name="cells">Pieces along X, Y and Z (each at least 1).</param>
     /// <param name="jitter">How far an inner corner may move, as a share of a cell (0 for straight cuts; kept below 0.45 so pieces stay whole).</param>
+    /// <param name="random">Where the inner corners' moves come from.</param>
+    /// <param name="color">The pieces' colour; none keeps the mesh builder's own.</param>
     public static FracturePiece[] Cut(Vector3 size, (int X, int Y, int Z) cells, float jitter, RandomSource random, Color? color = null)
     {
         ArgumentNullException.ThrowIfNull(random);

@@ -2,7 +2,6 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Vorrel.Game.Content;
 using Vorrel.Game.Content.Templates;
-using Vorrel.Platform.Objects;
 using Vorrel.Scripts.Utilities;
 
 namespace Vorrel.Bench.Game;

@@ -2,7 +2,6 @@ using Vorrel.Game.Content;
 using Vorrel.Platform;
 using Vorrel.Platform.Logging;
 using Vorrel.Platform.Rendering;
-using Vorrel.Platform.Timing;
 using Vorrel.Scripts.UI;
 
 namespace Vorrel.Bench.Game;

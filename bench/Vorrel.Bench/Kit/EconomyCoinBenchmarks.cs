@@ -1,9 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Vorrel.Platform;
-using Vorrel.Platform.Logging;
-using Vorrel.Platform.Objects;
-using Vorrel.Platform.Timing;
 using Vorrel.Platform.UI;
 using Vorrel.Scripts.Manager;
 using Vorrel.Scripts.UI;

@@ -1,11 +1,9 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Vorrel.Platform;
-using Vorrel.Platform.Logging;
 using Vorrel.Platform.Objects;
 using Vorrel.Platform.Rendering;
 using Vorrel.Platform.Templates;
-using Vorrel.Platform.Timing;
 using Vorrel.Platform.UI;
 using Vorrel.Scripts.UI;
 using Vorrel.Scripts.Utilities;

@@ -1,7 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Vorrel.Platform;
-using Vorrel.Platform.Logging;
-using Vorrel.Platform.Timing;
 using Vorrel.Scripts.ScriptableEvent;
 
 namespace Vorrel.Bench.Kit;

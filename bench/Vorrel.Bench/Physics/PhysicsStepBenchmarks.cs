@@ -1,10 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Vorrel.Platform;
-using Vorrel.Platform.Logging;
 using Vorrel.Platform.Objects;
 using Vorrel.Platform.Physics;
-using Vorrel.Platform.Timing;
 
 namespace Vorrel.Bench.Physics;
 

@@ -2,8 +2,6 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Vorrel.Platform;
 using Vorrel.Platform.Animation;
-using Vorrel.Platform.Logging;
-using Vorrel.Platform.Timing;
 
 namespace Vorrel.Bench.Rendering;
 

@@ -1,8 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Vorrel.Platform;
-using Vorrel.Platform.Logging;
 using Vorrel.Platform.Rendering;
-using Vorrel.Platform.Timing;
 
 namespace Vorrel.Bench.Rendering;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Vorrel.Platform;
 using Vorrel.Platform.Objects;
-using Vorrel.Platform.Timing;
 using Vorrel.Platform.Tweening;
 
 namespace Vorrel.Bench.Tweening;

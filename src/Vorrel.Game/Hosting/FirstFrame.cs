@@ -50,6 +50,8 @@ internal static class FirstFrame
     private static double SinceProcessStart()
     {
         using var self = Process.GetCurrentProcess();
+#pragma warning disable RS0030 // the process's start time is on the local wall clock, so the first frame is timed against it
         return (DateTime.Now - self.StartTime).TotalMilliseconds;
+#pragma warning restore RS0030
     }
 }

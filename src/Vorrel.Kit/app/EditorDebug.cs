@@ -1,5 +1,7 @@
 using System.Diagnostics;
+#if DEBUG
 using Vorrel.Platform;
+#endif
 using Vorrel.Platform.Objects;
 
 namespace Vorrel.Scripts.Utilities;

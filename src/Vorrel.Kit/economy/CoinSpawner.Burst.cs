@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Vorrel.Platform.Objects;
 using Vorrel.Platform.Routines;
-using Vorrel.Platform.UI;
 
 namespace Vorrel.Scripts.Utilities;
 

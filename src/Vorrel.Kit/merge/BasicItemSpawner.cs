@@ -5,7 +5,7 @@ namespace MergeSystem;
 /// <summary>
 /// A ready-made spawner: an item of a level is a copy of that level's <see cref="ItemData.ItemPrefab"/>
 /// from the object pool, placed in the slot under the slot's node, filed with the holder; then
-/// <see cref="OnItemSpawned"/> runs. A new item (<see cref="SpawnNewItem()"/>) is level 1 in a random free slot.
+/// <see cref="ItemSpawnerCore.OnItemSpawned"/> runs. A new item (<see cref="SpawnNewItem()"/>) is level 1 in a random free slot.
 /// </summary>
 public class BasicItemSpawner : ItemSpawnerCore
 {

@@ -143,7 +143,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         return new VoiceHandle((voice.Generation << SLOT_BITS) | (slot + 1));
     }
 
-    public void Stop(VoiceHandle handle)
+    public void StopVoice(VoiceHandle handle)
     {
         if (TryGetVoice(handle, out var slot))
         {

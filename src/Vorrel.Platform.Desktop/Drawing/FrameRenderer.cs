@@ -1,4 +1,3 @@
-using System.Numerics;
 using Raylib_cs;
 using Vorrel.Platform.UI;
 
@@ -85,7 +84,7 @@ internal sealed class FrameRenderer : IDisposable
         _world = new WorldPass(engine.Log);
     }
 
-    private void Export(Engine engine, string path)
+    private static void Export(Engine engine, string path)
     {
         var directory = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(directory))

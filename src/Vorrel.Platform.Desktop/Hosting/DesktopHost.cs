@@ -74,7 +74,7 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
         _renderer = new FrameRenderer(fonts);
     }
 
-    /// <summary>The engine this window runs; set by <see cref="Attach"/> or <see cref="CreateEngine"/>.</summary>
+    /// <summary>The engine this window runs; set by <see cref="Attach"/> or <see cref="CreateEngine(EngineOptions)"/>.</summary>
     public Engine Engine => _engine ?? throw new InvalidOperationException("No engine is attached to the window yet.");
 
     public int WindowWidth => Raylib.GetScreenWidth();
@@ -229,7 +229,9 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
         {
             // Nothing was drawn, so nothing polled the window's events or waited for the frame rate.
             PollEvents();
+#pragma warning disable RS0030 // a minimized window waits out its dormant frame instead of spinning
             Thread.Sleep(DORMANT_FRAME_MS);
+#pragma warning restore RS0030
         }
         else
         {

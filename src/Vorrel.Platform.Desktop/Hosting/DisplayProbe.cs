@@ -58,7 +58,9 @@ public static partial class DisplayProbe
     /// asked again for a while (<see cref="Patience"/>): only what is still missing after that is reported.
     /// A missing DISPLAY or a missing X library is reported at once, since waiting cannot mend it.
     /// </summary>
+#pragma warning disable RS0030 // before the window opens, the host waits for a display that is still coming up
     public static string? WaitForDisplay() => WaitForDisplay(FindProblem, Patience, RetryInterval, Thread.Sleep);
+#pragma warning restore RS0030
 
     /// <summary>The waiting of <see cref="WaitForDisplay()"/> over any probe and pause, so it can be tried without a display or a clock.</summary>
     public static string? WaitForDisplay(Func<string?> probe, TimeSpan patience, TimeSpan interval, Action<TimeSpan> pause)

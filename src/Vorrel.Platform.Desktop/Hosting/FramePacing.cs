@@ -39,7 +39,9 @@ internal sealed class FramePacing
             }
             if (left * 1000 > _frequency * 2)
             {
+#pragma warning disable RS0030 // the desktop host paces its frames to the target rate on the wall clock
                 Thread.Sleep(1);
+#pragma warning restore RS0030
             }
             else
             {

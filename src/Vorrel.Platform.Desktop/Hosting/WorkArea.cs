@@ -10,7 +10,7 @@ namespace Vorrel.Platform.Desktop;
 /// </summary>
 public static partial class WorkArea
 {
-    private const long XA_CARDINAL = 6;
+    private const nint XA_CARDINAL = 6;
 
     /// <summary>The usable width and height in pixels, or null when no X display can be asked.</summary>
     public static (int Width, int Height)? Find()
@@ -58,7 +58,7 @@ public static partial class WorkArea
         {
             return null;
         }
-        var status = XGetWindowProperty(display, root, atom, 0, 4, 0, (IntPtr)XA_CARDINAL,
+        var status = XGetWindowProperty(display, root, atom, 0, 4, 0, XA_CARDINAL,
             out _, out var format, out var items, out _, out var data);
         try
         {

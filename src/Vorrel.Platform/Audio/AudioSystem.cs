@@ -85,7 +85,7 @@ public sealed class AudioSystem : IEngineService
         }
         try
         {
-            _backend.Stop(voice);
+            _backend.StopVoice(voice);
         }
         catch (Exception e)
         {

@@ -27,10 +27,10 @@ public interface IAudioBackend
     AudioHandle Load(AudioClip clip);
 
     /// <summary>Starts a new voice of a loaded clip from its beginning. A looping voice repeats until stopped.</summary>
-    VoiceHandle Play(AudioHandle sound, float volume, float pitch, bool loop);
+    VoiceHandle Play(AudioHandle sound, float volume, float pitch, bool looping);
 
     /// <summary>Ends a voice; a voice that already ended or an invalid handle is ignored.</summary>
-    void Stop(VoiceHandle voice);
+    void StopVoice(VoiceHandle voice);
 
     void SetPaused(VoiceHandle voice, bool paused);
 
@@ -49,9 +49,9 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     public AudioHandle Load(AudioClip clip) => new(++_next);
 
-    public VoiceHandle Play(AudioHandle sound, float volume, float pitch, bool loop) => new(++_next);
+    public VoiceHandle Play(AudioHandle sound, float volume, float pitch, bool looping) => new(++_next);
 
-    public void Stop(VoiceHandle voice)
+    public void StopVoice(VoiceHandle voice)
     {
     }
 

@@ -260,7 +260,7 @@ public sealed class Engine : IDisposable
     }
 
     /// <summary>Builds a detached copy of <paramref name="template"/> at the template's own placement.</summary>
-    internal SceneObject Build(Template template)
+    internal static SceneObject Build(Template template)
     {
         var root = new SceneObject(template.Name);
         template.Build(root);

@@ -90,7 +90,9 @@ public static class HeadlessRunner
             var wait = _next - now;
             if (wait > 0)
             {
+#pragma warning disable RS0030 // a real-time headless run keeps the wall clock's pace
                 Thread.Sleep(TimeSpan.FromSeconds((double)wait / Stopwatch.Frequency));
+#pragma warning restore RS0030
             }
             _next += period;
         }

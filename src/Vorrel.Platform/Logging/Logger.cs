@@ -76,6 +76,7 @@ public sealed class ConsoleLogSink : ILogSink
         }
         var context = entry.Context is null ? "" : $" ({entry.Context.Name})";
         var line = $"[{entry.Level.ToString().ToLowerInvariant()}] {entry.Message}{context}";
+#pragma warning disable RS0030 // the logger is where the engine's lines reach the console
         if (entry.Level == LogLevel.Info)
         {
             Console.Out.WriteLine(line);
@@ -84,6 +85,7 @@ public sealed class ConsoleLogSink : ILogSink
         {
             Console.Error.WriteLine(line);
         }
+#pragma warning restore RS0030
     }
 }
 

@@ -80,7 +80,7 @@ public sealed class ObjectPool
     /// <summary>Builds a fresh copy, places it, and only then activates it, so its first hooks see where it stands.</summary>
     private SceneObject Make(Template template, Vector3 position, Quaternion rotation, SceneNode? parent, bool worldPlacement)
     {
-        var made = _engine.Build(template);
+        var made = Engine.Build(template);
         made.PoolTag = new PoolTag(template);
         made.SetActive(false);
         if (parent is null)

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
 using Vorrel.Platform.Logging;
@@ -40,7 +41,8 @@ public sealed class SaveStore
     private const string JOURNAL_NAME = ".journal";
 
     // Names that some file system refuses, beyond what this machine's file system refuses itself.
-    private static readonly char[] _portableInvalid = "<>:\"/\\|?*".ToCharArray();
+    private static readonly SearchValues<char> _portableInvalid = SearchValues.Create("<>:\"/\\|?*");
+    private static readonly SearchValues<char> _hexDigits = SearchValues.Create("0123456789abcdef");
 
     private readonly Logger _log;
     private readonly string? _folderProblem;
@@ -196,7 +198,7 @@ public sealed class SaveStore
         {
             throw new ArgumentException("A save key cannot be empty.", nameof(key));
         }
-        if (key is "." or ".." || key.IndexOfAny(_portableInvalid) >= 0 || key.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0
+        if (key is "." or ".." || key.AsSpan().IndexOfAny(_portableInvalid) >= 0 || key.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0
             || key.Any(char.IsControl) || key.EndsWith(' ') || key.EndsWith('.'))
         {
             throw new ArgumentException($"The save key '{key}' is not a plain file name.", nameof(key));
@@ -471,7 +473,9 @@ public sealed class SaveStore
     /// <summary>Moves a damaged file to "&lt;name&gt;.&lt;UTC time&gt;.damaged", keeping the newest few; the text says where it went.</summary>
     private string MoveAside(string name, string path)
     {
+#pragma warning disable RS0030 // a damaged copy is named for the real time it was set aside, for the person reading the folder
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
+#pragma warning restore RS0030
         var target = Path.Combine(Folder, $"{name}.{stamp}{DAMAGED_SUFFIX}");
         for (var n = 2; Path.Exists(target); n++)
         {
@@ -608,7 +612,7 @@ public sealed class SaveStore
             && name[0] == '.'
             && name.EndsWith(TEMP_SUFFIX, StringComparison.Ordinal)
             && name[idStart - 1] == '.'
-            && !name.AsSpan(idStart, ID_LENGTH).ContainsAnyExcept("0123456789abcdef");
+            && !name.AsSpan(idStart, ID_LENGTH).ContainsAnyExcept(_hexDigits);
     }
 
     private string PathOf(string key) => Path.Combine(Folder, key);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vorrel.Platform.Rendering;
 
 namespace Vorrel.Platform.UI;
 

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using MergeSystem;
 using UI;
-using Vorrel.Platform.Objects;
 using Vorrel.Platform.Rendering;
 using Vorrel.Platform.UI;
 using Vorrel.Scripts.Manager;

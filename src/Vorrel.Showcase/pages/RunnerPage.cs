@@ -8,7 +8,6 @@ using Vorrel.Platform.UI;
 using Vorrel.Scripts.InputHelpers;
 using Vorrel.Scripts.Movement;
 using Vorrel.Scripts.ScriptableEvent;
-using Vorrel.Scripts.UI;
 using Vorrel.Scripts.Utilities;
 using Vorrel.Showcase.Content;
 using Vorrel.Showcase.Content.Readout;

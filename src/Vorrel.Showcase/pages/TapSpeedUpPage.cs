@@ -8,7 +8,6 @@ using Vorrel.Platform.UI;
 using Vorrel.Scripts.ReferenceValue;
 using Vorrel.Scripts.UI;
 using Vorrel.Showcase.Content;
-using Vorrel.Showcase.Content.Behaviours;
 using Vorrel.Showcase.Content.Readout;
 
 namespace Vorrel.Showcase.Pages;

@@ -1,9 +1,7 @@
 using System.Numerics;
 using Vorrel.Platform.Objects;
 using Vorrel.Platform.Rendering;
-using Vorrel.Platform.Tweening;
 using Vorrel.Platform.UI;
-using Vorrel.Scripts.UI;
 using Vorrel.Scripts.Utilities;
 using Vorrel.Showcase.Content;
 using Vorrel.Showcase.Content.Behaviours;

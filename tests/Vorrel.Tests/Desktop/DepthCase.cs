@@ -3,7 +3,6 @@ using Vorrel.Game.Content;
 using Vorrel.Game.Content.Data;
 using Vorrel.Platform;
 using Vorrel.Platform.Desktop;
-using Vorrel.Platform.Objects;
 using Vorrel.Scripts.Manager;
 using Vorrel_Upgradables.Scripts;
 

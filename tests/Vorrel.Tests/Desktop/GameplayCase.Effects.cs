@@ -1,7 +1,6 @@
 using Vorrel.Game.Content;
 using Vorrel.Game.Content.Data;
 using Vorrel.Platform.Objects;
-using Vorrel.Scripts.UI;
 
 namespace Vorrel.Tests.Desktop;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Vorrel.Game.Content;
 using Vorrel.Game.Content.Data;
 using Vorrel.Platform.UI;
-using Vorrel.Scripts.UI;
 
 namespace Vorrel.Tests.Desktop;
 

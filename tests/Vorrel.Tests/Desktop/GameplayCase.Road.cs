@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vorrel.Platform.Desktop.Drawing;
-using Vorrel.Platform.Objects;
 using Vorrel.Platform.Rendering;
 using Vorrel.Platform.UI;
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Vorrel.Game.Content;
 using Vorrel.Game.Offline;
 using Vorrel.Scripts.Manager;

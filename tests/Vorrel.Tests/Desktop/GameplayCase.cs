@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Vorrel.Game.Content;
 using Vorrel.Game.Content.Data;
 using Vorrel.Platform;

@@ -1,5 +1,3 @@
-using System.Globalization;
-using Vorrel.Game.Content;
 using Vorrel.Game.Content.Data;
 using Vorrel.Scripts.Manager;
 using Case = Vorrel.Tests.Desktop.GameplayCase;

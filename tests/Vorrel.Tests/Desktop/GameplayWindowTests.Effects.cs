@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Vorrel.Game.Content;
 using Case = Vorrel.Tests.Desktop.GameplayCase;
 
 namespace Vorrel.Tests.Desktop;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Vorrel.Game.Content;
 using Vorrel.Game.Content.Data;
 using Vorrel.Scripts.Manager;

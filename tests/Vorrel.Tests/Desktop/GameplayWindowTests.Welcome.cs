@@ -25,7 +25,9 @@ public partial class GameplayWindowTests
         var c = CultureInfo.InvariantCulture;
         File.WriteAllText(Path.Combine(saves, BalanceManager.BALANCE_SAVE_KEY), WELCOME_BALANCE.ToString(c));
         File.WriteAllText(Path.Combine(saves, OfflineSaves.INCOME_RATE_SAVE_KEY), WELCOME_RATE.ToString(c));
+#pragma warning disable RS0030 // the game, a child process, reads the real calendar: its last visit is set an hour before it
         File.WriteAllText(Path.Combine(saves, OfflineSaves.LAST_SEEN_SAVE_KEY), "\"" + DateTime.UtcNow.AddHours(-1).ToString("O", c) + "\"");
+#pragma warning restore RS0030
         string output;
         double offered;
         try

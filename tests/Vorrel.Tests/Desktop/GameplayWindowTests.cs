@@ -196,7 +196,7 @@ public partial class GameplayWindowTests
         return image;
     }
 
-    private string Expect(ChildProcess child, string marker) =>
+    private static string Expect(ChildProcess child, string marker) =>
         child.WaitForLine(marker) ?? throw new Xunit.Sdk.XunitException($"The game never printed \"{marker}\".\n{child.Output}\n{child.Errors}");
 
     private static string Line(string output, string marker) =>

@@ -1,11 +1,9 @@
 using System.Globalization;
-using System.Numerics;
 using Vorrel.Game.Content;
 using Vorrel.Platform;
 using Vorrel.Platform.Desktop;
 using Vorrel.Platform.Objects;
 using Vorrel.Platform.UI;
-using Vorrel.Scripts.Manager;
 using Vorrel_Upgradables.Scripts;
 
 namespace Vorrel.Tests.Desktop;

@@ -19,11 +19,13 @@ public class SoundServerLossWindowTests
         {
             Assert.True(started == 0, $"pulseaudio did not start: {startOutput}");
             using var game = ChildProcess.StartGameWith(new Dictionary<string, string> { ["PULSE_RUNTIME_PATH"] = runtime.FullName }, "--save-folder", saves.FullName);
+#pragma warning disable RS0030 // waits on a child process, which runs on the real clock
             var deadline = DateTime.UtcNow + ChildProcess.Limit;
             while (!File.Exists(Path.Combine(saves.FullName, "Balance_Money")) && !game.HasExited && DateTime.UtcNow < deadline)
             {
                 Thread.Sleep(20);
             }
+#pragma warning restore RS0030
             Assert.True(File.Exists(Path.Combine(saves.FullName, "Balance_Money")), game.Output);
 
             // The server goes while the game plays through it.

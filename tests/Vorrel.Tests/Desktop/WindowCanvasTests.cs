@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Vorrel.Platform.Desktop.Drawing;
 using Vorrel.Platform.UI;
@@ -17,7 +18,7 @@ public class WindowCanvasTests
     {
         var path = Path.Combine(Path.GetTempPath(), $"vorrel-canvas-{width}x{height}-{Environment.ProcessId}.png");
         File.Delete(path);
-        var (code, output, errors) = ChildProcess.RunCase("canvas", new[] { path, width.ToString(), height.ToString() });
+        var (code, output, errors) = ChildProcess.RunCase("canvas", new[] { path, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture) });
         Assert.True(code == 0, $"The window case failed ({code}).\n{output}\n{errors}");
         Assert.Contains($"SCREENSHOT {path}", output);
         var frame = new FrameAssert(path);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Raylib_cs;
 using Vorrel.Platform;
 using Vorrel.Platform.Desktop;
@@ -123,7 +124,7 @@ internal static class WindowCases
 
     /// <summary>Opens the test canvas, lets a few frames pass, saves one as a PNG and prints "SCREENSHOT path".</summary>
     private static int CanvasFrame(string[] args) =>
-        Screenshot(args[0], TestCanvasScene.Definition(withButton: false), int.Parse(args[1]), int.Parse(args[2]));
+        Screenshot(args[0], TestCanvasScene.Definition(withButton: false), int.Parse(args[1], CultureInfo.InvariantCulture), int.Parse(args[2], CultureInfo.InvariantCulture));
 
     /// <summary>The test canvas with its button; runs until the window is asked to close, or a few frames after a click.</summary>
     private static int Click(string[] args)
@@ -138,7 +139,7 @@ internal static class WindowCases
 
     /// <summary>The test world under the test canvas; saves a frame as a PNG and prints "SCREENSHOT path".</summary>
     private static int WorldFrame(string[] args) =>
-        Screenshot(args[0], TestWorldScene.Definition(withParticles: args.Length < 4 || args[3] != "no-particles"), int.Parse(args[1]), int.Parse(args[2]));
+        Screenshot(args[0], TestWorldScene.Definition(withParticles: args.Length < 4 || args[3] != "no-particles"), int.Parse(args[1], CultureInfo.InvariantCulture), int.Parse(args[2], CultureInfo.InvariantCulture));
 
     /// <summary>
     /// Prints "SIZE wxh" each time the window's size reaches the engine's screen service, and "KEY name"

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vorrel.Platform.Desktop;
 
 namespace Vorrel.Tests.Desktop;
@@ -41,11 +42,13 @@ public class WindowEndingTests
     /// <summary>The balance is first saved a second after the first kill: the game scene is then under way.</summary>
     private static void WaitForFirstSave(ChildProcess game, string folder)
     {
+#pragma warning disable RS0030 // waits on a child process, which runs on the real clock
         var deadline = DateTime.UtcNow + ChildProcess.Limit;
         while (!File.Exists(Path.Combine(folder, "Balance_Money")) && !game.HasExited && DateTime.UtcNow < deadline)
         {
             Thread.Sleep(20);
         }
+#pragma warning restore RS0030
         Assert.True(File.Exists(Path.Combine(folder, "Balance_Money")), game.Output);
         // Nothing was bought, so the upgrade levels are written when the game quits, and not before.
         Assert.Empty(Directory.GetFiles(folder, "upgrade_*_Level"));
@@ -61,7 +64,7 @@ public class WindowEndingTests
             var window = XdoTool.FindWindow(game.Id);
             WaitForFirstSave(game, saves.FullName);
 
-            var (code, output) = ChildProcess.RunTool("xdotool", "windowclose", window.ToString());
+            var (code, output) = ChildProcess.RunTool("xdotool", "windowclose", window.ToString(CultureInfo.InvariantCulture));
             Assert.True(code == 0, output);
 
             Assert.Equal(DesktopHost.EXIT_WINDOW_LOST, game.WaitForExit());

@@ -64,6 +64,6 @@ public class WindowLifecycleTests
         Assert.True(code == 0, output + errors);
         var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         // The unfocused window was shown already (it had the focus before), so only its return is news.
-        Assert.Equal(new[] { "SHOWN False", "SHOWN True", "DRAWN 0 20 20" }, lines.Where(l => l.StartsWith("SHOWN") || l.StartsWith("DRAWN")));
+        Assert.Equal(new[] { "SHOWN False", "SHOWN True", "DRAWN 0 20 20" }, lines.Where(l => l.StartsWith("SHOWN", StringComparison.Ordinal) || l.StartsWith("DRAWN", StringComparison.Ordinal)));
     }
 }

@@ -5,7 +5,6 @@ using Vorrel.Platform.Rendering;
 using Vorrel.Platform.Scenes;
 using Vorrel.Platform.Timing;
 using Vorrel.Platform.UI;
-using Color = Vorrel.Platform.Rendering.Color;
 
 namespace Vorrel.Tests.Desktop;
 

@@ -1,11 +1,10 @@
+using System.Globalization;
 using System.Numerics;
 using Vorrel.Platform;
-using Vorrel.Platform.Desktop.Drawing;
 using Vorrel.Platform.Logging;
 using Vorrel.Platform.Rendering;
 using Vorrel.Platform.UI;
 using Vorrel.Platform.Timing;
-using Color = Vorrel.Platform.Rendering.Color;
 using Scene = Vorrel.Tests.Desktop.TestWorldScene;
 
 namespace Vorrel.Tests.Desktop;
@@ -42,7 +41,7 @@ public sealed class WindowWorldTests : IDisposable
     {
         var path = Path.Combine(Path.GetTempPath(), $"vorrel-world-{width}x{height}-{Environment.ProcessId}.png");
         File.Delete(path);
-        var (code, output, errors) = ChildProcess.RunCase("world", new[] { path, width.ToString(), height.ToString() });
+        var (code, output, errors) = ChildProcess.RunCase("world", new[] { path, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture) });
         Assert.True(code == 0, $"The window case failed ({code}).\n{output}\n{errors}");
         var frame = new FrameAssert(path);
         File.Delete(path);

@@ -56,6 +56,7 @@ public class WorkAreaTests
     private static extern int XDisplayHeight(IntPtr display, int screen);
 
     [DllImport("libX11.so.6")]
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Globalization", "CA2101", Justification = "The name is marshalled as UTF-8, as X11 reads it.")]
     private static extern IntPtr XInternAtom(IntPtr display, [MarshalAs(UnmanagedType.LPUTF8Str)] string name, int onlyIfExists);
 
     [DllImport("libX11.so.6")]

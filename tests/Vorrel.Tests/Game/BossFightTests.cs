@@ -2,7 +2,6 @@ using Vorrel.Game.Content;
 using Vorrel.Game.Content.Data;
 using Vorrel.Platform.Objects;
 using Vorrel.Scripts.Manager;
-using Vorrel.Tests.Kit.Economy;
 using Vorrel_Upgradables.Scripts;
 
 namespace Vorrel.Tests.Game;

@@ -1,10 +1,7 @@
 using System.Numerics;
 using Vorrel.Game.Content;
-using Vorrel.Game.Content.Scenes;
-using Vorrel.Platform.Audio;
 using Vorrel.Platform.UI;
 using Vorrel.Scripts.Manager;
-using Vorrel.Tests.Kit.Economy;
 using Vorrel.Tests.Kit.Effects;
 using Vorrel_Upgradables.Scripts;
 

@@ -39,7 +39,7 @@ public class CreatureClipTests
         using var t = new TestEngine();
         var look = new CreatureLook(Color.FromHex("#7BD389"), Color.FromHex("#E9F5DB"), Color.FromHex("#F4D35E"), Color.FromHex("#3D2645"));
         var template = EnemyTemplate.Create("Creature", look, new EnemySo(), null, null, new GameAssets(), CreatureClips.Create());
-        var creature = t.Engine.Build(template);
+        var creature = Vorrel.Platform.Engine.Build(template);
         // The animation alone: no fight to walk into.
         creature.GetComponent<Enemy>()!.Enabled = false;
         t.Scene.Add(creature);

@@ -1,6 +1,5 @@
 using Vorrel.Game.Content;
 using Vorrel.Platform.Physics;
-using Vorrel.Platform.Rendering;
 using Vorrel.Scripts.UI;
 using Vorrel.Scripts.Utilities;
 

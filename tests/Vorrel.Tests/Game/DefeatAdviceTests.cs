@@ -1,6 +1,4 @@
 using Vorrel.Game.Content;
-using Vorrel.Platform.UI;
-using Vorrel.Tests.Kit.Economy;
 
 namespace Vorrel.Tests.Game;
 

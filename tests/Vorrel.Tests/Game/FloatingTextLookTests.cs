@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vorrel.Game.Content;
 using Vorrel.Platform.UI;
 using Vorrel.Scripts.UI;
 using Color = Vorrel.Platform.Rendering.Color;

@@ -5,7 +5,6 @@ using Vorrel.Platform.Logging;
 using Vorrel.Platform.Objects;
 using Vorrel.Platform.Rendering;
 using Vorrel.Platform.Timing;
-using Vorrel.Platform.UI;
 using Vorrel.Scripts.Manager;
 using Vorrel.Scripts.ScriptableEvent;
 using Vorrel.Scripts.UI;
@@ -29,6 +28,8 @@ internal sealed class GameHost : IDisposable
     private readonly List<(GameEvent Event, List<double> Times)> _watched = new();
     private readonly List<UpgradeableButton> _cards = new();
 
+    /// <param name="saveFolder">The save store's folder, as in <see cref="EngineOptions.SaveFolder"/>.</param>
+    /// <param name="seed">The engine's random seed.</param>
     /// <param name="wallClock">The calendar clock (the system's when none is given): offline earnings read it.</param>
     /// <param name="assets">The content's data assets (a shorter level, another sheet); the game's own when none.</param>
     public GameHost(string? saveFolder = null, int seed = 1, TimeProvider? wallClock = null, GameAssets? assets = null)

@@ -1,7 +1,6 @@
 using System.Xml.Linq;
 using Vorrel.Game.Content;
 using Vorrel.Platform.UI;
-using Vorrel.Tests.Kit.Economy;
 
 namespace Vorrel.Tests.Game;
 

@@ -8,7 +8,6 @@ using Vorrel.Scripts.Manager;
 using Vorrel.Scripts.ScriptableEvent;
 using Vorrel.Scripts.UI;
 using Vorrel.Scripts.Utilities;
-using Vorrel_Upgradables.Scripts;
 
 namespace Vorrel.Tests.Game;
 

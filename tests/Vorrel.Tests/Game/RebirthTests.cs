@@ -1,6 +1,5 @@
 using Vorrel.Game.Content;
 using Vorrel.Scripts.Manager;
-using Vorrel.Tests.Kit.Economy;
 
 namespace Vorrel.Tests.Game;
 

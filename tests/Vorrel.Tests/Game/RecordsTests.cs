@@ -1,5 +1,5 @@
+using System.Globalization;
 using Vorrel.Game.Content;
-using Vorrel.Tests.Kit.Economy;
 
 namespace Vorrel.Tests.Game;
 
@@ -27,7 +27,7 @@ public class RecordsTests
             panel.Open();
             Assert.True(panel.IsOpen);
             Assert.Equal("6", panel.BestLevel.Text);
-            Assert.Equal(records.Kills.ToString("N0"), panel.Kills.Text);
+            Assert.Equal(records.Kills.ToString("N0", CultureInfo.CurrentCulture), panel.Kills.Text);
             Assert.Equal("0", panel.Rebirths.Text);
             Assert.Equal(RecordsPanel.Played(records.SecondsPlayed), panel.TimePlayed.Text);
             panel.Close();

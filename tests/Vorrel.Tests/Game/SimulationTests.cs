@@ -1,6 +1,5 @@
 using Vorrel.Game.Content;
 using Vorrel.Game.Hosting;
-using Vorrel.Platform;
 using Vorrel.Platform.Logging;
 using Vorrel.Scripts.Manager;
 using Xunit.Abstractions;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vorrel.Game.Content;
 using Vorrel.Platform;
-using Vorrel.Platform.Rendering;
 using Vorrel.Platform.UI;
 using Vorrel.Scripts.Manager;
 using Vorrel.Tests.Kit.Economy;

@@ -6,7 +6,7 @@ using Vorrel.Tests.Desktop;
 namespace Vorrel.Tests.Lab;
 
 /// <summary>The icon files the releases carry: PNG, and the Windows and macOS containers of PNGs.</summary>
-public class IconFileTests : IDisposable
+public sealed class IconFileTests : IDisposable
 {
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("vorrel-icon-test-");
 

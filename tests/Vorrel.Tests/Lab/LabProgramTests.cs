@@ -1,8 +1,6 @@
 using Vorrel.Tests.Platform.Fixtures;
 using Vorrel.Game.Hosting.Balance;
 using Vorrel.Lab;
-using Vorrel.Scripts.Manager;
-using Vorrel.Tests.Kit.Economy;
 
 namespace Vorrel.Tests.Lab;
 

@@ -1,9 +1,6 @@
-using MergeSystem;
-using Vorrel.Platform.Objects;
 using Vorrel.Platform.UI;
 using Vorrel.Showcase.Content.Readout;
 using Vorrel.Showcase.Pages;
-using Vorrel.Tests.Kit.Economy;
 using Vorrel.Tests.Platform.Fixtures;
 
 namespace Vorrel.Tests.Showcase;

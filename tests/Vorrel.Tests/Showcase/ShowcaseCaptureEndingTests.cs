@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vorrel.Platform;
 using Vorrel.Tests.Desktop;
 
@@ -45,7 +46,7 @@ public sealed class ShowcaseCaptureEndingTests : IDisposable
         var window = XdoTool.FindWindow(showcase.Id, Vorrel.Showcase.Program.WINDOW_TITLE);
         Assert.True(showcase.WaitForOutput("Saved "), showcase.Output);
 
-        var (code, output) = ChildProcess.RunTool("xdotool", "windowclose", window.ToString());
+        var (code, output) = ChildProcess.RunTool("xdotool", "windowclose", window.ToString(CultureInfo.InvariantCulture));
         Assert.True(code == 0, output);
 
         Assert.Equal(ExitCodes.WINDOW_LOST, showcase.WaitForExit());

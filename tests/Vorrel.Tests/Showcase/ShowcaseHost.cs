@@ -1,9 +1,6 @@
 using Vorrel.Platform;
 using Vorrel.Platform.Logging;
-using Vorrel.Platform.Objects;
-using Vorrel.Platform.UI;
 using Vorrel.Showcase.Content;
-using Xunit.Sdk;
 
 namespace Vorrel.Tests.Showcase;
 

@@ -100,6 +100,7 @@ public class ShowcaseWindowTests
             using (var showcase = ChildProcess.StartAssembly(ChildProcess.ShowcaseAssembly(), "--page", "Merge", "--save-folder", folder))
             {
                 var window = XdoTool.FindWindow(showcase.Id, TITLE);
+#pragma warning disable RS0030 // waits on the showcase, a child process on the real clock
                 // A moment for the first frames; a press before the page is live would be lost.
                 Thread.Sleep(1000);
                 PlayOneMerge(window, at);
@@ -108,6 +109,7 @@ public class ShowcaseWindowTests
                 {
                     Thread.Sleep(10);
                 }
+#pragma warning restore RS0030
                 showcase.Kill();
                 Assert.True(Merged(folder), "The merge never reached the save.\n" + showcase.Output);
             }

@@ -10,10 +10,13 @@ namespace Vorrel.Game.Hosting.Balance;
 /// </summary>
 internal static class BalanceCsv
 {
+    private static readonly string[] _leadingColumns = ["run", "minute", "money", "income"];
+    private static readonly string[] _trailingColumns = ["purchases", "level", "kills", "deaths"];
+
     public static string[] Columns(IReadOnlyList<string> upgradeNames) =>
-        new[] { "run", "minute", "money", "income" }
+        _leadingColumns
             .Concat(upgradeNames.Select(Column))
-            .Concat(new[] { "purchases", "level", "kills", "deaths" })
+            .Concat(_trailingColumns)
             .ToArray();
 
     public static string Write(IReadOnlyList<RunRecord> runs)

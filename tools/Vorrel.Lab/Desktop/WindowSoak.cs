@@ -76,7 +76,7 @@ internal static partial class WindowSoak
             if (trimEvery > 0 && now >= nextTrim)
             {
                 nextTrim += trimEvery;
-                MallocTrim(0);
+                _ = MallocTrim(0);
             }
             if (now < next)
             {

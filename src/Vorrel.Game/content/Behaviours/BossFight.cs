@@ -3,7 +3,6 @@ using Vorrel.Platform.Templates;
 using Vorrel.Scripts.ReferenceValue;
 using Vorrel.Scripts.ScriptableEvent;
 using Vorrel.Scripts.TimeSystem;
-using Vorrel.Scripts.UI;
 using Vorrel.Scripts.Utilities;
 
 namespace Vorrel.Game.Content;

@@ -4,7 +4,6 @@ using Vorrel.Platform.Objects;
 using Vorrel.Platform.Rendering;
 using Vorrel.Platform.UI;
 using Vorrel.Scripts.Manager;
-using Vorrel.Scripts.UI;
 using Vorrel_Upgradables.Scripts;
 
 namespace Vorrel.Game.Content;

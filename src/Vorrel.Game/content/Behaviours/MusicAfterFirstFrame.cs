@@ -1,6 +1,5 @@
 using Vorrel.Platform.Audio;
 using Vorrel.Platform.Objects;
-using Vorrel.Scripts.Utilities;
 
 namespace Vorrel.Game.Content;
 

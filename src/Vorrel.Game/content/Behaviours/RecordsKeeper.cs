@@ -1,5 +1,4 @@
 using Vorrel.Platform.Objects;
-using Vorrel.Platform.Saving;
 using Vorrel.Scripts.Manager;
 using Vorrel.Scripts.ReferenceValue;
 using Vorrel_Upgradables.Scripts;

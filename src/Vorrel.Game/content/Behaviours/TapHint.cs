@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vorrel.Platform;
 using Vorrel.Platform.Objects;
-using Vorrel.Platform.UI;
 
 namespace Vorrel.Game.Content;
 

@@ -1,12 +1,10 @@
 using System.Numerics;
 using Vorrel.Game.Content.Art;
-using Vorrel.Game.Content.Data;
 using Vorrel.Platform.Objects;
 using Vorrel.Platform.Rendering;
 using Vorrel.Platform.Scenes;
 using Vorrel.Platform.UI;
 using Vorrel.Scripts.UI;
-using Vorrel.Scripts.Utilities;
 
 namespace Vorrel.Game.Content.Scenes;
 

@@ -13,7 +13,6 @@ using Vorrel.Scripts.Manager;
 using Vorrel.Scripts.ReferenceValue;
 using Vorrel.Scripts.ScriptableEvent;
 using Vorrel.Scripts.TimeSystem;
-using Vorrel.Scripts.UI;
 using Vorrel.Scripts.Utilities;
 
 namespace Vorrel.Game.Content.Scenes;

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Vorrel.Game.Content.Data;
 using Vorrel.Game.Offline;
-using Vorrel.Platform.Objects;
-using Vorrel.Platform.Rendering;
 using Vorrel.Platform.Scenes;
 using Vorrel.Platform.UI;
 using Vorrel.Scripts.UI;

@@ -1,5 +1,4 @@
 using System.CommandLine;
-using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 
 namespace Vorrel.Platform.Desktop.App;
@@ -7,10 +6,12 @@ namespace Vorrel.Platform.Desktop.App;
 /// <summary>The host's refusals: what the parser could not read, two modes at once, an option given with the wrong mode.</summary>
 public sealed partial class AppHost
 {
+    private static readonly string[] _helpArguments = ["--help"];
+
     private string Help()
     {
         var text = new StringWriter();
-        _root.Parse(new[] { "--help" }, _parsing).Invoke(new InvocationConfiguration { Output = text, Error = text });
+        _root.Parse(_helpArguments, _parsing).Invoke(new InvocationConfiguration { Output = text, Error = text });
         return text.ToString().TrimEnd();
     }
 
@@ -68,6 +69,6 @@ public sealed partial class AppHost
         return $"{string.Join(" and ", names)} {verb} with {JoinOr(modes.Select(m => m.Name).ToList())}, {where}.";
     }
 
-    private static string JoinOr(IReadOnlyList<string> items) =>
+    private static string JoinOr(List<string> items) =>
         items.Count == 1 ? items[0] : string.Join(", ", items.Take(items.Count - 1)) + " or " + items[^1];
 }

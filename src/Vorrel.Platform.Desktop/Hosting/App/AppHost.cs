@@ -1,6 +1,5 @@
 using System.CommandLine;
 using System.CommandLine.Help;
-using System.CommandLine.Parsing;
 using Vorrel.Platform.Saving;
 
 namespace Vorrel.Platform.Desktop.App;
@@ -132,7 +131,7 @@ public sealed partial class AppHost
     /// Reads <paramref name="args"/>: the run they ask for, or the text to show and the exit code (help and
     /// version with 0, a refusal with <see cref="ExitCodes.USAGE"/>).
     /// </summary>
-    public (AppRun? Run, string? Text, int Code) Parse(IReadOnlyList<string> args, CancellationToken stop = default, TextWriter? output = null, TextWriter? error = null)
+    public (AppRun? Run, string? Text, int Code) Parse(IReadOnlyList<string> args, TextWriter? output = null, TextWriter? error = null, CancellationToken stop = default)
     {
         ArgumentNullException.ThrowIfNull(args);
         // The program's options are all in by now: --help and --version close the list.
@@ -158,7 +157,7 @@ public sealed partial class AppHost
         var mode = given.Count > 0 ? given[0] : WindowMode;
         string? saveFolder = parsed.GetValue(SaveFolder) is { } folder ? folder
             : mode.ScratchSaves ? null : SaveStore.DefaultFolder(Identity.AppFolder);
-        var run = new AppRun(this, parsed, mode, saveFolder, stop, output ?? Console.Out, error ?? Console.Error);
+        var run = new AppRun(this, parsed, mode, saveFolder, output ?? Console.Out, error ?? Console.Error, stop);
         var refusal = given.Count > 1 ? $"{given[0].Name} and {given[1].Name} cannot be given together: choose one way to run." : null;
         refusal ??= WrongMode(run);
         foreach (var rule in _rules)
@@ -175,7 +174,7 @@ public sealed partial class AppHost
         error ??= Console.Error;
         // Listening from the start: a signal during the start-up still ends the run the ordinary way.
         using var signal = new QuitSignal();
-        var (run, text, code) = Parse(args, signal.Token, output, error);
+        var (run, text, code) = Parse(args, output, error, signal.Token);
         if (run is null)
         {
             (code == ExitCodes.OK ? output : error).WriteLine(text);

@@ -8,7 +8,7 @@ public sealed class AppRun
     private readonly AppHost _host;
     private readonly ParseResult _parsed;
 
-    internal AppRun(AppHost host, ParseResult parsed, AppMode mode, string? saveFolder, CancellationToken stop, TextWriter output, TextWriter error)
+    internal AppRun(AppHost host, ParseResult parsed, AppMode mode, string? saveFolder, TextWriter output, TextWriter error, CancellationToken stop)
     {
         _host = host;
         _parsed = parsed;

@@ -12,7 +12,7 @@ public sealed class WindowCapture
     private readonly CancellationToken _stop;
     private readonly TextWriter _output;
 
-    private WindowCapture(DesktopHost host, Engine engine, string folder, CancellationToken stop, TextWriter output)
+    private WindowCapture(DesktopHost host, Engine engine, string folder, TextWriter output, CancellationToken stop)
     {
         _host = host;
         Engine = engine;
@@ -38,7 +38,7 @@ public sealed class WindowCapture
         }
         var engine = host.CreateEngine(options);
         engine.Start(firstScene);
-        script(new WindowCapture(host, engine, folder, run.Stop, run.Output));
+        script(new WindowCapture(host, engine, folder, run.Output, run.Stop));
         return host.Finish(engine, run.Error);
     }
 

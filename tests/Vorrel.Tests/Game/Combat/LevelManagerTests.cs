@@ -1,4 +1,3 @@
-using Vorrel.Platform.Objects;
 using Vorrel.Platform.Templates;
 using Vorrel.Scripts.Manager;
 using Vorrel.Scripts.ReferenceValue;
@@ -6,7 +5,7 @@ using Vorrel.Tests.Kit.Framework;
 
 namespace Vorrel.Tests.Game.Combat;
 
-public class LevelManagerTests : IDisposable
+public sealed class LevelManagerTests : IDisposable
 {
     private readonly KitHost _host = new();
     private readonly IntRef _level = new();
@@ -19,7 +18,7 @@ public class LevelManagerTests : IDisposable
     private LevelManager Start(int tutorials, int levels) =>
         _host.Add("Levels", new LevelManager { CurrentLevel = _level, TutorialLevelPrefabs = Templates("Tutorial", tutorials), LevelPrefabs = Templates("Level", levels) });
 
-    private string[] Created() => _host.Engine.Scenes.Active.Roots.Select(r => r.Name).Where(n => n.StartsWith("Tutorial") || n.StartsWith("Level")).Where(n => n != "Levels").ToArray();
+    private string[] Created() => _host.Engine.Scenes.Active.Roots.Select(r => r.Name).Where(n => n.StartsWith("Tutorial", StringComparison.Ordinal) || n.StartsWith("Level", StringComparison.Ordinal)).Where(n => n != "Levels").ToArray();
 
     [Theory]
     [InlineData(null, 2, 3, "Tutorial0")]

@@ -6,7 +6,7 @@ using Vorrel.Tests.Kit.Framework;
 
 namespace Vorrel.Tests.Game.Combat;
 
-public class RoadSpawnerTests : IDisposable
+public sealed class RoadSpawnerTests : IDisposable
 {
     private readonly KitHost _host = new();
     private readonly GameEvent _announced = new();

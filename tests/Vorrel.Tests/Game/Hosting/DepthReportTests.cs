@@ -1,7 +1,6 @@
 using Vorrel.Game.Content.Data;
 using Vorrel.Game.Hosting;
 using Vorrel.Game.Hosting.Balance;
-using Vorrel.Tests.Kit.Economy;
 
 namespace Vorrel.Tests.Game.Hosting;
 

@@ -38,14 +38,18 @@ public sealed class ShutdownTests : IDisposable
         using var game = ChildProcess.StartGame(arguments.ToArray());
         // The balance manager saves a second after the first kill: the game is then well under way.
         var balance = Path.Combine(_folder, BalanceManager.BALANCE_SAVE_KEY);
+#pragma warning disable RS0030 // waits on a child process, which runs on the real clock
         var deadline = DateTime.UtcNow + ChildProcess.Limit;
         while (!File.Exists(balance) && !game.HasExited && DateTime.UtcNow < deadline)
         {
             Thread.Sleep(20);
         }
+#pragma warning restore RS0030
         Assert.True(File.Exists(balance), game.Output);
         var before = Directory.GetFiles(_folder).Where(f => !Path.GetFileName(f).StartsWith('.')).ToDictionary(f => f, File.GetLastWriteTimeUtc);
+#pragma warning disable RS0030 // compared with the times the child process writes its files at
         var signalled = DateTime.UtcNow;
+#pragma warning restore RS0030
 
         game.Signal(signal);
 
@@ -67,11 +71,13 @@ public sealed class ShutdownTests : IDisposable
         // The simulation's own folder goes in the temporary folder named by TMPDIR: here, one of this test's.
         var temp = Directory.CreateDirectory(Path.Combine(_folder, "temp")).FullName;
         using var game = ChildProcess.StartGameWith(new Dictionary<string, string> { ["TMPDIR"] = temp }, "--simulate", "600m");
+#pragma warning disable RS0030 // waits on a child process, which runs on the real clock
         var deadline = DateTime.UtcNow + ChildProcess.Limit;
         while (!Directory.EnumerateFiles(temp, BalanceManager.BALANCE_SAVE_KEY, SearchOption.AllDirectories).Any() && !game.HasExited && DateTime.UtcNow < deadline)
         {
             Thread.Sleep(20);
         }
+#pragma warning restore RS0030
         Assert.Single(Directory.GetDirectories(temp));
 
         game.Signal("TERM");
@@ -109,11 +115,13 @@ public sealed class ShutdownTests : IDisposable
     {
         using var first = ChildProcess.StartGame("--headless", "--save-folder", _folder);
         var balance = Path.Combine(_folder, BalanceManager.BALANCE_SAVE_KEY);
+#pragma warning disable RS0030 // waits on a child process, which runs on the real clock
         var deadline = DateTime.UtcNow + ChildProcess.Limit;
         while (!File.Exists(balance) && !first.HasExited && DateTime.UtcNow < deadline)
         {
             Thread.Sleep(20);
         }
+#pragma warning restore RS0030
         Assert.True(File.Exists(balance), first.Output);
         // The second game stops before it opens the folder's store: no stray file cleanup, no replay, no save.
         using var second = ChildProcess.StartGame("--headless", "--seconds", "30", "--save-folder", _folder);

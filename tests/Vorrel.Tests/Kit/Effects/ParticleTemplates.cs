@@ -1,4 +1,3 @@
-using Vorrel.Platform.Objects;
 using Vorrel.Platform.Rendering;
 using Vorrel.Platform.Templates;
 using Vorrel.Scripts.Utilities;

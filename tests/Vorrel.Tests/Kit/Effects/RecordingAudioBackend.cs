@@ -33,7 +33,7 @@ internal sealed class RecordingAudioBackend : IAudioBackend
         return new VoiceHandle(voice);
     }
 
-    public void Stop(VoiceHandle voice) => Live.Remove(voice.Id);
+    public void StopVoice(VoiceHandle voice) => Live.Remove(voice.Id);
 
     public void SetPaused(VoiceHandle voice, bool paused)
     {

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using MergeSystem;
 
 namespace Vorrel.Tests.Kit.Merge;
 

@@ -4,7 +4,6 @@ using Vorrel.Platform.UI;
 using Vorrel.Scripts.Manager;
 using Vorrel.Scripts.ScriptableEvent;
 using Vorrel.Scripts.Utilities;
-using Vorrel.Tests.Kit.Economy;
 using Vorrel.Tests.Kit.Upgrades;
 using Vorrel_Upgradables.Scripts;
 

@@ -1,5 +1,3 @@
-using MergeSystem;
-using Vorrel.Platform;
 
 namespace Vorrel.Tests.Kit.Merge;
 

@@ -91,7 +91,7 @@ public class PropTests
 
         public void Dispose() => Host.Dispose();
 
-        private GameEventListener Listener(Action response)
+        private static GameEventListener Listener(Action response)
         {
             var listener = new GameEventListener();
             listener.Response.Add(response);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vorrel.Platform;
-using Vorrel.Platform.Objects;
 using Vorrel.Scripts.InputHelpers;
 using Vorrel.Scripts.Movement;
 using Vorrel.Tests.Kit.Framework;

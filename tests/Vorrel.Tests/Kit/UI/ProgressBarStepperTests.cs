@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vorrel.Platform.Objects;
-using Vorrel.Platform.UI;
 using Vorrel.Scripts.UI;
 
 namespace Vorrel.Tests.Kit.UI;

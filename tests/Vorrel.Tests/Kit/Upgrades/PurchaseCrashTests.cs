@@ -4,7 +4,6 @@ using Vorrel.Platform.Saving;
 using Vorrel.Scripts.Manager;
 using Vorrel.Tests.Kit.Economy;
 using Vorrel.Tests.Platform.Saving;
-using Vorrel_Upgradables.Scripts;
 
 namespace Vorrel.Tests.Kit.Upgrades;
 

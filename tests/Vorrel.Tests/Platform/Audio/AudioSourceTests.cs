@@ -4,7 +4,7 @@ using Vorrel.Tests.Platform.UI;
 
 namespace Vorrel.Tests.Platform.Audio;
 
-public class AudioSourceTests : IDisposable
+public sealed class AudioSourceTests : IDisposable
 {
     private readonly UiTestHost _host = new();
     private readonly RecordingAudioBackend _backend = new();

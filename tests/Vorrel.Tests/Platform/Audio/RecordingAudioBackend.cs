@@ -49,7 +49,7 @@ internal sealed class RecordingAudioBackend : IAudioBackend
         return new VoiceHandle(id);
     }
 
-    public void Stop(VoiceHandle voice)
+    public void StopVoice(VoiceHandle voice)
     {
         Check();
         Calls.Add($"stop {Voices[voice.Id].Clip.Name}");

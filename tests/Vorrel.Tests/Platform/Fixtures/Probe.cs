@@ -25,7 +25,7 @@ internal sealed class Journal
 /// counted) and can run an extra
 /// action inside any hook, so a test can add, remove, destroy or throw from exactly that moment.
 /// </summary>
-internal class Probe : Component
+internal sealed class Probe : Component
 {
     public string Label = "p";
     public Journal? Journal;

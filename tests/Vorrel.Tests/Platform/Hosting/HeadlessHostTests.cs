@@ -1,6 +1,5 @@
 using Vorrel.Platform;
 using Vorrel.Platform.Logging;
-using Vorrel.Platform.Objects;
 using Vorrel.Platform.Randomness;
 using Vorrel.Platform.Scenes;
 using Vorrel.Platform.Timing;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vorrel.Platform.Motion;
-using Vorrel.Platform.Objects;
 using Vorrel.Tests.Platform.Fixtures;
 
 namespace Vorrel.Tests.Platform.Motion;

@@ -257,6 +257,7 @@ public class FrameWalkTests
 
         public void OnFrame(int times) => Frames += times;
 
+        [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "An instance overload beside the hook is what the test is about.")]
         public void OnLateFrame(string reason) => _ = reason;
 
         protected internal override void OnFrame() => OnFrame(1);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vorrel.Platform.Objects;
 using Vorrel.Platform.Physics;
 
 namespace Vorrel.Tests.Platform.Physics;

@@ -210,7 +210,7 @@ public class MeshTests
 
         Assert.Throws<ArgumentException>(() => mesh.SetGeometry(vertices, normals, new[] { 0, 1, 3 }));
         Assert.Throws<ArgumentException>(() => mesh.SetGeometry(vertices, normals, new[] { 0, 1 }));
-        Assert.Throws<ArgumentException>(() => mesh.SetGeometry(vertices, normals[..2], new[] { 0, 1, 2 }));
+        Assert.Throws<ArgumentException>(() => mesh.SetGeometry(vertices, normals.AsSpan(..2), new[] { 0, 1, 2 }));
         Assert.Throws<ArgumentException>(() => mesh.SetGeometry(vertices, normals, new[] { 0, 1, 2 }, new[] { Color.Red }));
         Assert.Equal(0, mesh.VertexCount);
 

@@ -5,7 +5,7 @@ using Vorrel.Platform.Saving;
 namespace Vorrel.Tests.Platform.Saving;
 
 /// <summary>Damaged and impossible saved values: reported by key, kept aside, replaced by the last good copy or the default.</summary>
-public class SaveDamageTests : IDisposable
+public sealed class SaveDamageTests : IDisposable
 {
     private const string KEY = "Balance_Money";
     private const double DEFAULT = 7;
@@ -18,7 +18,7 @@ public class SaveDamageTests : IDisposable
     private static double LoadChecked(SaveStore store) =>
         store.Load(KEY, DEFAULT, static v => double.IsFinite(v) && v is >= 0 and <= 1e6, "0 to 1000000");
 
-    private byte[] Bytes(string content) =>
+    private static byte[] Bytes(string content) =>
         content == HUGE ? Encoding.UTF8.GetBytes(new string(' ', SaveStore.MAX_FILE_BYTES) + "5") : Encoding.UTF8.GetBytes(content);
 
     public static TheoryData<string, string?, double, LogLevel> Cases => new()

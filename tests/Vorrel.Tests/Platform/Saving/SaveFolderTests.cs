@@ -4,7 +4,7 @@ using Vorrel.Platform.Saving;
 namespace Vorrel.Tests.Platform.Saving;
 
 /// <summary>Save folders that cannot hold saves, commits of several keys, and one game per folder.</summary>
-public class SaveFolderTests : IDisposable
+public sealed class SaveFolderTests : IDisposable
 {
     private readonly SaveFolderFixture _f = new();
 
@@ -150,6 +150,7 @@ public class SaveFolderTests : IDisposable
         var lockFile = _f.PathOf(SaveFolderLock.FILE_NAME);
         // flock(1) holds the same kind of lock the game takes, as a process of its own (no child keeps it).
         using var holder = Process.Start(new ProcessStartInfo("flock", new[] { "--exclusive", "--no-fork", lockFile, "sleep", "60" }) { UseShellExecute = false })!;
+#pragma warning disable RS0030 // waits on flock(1), a process of its own on the real clock
         var deadline = DateTime.UtcNow.AddSeconds(20);
         var outcome = SaveFolderLock.Outcome.Taken;
         SaveFolderLock? taken = null;
@@ -159,6 +160,7 @@ public class SaveFolderTests : IDisposable
             taken!.Dispose();
             Thread.Yield();
         }
+#pragma warning restore RS0030
         Assert.Equal(SaveFolderLock.Outcome.InUse, outcome);
 
         holder.Kill(entireProcessTree: true);

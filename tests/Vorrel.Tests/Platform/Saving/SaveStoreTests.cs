@@ -5,7 +5,7 @@ using Vorrel.Tests.Platform.Fixtures;
 
 namespace Vorrel.Tests.Platform.Saving;
 
-public class SaveStoreTests : IDisposable
+public sealed class SaveStoreTests : IDisposable
 {
     public sealed record Item(int Level, string Kind);
 
@@ -257,6 +257,7 @@ public class SaveStoreTests : IDisposable
 
     private sealed class Exploding
     {
+        [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "The store serializes instance properties: this one must be read and fail.")]
         public int Value => throw new InvalidOperationException("getter failed");
     }
 }

@@ -51,7 +51,7 @@ public class SceneLoadingTests
         using var t = new TestEngine(scenes);
         t.Engine.Start(0);
 
-        var created = _journal.Take().Where(e => e.EndsWith(":created")).ToArray();
+        var created = _journal.Take().Where(e => e.EndsWith(":created", StringComparison.Ordinal)).ToArray();
         Assert.Equal(new[] { "camera:created", "sound:created", "sdk:created", "ui:created", "loader:created" }, created);
         Assert.Equal(new[] { "sound", "sdk" }, t.Engine.Scenes.Kept.Roots.Select(r => r.Name));
     }
