@@ -92,6 +92,9 @@ internal sealed partial class GameplayCase
         }
         // Back to full pace, and one more (ordinary) tap for the purchase's moment: the card flashing, its level popped, coins on their way.
         SetFrameRate(60);
+        // A slow flash for the camera: on a busy machine a frame can take a good part of the flash's own
+        // length, and the screenshot comes a frame or two after the tap.
+        feedback.FlashTime = 3f;
         var purchases = feedback.Purchases;
         Console.WriteLine($"{PURCHASE} {x} {y} {w} {h}");
         if (!RunUntil("the tap for the purchase", 20.0, () => feedback.Purchases > purchases))
