@@ -193,6 +193,25 @@ public class BalanceSweepTests
     }
 
     [Theory]
+    [InlineData(32, 15, 16)]
+    [InlineData(30, 15, 15)]
+    [InlineData(20, 15, 20)]
+    [InlineData(14, 15, 14)]
+    [InlineData(1, 15, 1)]
+    [InlineData(10_000, 15, 16)]
+    [InlineData(31, 15, 16)]
+    [InlineData(5, 0, 1)]
+    public void Runs_go_in_whole_waves_so_no_last_wave_leaves_cores_idle(int runs, int cores, int slots)
+    {
+        Assert.Equal(slots, BalanceLab.Slots(runs, cores));
+        // Runs of one length, the cores shared evenly among the runs at once: the play lasts within one
+        // core's share of the least it can (the runs' work spread over all cores, or one run).
+        var c = Math.Max(1, cores);
+        var lasts = Math.Ceiling(runs / (double)slots) * Math.Max(1.0, slots / (double)c);
+        Assert.True(lasts <= Math.Max(1.0, runs / (double)c) * (1 + 1.0 / c) + 1e-9, $"{lasts} run lengths");
+    }
+
+    [Theory]
     [InlineData("")]
     [InlineData("[1,2]")]
     [InlineData("{\"Format\":2,\"Variants\":[],\"Records\":[]}")]

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 using Vorrel.Platform.Logging;
 
 namespace Vorrel.Game.Hosting.Balance;
@@ -59,6 +60,34 @@ internal static class BalanceLab
     {
         var sheets = setup.Variants is { } variants ? variants.ToArray<Content.Data.BalanceSheet?>() : new[] { setup.Balance };
         var seeds = setup.Seeds ?? Enumerable.Range(1, setup.Runs).ToArray();
+        // Every run allocates as it plays; a collector working beside them makes each of its pauses stop all
+        // of them (the runs' wall time more than halves without it). Only for the play: the window tools keep theirs.
+        var latency = GCSettings.LatencyMode;
+        GCSettings.LatencyMode = GCLatencyMode.Batch;
+        try
+        {
+            return PlayAll(setup, sheets, seeds);
+        }
+        finally
+        {
+            GCSettings.LatencyMode = latency;
+        }
+    }
+
+    /// <summary>
+    /// How many runs play at once on <paramref name="cores"/> cores: the runs last alike, so rather than a
+    /// last wave of a few runs on an idle machine (32 runs on 15 cores in waves of 15, 15 and 2), the runs
+    /// go in whole waves of slightly more runs than cores (two of 16), each core sharing its time evenly.
+    /// </summary>
+    public static int Slots(int runs, int cores)
+    {
+        cores = Math.Max(1, cores);
+        var waves = Math.Max(1, runs / cores);
+        return Math.Max(1, (runs + waves - 1) / waves);
+    }
+
+    private static (IReadOnlyList<RunRecord>[] Records, int ExitCode) PlayAll(LabSetup setup, Content.Data.BalanceSheet?[] sheets, IReadOnlyList<int> seeds)
+    {
         var runs = sheets.Length * seeds.Count;
         var records = new RunRecord?[runs];
         var lines = new StringWriter?[runs];
@@ -66,7 +95,7 @@ internal static class BalanceLab
         var live = new Simulation?[runs];
         var finished = new bool[runs];
         var threads = new List<Thread>();
-        using var slots = new SemaphoreSlim(Math.Max(1, Environment.ProcessorCount));
+        using var slots = new SemaphoreSlim(Slots(runs, Environment.ProcessorCount));
         var watch = Stopwatch.StartNew();
         var printed = 0;
         var names = Enumerable.Range(0, runs).Select(i => runs == 1 ? "" : sheets.Length > 1 ? $"variant {i / seeds.Count + 1} run {seeds[i % seeds.Count]}: " : $"run {seeds[i]}: ").ToArray();
