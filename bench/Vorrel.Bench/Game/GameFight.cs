@@ -34,6 +34,7 @@ internal sealed class GameFight : IDisposable
     private readonly BenchEngine _host;
     private readonly int _groupSize;
     private readonly double _extraTextsPerFrame;
+    private readonly bool _boss;
     private readonly List<FloatingText> _texts = new();
     private readonly LastLineSink _log = new();
     private double _extraTextBudget;
@@ -41,11 +42,13 @@ internal sealed class GameFight : IDisposable
 
     /// <param name="groupSize">Enemies in the one group the fight is held with.</param>
     /// <param name="extraTexts">Floating texts kept up besides the hero's damage texts (spawned over the enemies at a steady rate).</param>
-    public GameFight(int groupSize, int extraTexts = 0)
+    /// <param name="boss">Whether the fight is with the level's boss (levels one group long, so the first group is it), its bar and clock up.</param>
+    public GameFight(int groupSize, int extraTexts = 0, bool boss = false)
     {
-        _groupSize = groupSize;
+        _groupSize = boss ? 1 : groupSize;
+        _boss = boss;
         _extraTextsPerFrame = extraTexts * FRAME / TEXT_LIFETIME;
-        var content = new GameContent();
+        var content = boss ? new GameContent(new Vorrel.Game.Content.Data.GameAssets { GroupsPerLevel = 1 }) : new GameContent();
         _host = new BenchEngine(content.Scenes, new ILogSink[] { _log });
         Engine.Scenes.Loaded += OnSceneLoaded;
         Engine.Start(GameContent.LOADING_SCENE);
@@ -53,9 +56,9 @@ internal sealed class GameFight : IDisposable
         {
             Frame();
         }
-        if (_spawner.EnemyCount != groupSize || Engine.Log.ErrorCount > 0)
+        if (_spawner.EnemyCount != _groupSize || Engine.Log.ErrorCount > 0 || (boss && Engine.Scenes.FindFirst<BossFight>() is not { IsRunning: true }))
         {
-            throw new InvalidOperationException($"The fight did not start as set up: {_spawner.EnemyCount} of {groupSize} enemies stand, {Engine.Log.ErrorCount} errors logged (last line: {_log.LastLine}).");
+            throw new InvalidOperationException($"The fight did not start as set up: {_spawner.EnemyCount} of {_groupSize} enemies stand, {Engine.Log.ErrorCount} errors logged (last line: {_log.LastLine}).");
         }
     }
 
@@ -108,6 +111,12 @@ internal sealed class GameFight : IDisposable
         _spawner.MinEnemyGenerate = _groupSize;
         _spawner.MaxEnemyGenerate = _groupSize + 1;
         scene.FindFirst<LevelTheme>()!.Stats.Health = ENDLESS;
+        if (_boss && scene.FindFirst<BossFight>() is { } bossFight)
+        {
+            // A boss no shot fells, on a clock that does not run out within the run.
+            bossFight.Stats!.Health = ENDLESS;
+            bossFight.TimeLimit = 1e9f;
+        }
         var hero = scene.FindFirst<PlayerController>()!;
         hero.HpData.ValueDetails.UseType = Vorrel_Upgradables.Scripts.IncrementalValue.IncrementType.Linear;
         hero.HpData.ValueDetails.BaseValueLinear = ENDLESS;

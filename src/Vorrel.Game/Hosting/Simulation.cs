@@ -178,6 +178,7 @@ internal sealed class Simulation : IDisposable
         if (_host.Clock.Now >= _nextBuy)
         {
             _nextBuy = _host.Clock.Now + BUY_EVERY;
+            CollectWelcome();
             BuyCheapest();
             TakeRebirthByRule();
         }
@@ -187,6 +188,18 @@ internal sealed class Simulation : IDisposable
             MaxLiveObjects = Math.Max(MaxLiveObjects, CountLiveObjects());
         }
         _lastBalance = BalanceManager.CurrentBalance;
+    }
+
+    /// <summary>
+    /// Taps "Collect" when the welcome-back panel is up (a run on saves of an earlier one): the world
+    /// waits behind the panel, so a buyer that left it would play nothing.
+    /// </summary>
+    public void CollectWelcome()
+    {
+        if (Engine.Scenes.FindFirst<Vorrel.Game.Offline.WelcomeBackPanel>() is { IsShown: true } panel && panel.CollectButton.IsInteractable())
+        {
+            panel.CollectButton.Click();
+        }
     }
 
     /// <summary>Clicks the card of the cheapest upgrade the balance can pay for, if any.</summary>
@@ -219,10 +232,10 @@ internal sealed class Simulation : IDisposable
     }
 
     /// <summary>
-    /// The buyer's rebirth rule: it takes the offer as soon as it pays at least as many points as it holds
-    /// already (the first one as soon as it is offered), so each rebirth at least doubles the bonus.
+    /// The buyer's rebirth rule: it takes the offer as soon as it pays at least twice the points it holds
+    /// already (the first one as soon as it is offered), so each rebirth at least triples the points.
     /// </summary>
-    public static bool WantsRebirth(int held, int onOffer) => onOffer > 0 && onOffer >= held;
+    public static bool WantsRebirth(int held, int onOffer) => onOffer > 0 && onOffer >= 2 * held;
 
     private void TakeRebirthByRule()
     {

@@ -5,16 +5,16 @@ using Vorrel.Platform.UI;
 namespace Vorrel.Platform.Desktop.Drawing;
 
 /// <summary>
-/// Draws one frame into an off-screen target the size of the window, then puts it on the screen:
-/// the world over the whole window, and the canvases (which extend to cover the window) over it.
-/// The target is what screenshots read, so a saved frame is exactly the frame shown.
+/// Draws one frame straight into the window's back buffer: the world over the whole window, and the
+/// canvases (which extend to cover the window) over it. A screenshot reads the back buffer just before
+/// it is shown, so a saved frame is exactly the frame shown. (Drawing into an off-screen target and
+/// copying that to the window cost the software renderer a whole extra textured pass a frame.)
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
     /// <summary>Behind the world when no camera clears it.</summary>
     public static readonly Raylib_cs.Color BackgroundColor = new(40, 44, 56, 255);
 
-    private RenderTexture2D _target;
     private string? _screenshotPath;
     private PendingFontSet? _pendingFonts;
     private FontSet? _fonts;
@@ -39,25 +39,24 @@ internal sealed class FrameRenderer : IDisposable
     {
         width = Math.Max(1, width);
         height = Math.Max(1, height);
-        EnsureTarget(width, height);
         EnsureResources(engine);
         var scaling = UiSystem.ScalingFor(engine);
-        Raylib.BeginTextureMode(_target);
+        Raylib.BeginDrawing();
         try
         {
             Raylib.ClearBackground(BackgroundColor);
             _world!.Draw(engine, CanvasArea(scaling), width, height);
             _canvas!.Draw(engine, scaling);
+            if (_screenshotPath is { } path)
+            {
+                _screenshotPath = null;
+                Rlgl.DrawRenderBatchActive();
+                Export(engine, path);
+            }
         }
         finally
         {
-            Raylib.EndTextureMode();
-        }
-        Present();
-        if (_screenshotPath is { } path)
-        {
-            _screenshotPath = null;
-            Export(engine, path);
+            Raylib.EndDrawing();
         }
     }
 
@@ -86,34 +85,6 @@ internal sealed class FrameRenderer : IDisposable
         _world = new WorldPass(engine.Log);
     }
 
-    private void Present()
-    {
-        Raylib.BeginDrawing();
-        try
-        {
-            // Render textures are stored bottom-up: draw with a negative source height to flip.
-            var source = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height);
-            Raylib.DrawTextureRec(_target.Texture, source, Vector2.Zero, Raylib_cs.Color.White);
-        }
-        finally
-        {
-            Raylib.EndDrawing();
-        }
-    }
-
-    private void EnsureTarget(int width, int height)
-    {
-        if (_target.Id != 0 && _target.Texture.Width == width && _target.Texture.Height == height)
-        {
-            return;
-        }
-        if (_target.Id != 0)
-        {
-            Raylib.UnloadRenderTexture(_target);
-        }
-        _target = Raylib.LoadRenderTexture(width, height);
-    }
-
     private void Export(Engine engine, string path)
     {
         var directory = Path.GetDirectoryName(path);
@@ -121,10 +92,10 @@ internal sealed class FrameRenderer : IDisposable
         {
             Directory.CreateDirectory(directory);
         }
-        var image = Raylib.LoadImageFromTexture(_target.Texture);
+        // The back buffer as drawn, turned the right way up and fully opaque, as the window shows it.
+        var image = Raylib.LoadImageFromScreen();
         try
         {
-            Raylib.ImageFlipVertical(ref image);
             if (!Raylib.ExportImage(image, path))
             {
                 engine.Log.Error($"The screenshot could not be written to {path}.");
@@ -144,10 +115,5 @@ internal sealed class FrameRenderer : IDisposable
         _pendingFonts = null;
         _fonts?.Dispose();
         _fonts = null;
-        if (_target.Id != 0)
-        {
-            Raylib.UnloadRenderTexture(_target);
-            _target = default;
-        }
     }
 }

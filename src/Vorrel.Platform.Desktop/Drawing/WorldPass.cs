@@ -187,6 +187,9 @@ internal sealed unsafe partial class WorldPass : IDisposable
         }
         _transparentCount = 0;
         var view = camera.ViewMatrix;
+        // Opaque surfaces replace what is behind them: without blending the software renderer writes
+        // their pixels instead of reading, mixing and writing them back.
+        Rlgl.DisableColorBlend();
         for (var i = 0; i < renderers.Length; i++)
         {
             var renderer = renderers[i];
@@ -204,6 +207,7 @@ internal sealed unsafe partial class WorldPass : IDisposable
             }
             DrawMesh(mesh, renderer.WorldMatrix, material.Color, material);
         }
+        Rlgl.EnableColorBlend();
         if (_transparentCount == 0)
         {
             return;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Vorrel.Platform.Objects;
 
@@ -290,12 +291,19 @@ public sealed class SceneNode
         _stale = false;
     }
 
+    // The check inlines into the setters, so a node that is already stale (one moved every frame and not
+    // read in between) costs no call.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void MarkStale()
     {
-        if (_stale)
+        if (!_stale)
         {
-            return;
+            MarkSubtreeStale();
         }
+    }
+
+    private void MarkSubtreeStale()
+    {
         _stale = true;
         var children = _children;
         for (var i = 0; i < children.Count; i++)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vorrel.Platform.Tweening;
 
 /// <summary>
@@ -47,30 +49,8 @@ public static class Easing
                 return MathF.Sin(t * HALF_PI);
             case Ease.InOutSine:
                 return -(MathF.Cos(MathF.PI * t) - 1f) / 2f;
-            case Ease.InQuad:
-                return t * t;
-            case Ease.OutQuad:
-                return t * (2f - t);
-            case Ease.InOutQuad:
-                return t < 0.5f ? 2f * t * t : 1f - Pow2(-2f * t + 2f) / 2f;
-            case Ease.InCubic:
-                return t * t * t;
-            case Ease.OutCubic:
-                return 1f - Pow3(1f - t);
-            case Ease.InOutCubic:
-                return t < 0.5f ? 4f * t * t * t : 1f - Pow3(-2f * t + 2f) / 2f;
-            case Ease.InQuart:
-                return Pow2(t * t);
-            case Ease.OutQuart:
-                return 1f - Pow2(Pow2(1f - t));
-            case Ease.InOutQuart:
-                return t < 0.5f ? 8f * Pow2(t * t) : 1f - Pow2(Pow2(-2f * t + 2f)) / 2f;
-            case Ease.InQuint:
-                return Pow2(t * t) * t;
-            case Ease.OutQuint:
-                return 1f - Pow5(1f - t);
-            case Ease.InOutQuint:
-                return t < 0.5f ? 16f * Pow5(t) : 1f - Pow5(-2f * t + 2f) / 2f;
+            case >= Ease.InQuad and <= Ease.InOutQuint:
+                return Polynomial(ease, t);
             case Ease.InExpo:
                 return MathF.Pow(2f, 10f * t - 10f);
             case Ease.OutExpo:
@@ -122,6 +102,54 @@ public static class Easing
         }
     }
 
+    /// <summary>True for the curves <see cref="Polynomial"/> works out: quadratic up to quintic, in, out and both.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static bool IsPolynomial(Ease ease) => (uint)(ease - Ease.InQuad) <= (uint)(Ease.InOutQuint - Ease.InQuad);
+
+    /// <summary>
+    /// A polynomial curve at progress strictly between 0 and 1, small enough to inline into the tween loop.
+    /// The in-and-out curves work out both halves and pick one, so no branch hangs on the progress.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static float Polynomial(Ease ease, float t)
+    {
+        switch (ease)
+        {
+            case Ease.InQuad:
+                return t * t;
+            case Ease.OutQuad:
+                return t * (2f - t);
+            case Ease.InOutQuad:
+                return Pick(t < 0.5f, 2f * t * t, 1f - Pow2(-2f * t + 2f) / 2f);
+            case Ease.InCubic:
+                return t * t * t;
+            case Ease.OutCubic:
+                return 1f - Pow3(1f - t);
+            case Ease.InOutCubic:
+                return Pick(t < 0.5f, 4f * t * t * t, 1f - Pow3(-2f * t + 2f) / 2f);
+            case Ease.InQuart:
+                return Pow2(t * t);
+            case Ease.OutQuart:
+                return 1f - Pow2(Pow2(1f - t));
+            case Ease.InOutQuart:
+                return Pick(t < 0.5f, 8f * Pow2(t * t), 1f - Pow2(Pow2(-2f * t + 2f)) / 2f);
+            case Ease.InQuint:
+                return Pow2(t * t) * t;
+            case Ease.OutQuint:
+                return 1f - Pow5(1f - t);
+            default:
+                return Pick(t < 0.5f, 16f * Pow5(t), 1f - Pow5(-2f * t + 2f) / 2f);
+        }
+    }
+
+    /// <summary><paramref name="first"/> when <paramref name="condition"/> holds, else <paramref name="second"/>, chosen by a mask rather than a jump.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float Pick(bool condition, float first, float second)
+    {
+        var mask = -(int)(uint)(condition ? 1 : 0);
+        return BitConverter.Int32BitsToSingle((BitConverter.SingleToInt32Bits(first) & mask) | (BitConverter.SingleToInt32Bits(second) & ~mask));
+    }
+
     /// <summary>
     /// The damped wave of Penner's elastic curves: a·2^<paramref name="exponent"/>·sin((u − s)·2π/p), where the
     /// phase shift s makes the wave pass through the curve's end point; amplitudes below 1 count as 1.
@@ -161,9 +189,12 @@ public static class Easing
         return BOUNCE_N * t * t + 0.984375f;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Pow2(float x) => x * x;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Pow3(float x) => x * x * x;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Pow5(float x) => x * x * x * x * x;
 }

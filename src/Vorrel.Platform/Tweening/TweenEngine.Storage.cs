@@ -129,6 +129,7 @@ public sealed partial class TweenEngine
         return _usedItems++;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal bool IsLive(int index, int generation) =>
         (uint)index < (uint)_used && _records[index].InUse && _records[index].Generation == generation;
 

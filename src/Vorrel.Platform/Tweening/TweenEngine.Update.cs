@@ -53,18 +53,61 @@ public sealed partial class TweenEngine
             _current = i;
             _currentGeneration = generation;
             var dt = frame < r.FirstFrame ? 0f : (r.RealTime ? realDelta : gameDelta) * r.Speed;
-            if (r.Kind == TweenKind.Sequence)
+            var kind = r.Kind;
+            if (r.Begun && r.OnUpdate is null)
             {
-                AdvanceSequence(i, generation, dt);
+                var elapsed = r.Elapsed + dt;
+                if (elapsed < r.Duration)
+                {
+                    if (kind == TweenKind.Node)
+                    {
+                        // A running node tween without an update callback runs no user code on its way through
+                        // the repetition: its value goes into the batch, written (or dropped when its owner is
+                        // gone) before the next tween that may run user code.
+                        r.Elapsed = elapsed;
+                        QueueNodeWrite(i, ref r, Weight(i, ref r, r.Loop, elapsed / r.Duration));
+                        continue;
+                    }
+                    if (kind == TweenKind.Float && _pendingCount == 0 && r.Owner is not { IsDestroyed: true })
+                    {
+                        // The plain value tween mid-way: the setter, then an update callback the setter may have given it.
+                        r.Elapsed = elapsed;
+                        var w = Weight(i, ref r, r.Loop, elapsed / r.Duration);
+                        Unsafe.As<Action<float>>(r.Setter!)(r.Start.X + (r.End.X - r.Start.X) * w);
+                        if (IsLive(i, generation) && _records[i].OnUpdate is { } onUpdate)
+                        {
+                            Invoke(onUpdate, _records[i].Owner);
+                        }
+                        continue;
+                    }
+                }
             }
-            else
-            {
-                Advance(i, generation, dt);
-            }
+            AdvanceAny(i, generation, dt);
+        }
+        if (_pendingCount > 0)
+        {
+            FlushNodeWrites();
         }
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    /// <summary>Every other step of a tween: the loop's own path stays small, so it keeps its values in registers.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void AdvanceAny(int i, int generation, float dt)
+    {
+        if (_pendingCount > 0)
+        {
+            FlushNodeWrites();
+        }
+        if (_records[i].Kind == TweenKind.Sequence)
+        {
+            AdvanceSequence(i, generation, dt);
+        }
+        else
+        {
+            Advance(i, generation, dt);
+        }
+    }
+
     private void Advance(int i, int generation, float dt)
     {
         ref var r = ref _records[i];
@@ -270,6 +313,34 @@ public sealed partial class TweenEngine
         }
     }
 
+    /// <summary>The eased share of the way at <paramref name="fraction"/> of repetition <paramref name="loop"/> (beyond 1 for overshoots and increments).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private float Weight(int i, ref TweenRecord r, int loop, float fraction)
+    {
+        var loopType = r.LoopType;
+        if (loopType == LoopType.Yoyo && (loop & 1) != 0)
+        {
+            fraction = 1f - fraction;
+        }
+        var ease = r.Ease;
+        float w;
+        if (Easing.IsPolynomial(ease) && fraction > 0f && fraction < 1f)
+        {
+            w = Easing.Polynomial(ease, fraction);
+        }
+        else
+        {
+            w = ease is >= Ease.InBack and <= Ease.InOutElastic
+                ? Easing.Evaluate(ease, fraction, _details[i].Overshoot, _details[i].Amplitude, _details[i].Period)
+                : Easing.Evaluate(ease, fraction);
+        }
+        if (loopType == LoopType.Incremental)
+        {
+            w += loop;
+        }
+        return w;
+    }
+
     /// <summary>
     /// Writes the value at <paramref name="fraction"/> of repetition <paramref name="loop"/>. The setter runs
     /// last: the caller must not touch <paramref name="r"/> afterwards.
@@ -277,24 +348,14 @@ public sealed partial class TweenEngine
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Apply(int i, ref TweenRecord r, int loop, float fraction)
     {
-        if (r.LoopType == LoopType.Yoyo && (loop & 1) != 0)
-        {
-            fraction = 1f - fraction;
-        }
-        var w = r.Ease is >= Ease.InBack and <= Ease.InOutElastic
-            ? Easing.Evaluate(r.Ease, fraction, _details[i].Overshoot, _details[i].Amplitude, _details[i].Period)
-            : Easing.Evaluate(r.Ease, fraction);
-        if (r.LoopType == LoopType.Incremental)
-        {
-            w += loop;
-        }
+        var w = Weight(i, ref r, loop, fraction);
         switch (r.Kind)
         {
             case TweenKind.Float:
                 Unsafe.As<Action<float>>(r.Setter!)(r.Start.X + (r.End.X - r.Start.X) * w);
                 break;
             case TweenKind.Node:
-                TweenValues.Write(r.Node!, r.Property, r.Start, r.End, w);
+                TweenValues.Write(r.Node!, r.Property, TweenValues.Blend(r.Property, r.Start, r.End, w));
                 break;
             case TweenKind.Double:
             {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Vorrel.Platform.Objects;
 
 namespace Vorrel.Platform.Tweening;
@@ -28,25 +29,23 @@ internal static class TweenValues
         _ => default,
     };
 
-    /// <summary>Writes the value at weight <paramref name="w"/> between start and end (beyond 1 for overshoots and increments).</summary>
-    public static void Write(SceneNode node, NodeProperty property, Vector4 start, Vector4 end, float w)
+    /// <summary>The value at weight <paramref name="w"/> between start and end (beyond 1 for overshoots and increments).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static Vector4 Blend(NodeProperty property, Vector4 start, Vector4 end, float w) => IsRotation(property)
+        ? FromQuaternion(SlerpUnclamped(ToQuaternion(start), ToQuaternion(end), w))
+        : start + (end - start) * w;
+
+    /// <summary>Writes a value from <see cref="Blend"/> into the node's property.</summary>
+    public static void Write(SceneNode node, NodeProperty property, Vector4 v)
     {
-        if (IsRotation(property))
-        {
-            var q = SlerpUnclamped(ToQuaternion(start), ToQuaternion(end), w);
-            if (property == NodeProperty.Rotation)
-            {
-                node.Rotation = q;
-            }
-            else
-            {
-                node.LocalRotation = q;
-            }
-            return;
-        }
-        var v = start + (end - start) * w;
         switch (property)
         {
+            case NodeProperty.LocalPosition:
+                node.LocalPosition = new Vector3(v.X, v.Y, v.Z);
+                break;
+            case NodeProperty.LocalScale:
+                node.LocalScale = new Vector3(v.X, v.Y, v.Z);
+                break;
             case NodeProperty.Position:
                 node.Position = new Vector3(v.X, v.Y, v.Z);
                 break;
@@ -71,9 +70,6 @@ internal static class TweenValues
                 node.Position = p;
                 break;
             }
-            case NodeProperty.LocalPosition:
-                node.LocalPosition = new Vector3(v.X, v.Y, v.Z);
-                break;
             case NodeProperty.LocalX:
                 node.LocalPosition = node.LocalPosition with { X = v.X };
                 break;
@@ -83,8 +79,11 @@ internal static class TweenValues
             case NodeProperty.LocalZ:
                 node.LocalPosition = node.LocalPosition with { Z = v.X };
                 break;
-            case NodeProperty.LocalScale:
-                node.LocalScale = new Vector3(v.X, v.Y, v.Z);
+            case NodeProperty.Rotation:
+                node.Rotation = ToQuaternion(v);
+                break;
+            case NodeProperty.LocalRotation:
+                node.LocalRotation = ToQuaternion(v);
                 break;
         }
     }

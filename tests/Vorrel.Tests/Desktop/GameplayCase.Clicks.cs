@@ -98,8 +98,9 @@ internal sealed partial class GameplayCase
         {
             return false;
         }
+        // A moment in, while the flash is still bright, the first coins out.
         var at = _engine.Time.RealTime;
-        if (!RunUntil("the coins to fly", 2.0, () => _engine.Time.RealTime - at >= 0.12))
+        if (!RunUntil("the coins to fly", 2.0, () => _engine.Time.RealTime - at >= 0.05))
         {
             return false;
         }

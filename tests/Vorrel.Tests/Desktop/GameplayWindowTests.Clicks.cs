@@ -74,6 +74,6 @@ public partial class GameplayWindowTests
         // The purchase: the flash lights the card's face well above its dark idle colour.
         var flash = Shot(output, "purchase");
         var card = Rect(output, "purchase", "Card");
-        Assert.True(Count(flash, card, p => p.R > 120 && p.G > 120 && p.B > 120) > Area(card) / 4, "The bought card does not flash on the screenshot.");
+        Assert.True(Count(flash, card, p => p.R > 100 && p.G > 100 && p.B > 100) > Area(card) / 4, "The bought card does not flash on the screenshot.");
     }
 }

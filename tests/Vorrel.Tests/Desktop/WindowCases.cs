@@ -24,6 +24,7 @@ internal static class WindowCases
         ["gameplay"] = GameplayCase.Run,
         ["effects"] = GameplayCase.RunEffects,
         ["layout"] = LayoutCase.Run,
+        ["depth"] = DepthCase.Run,
         ["welcome"] = GameplayCase.RunWelcome,
         ["clicks"] = GameplayCase.RunClicks,
         ["feel"] = GameplayCase.RunFeel,

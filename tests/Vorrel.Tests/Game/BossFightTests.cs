@@ -45,7 +45,12 @@ public class BossFightTests
             shaken = Math.Max(shaken, shake.Noise!.AmplitudeGain);
         };
 
+        var shotsBefore = host.Combat.ShotCount;
+
         host.StepUntil(() => beaten.Count > 0, 60, "the boss to fall");
+        // Every shot at the boss lands: it falls to as many shots as its health takes (a stray one in flight at most).
+        var needed = (int)Math.Ceiling(fight.Stats.Health / 50);
+        Assert.InRange(host.Combat.ShotCount - shotsBefore, needed, needed + 1);
 
         Assert.Single(started);
         Assert.False(boss.IsAlive());

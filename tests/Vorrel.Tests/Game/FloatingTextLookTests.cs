@@ -80,4 +80,28 @@ public class FloatingTextLookTests
         Assert.True(worst < moved / 20f, $"The text slid {worst:0.0} canvas units off its point, which moved {moved:0}.");
         Assert.Empty(host.Errors);
     }
+
+    [Fact]
+    public void The_newest_text_is_drawn_over_the_others_even_in_a_reused_copy()
+    {
+        using var host = new GameHost();
+        host.Start();
+        host.Step(3);
+        var point = host.Player.Node.Position + new Vector3(5f, 1f, 0f);
+        for (var i = 0; i < 4; i++)
+        {
+            FloatingTexts.ShowFloatingText(point, "A" + i, Color.FromRgba(255, 0, 0));
+        }
+        // Gone back to the pool, then three more: the pool hands out old copies, each drawn last.
+        host.StepSeconds(2.2);
+        for (var i = 0; i < 3; i++)
+        {
+            FloatingTexts.ShowFloatingText(point, "A" + (10 + i), Color.FromRgba(255, 0, 0));
+            host.Step();
+            var layer = host.Engine.Scenes.FindFirst<FloatingText>()!.Node.Parent!;
+            var last = layer.GetChild(layer.ChildCount - 1).Object.GetComponent<FloatingText>()!;
+            Assert.Equal("A" + (10 + i), last.Text!.Text);
+        }
+        Assert.Empty(host.Errors);
+    }
 }

@@ -23,6 +23,34 @@ public class SimulationTests
     public SimulationTests(ITestOutputHelper output) => _output = output;
 
     [Fact]
+    public void A_simulation_on_saves_of_an_earlier_run_collects_the_welcome_pay_and_plays_on()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "vorrel-sim-welcome-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        var wall = new Microsoft.Extensions.Time.Testing.FakeTimeProvider(new DateTimeOffset(2026, 12, 24, 18, 0, 0, TimeSpan.Zero));
+        var c = System.Globalization.CultureInfo.InvariantCulture;
+        File.WriteAllText(Path.Combine(folder, Vorrel.Game.Offline.OfflineSaves.INCOME_RATE_SAVE_KEY), "60");
+        File.WriteAllText(Path.Combine(folder, Vorrel.Game.Offline.OfflineSaves.LAST_SEEN_SAVE_KEY), "\"" + wall.GetUtcNow().AddHours(-1).UtcDateTime.ToString("O", c) + "\"");
+        try
+        {
+            using var simulation = new Simulation(new SimulationSetup { Seed = 3, SaveFolder = folder, WallClock = wall });
+            simulation.Engine.Start(GameContent.LOADING_SCENE);
+            while (simulation.Engine.Time.RealTime < 60)
+            {
+                simulation.Step();
+            }
+            // Half an hour at 60 a minute paid, and the world went on behind it: kills and purchases.
+            Assert.True(Vorrel.Game.Offline.WelcomeBack.Of(simulation.Engine).IsCollected);
+            Assert.True(simulation.Kills > 0, "Nothing was killed: the world stood still behind the panel.");
+            Assert.True(simulation.Purchases > 0);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void Thirty_simulated_minutes_earn_buy_and_advance_without_error_and_with_a_bounded_scene()
     {
         var log = new MemoryLogSink();

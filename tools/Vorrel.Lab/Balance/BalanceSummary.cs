@@ -47,7 +47,7 @@ internal static class BalanceSummary
         var text = new StringBuilder();
         text.AppendLine("# Balance report").AppendLine();
         text.AppendLine(string.Create(CultureInfo.InvariantCulture,
-            $"{runs.Count} runs (seeds {Seeds(runs)}) of {minutes:0.##} simulated minutes, frames of {frameLength:0.###} s, an automatic buyer that buys the cheapest upgrade it can pay for every half second and takes a rebirth as soon as it pays at least as many points as it holds (the first as soon as it is offered)."));
+            $"{runs.Count} runs (seeds {Seeds(runs)}) of {minutes:0.##} simulated minutes, frames of {frameLength:0.###} s, an automatic buyer that buys the cheapest upgrade it can pay for every half second and takes a rebirth as soon as it pays at least twice the points it holds (the first as soon as it is offered)."));
         text.AppendLine().AppendLine("| Measure | Median | 10th percentile | 90th percentile | Runs |");
         text.AppendLine("|---|---:|---:|---:|---:|");
         foreach (var m in Measures(runs))

@@ -18,6 +18,12 @@ internal static class DepthSummary
         yield return new("Boss wins on the first try, whole run", "%", Spread.Of(runs.Select(r => FirstTryWins(r, double.PositiveInfinity))));
         yield return new("Bosses taking more than one try, per hour", "", Spread.Of(runs.Select(HardBossesPerHour)));
         yield return new("Bosses taking more than one try, fewest in an hour", "", Spread.Of(runs.Select(FewestHardBossesInAnHour)));
+        var hours = runs.Count > 0 ? (int)Math.Floor(runs.Max(r => r.PlayedSeconds) / HOUR) : 0;
+        for (var hour = 0; hour < hours; hour++)
+        {
+            var h = hour;
+            yield return new($"Bosses taking more than one try, hour {h + 1}", "", Spread.Of(runs.Select(r => HardBossesIn(r, h))));
+        }
         yield return new("Level length, one-try boss, first hour", "s", Spread.Of(runs.Select(r => MedianLength(r, HOUR, hard: false))));
         yield return new("Level length, boss lost at least once, first hour", "s", Spread.Of(runs.Select(r => MedianLength(r, HOUR, hard: true))));
         yield return new("Level length spread, first hour (p90 / p10)", "", Spread.Of(runs.Select(r => LengthSpread(r, HOUR))));
@@ -54,6 +60,12 @@ internal static class DepthSummary
     /// <summary>Bosses that took more than one try, per hour played.</summary>
     public static double HardBossesPerHour(RunRecord run) =>
         run.PlayedSeconds > 0 ? run.Bosses.Count(b => b.Tries > 1) / (run.PlayedSeconds / HOUR) : double.NaN;
+
+    /// <summary>Bosses first met in hour <paramref name="hour"/> (from 0) that took more than one try; NaN when the run did not last the hour.</summary>
+    public static double HardBossesIn(RunRecord run, int hour) =>
+        run.PlayedSeconds >= (hour + 1) * HOUR
+            ? run.Bosses.Count(b => b.Tries > 1 && b.FirstTrySeconds >= hour * HOUR && b.FirstTrySeconds < (hour + 1) * HOUR)
+            : double.NaN;
 
     /// <summary>The fewest bosses taking more than one try in any whole hour of the run (0 when one hour had none).</summary>
     public static double FewestHardBossesInAnHour(RunRecord run)

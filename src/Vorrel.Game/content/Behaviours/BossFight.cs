@@ -109,7 +109,8 @@ internal sealed class BossFight : Component
         Bar?.Hide();
         TimescaleManager.EnterSlowMotion(SlowMotion.Scale, SlowMotion.Ease, SlowMotion.Hold);
         Shake?.Shake();
-        ScreenEffects.Instance?.Flash(Palette.Accent, 0.35f, 0.5f);
+        // Game seconds: the slow motion stretches it to about half a second.
+        ScreenEffects.Instance?.Flash(Palette.Accent, 0.35f, 0.12f);
         CoinSpawner.Instance?.SpawnCoins(Coins, boss.Node);
         Beaten?.Raise();
     }

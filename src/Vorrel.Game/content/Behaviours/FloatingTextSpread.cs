@@ -13,7 +13,7 @@ namespace Vorrel.Game.Content;
 /// the text's own rise is untouched. The label also stays with the world under it: on its first late
 /// frame the text notes the point of the world where it was shown (on a plane at a body's middle height),
 /// and from then on it moves with that point as the view moves, so a number does not slide off its
-/// creature while the camera follows the hero.
+/// creature while the camera follows the hero. The newest text is drawn over the others.
 /// </summary>
 internal sealed class FloatingTextSpread : Component
 {
@@ -45,6 +45,11 @@ internal sealed class FloatingTextSpread : Component
         _spread = new Vector2(across * Reach.X, up * Reach.Y);
         Label.AnchoredPosition = _spread;
         _anchored = false;
+        // The newest text is drawn over the older ones still fading, even when the pool hands out an old copy.
+        if (Node.Parent is not null)
+        {
+            Node.SetAsLastSibling();
+        }
     }
 
     protected override void OnLateFrame()

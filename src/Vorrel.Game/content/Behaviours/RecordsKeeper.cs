@@ -9,8 +9,8 @@ namespace Vorrel.Game.Content;
 /// <summary>
 /// The player's records, kept across runs and rebirths: the best level reached, all kills, the rebirths,
 /// the time played and the biggest hit. It watches the scene's counts each frame (no event of the fight
-/// changes for it) and saves what changed every few seconds of real time, when the scene goes and when the
-/// game quits; a rebirth saves the count with its own commit.
+/// changes for it) and, when a count changed, saves every few seconds of real time; it saves when the scene
+/// goes and when the game quits too; a rebirth saves the count with its own commit.
 /// </summary>
 internal sealed class RecordsKeeper : Component
 {
@@ -112,7 +112,9 @@ internal sealed class RecordsKeeper : Component
         _sinceSave += Time.RealDeltaTime;
         if (_sinceSave >= SAVE_EVERY)
         {
-            if (_dirty || SecondsPlayed > 0)
+            // The time played rides on the saves that kills and hits make (and on leaving the scene):
+            // a fight that changes nothing writes nothing.
+            if (_dirty)
             {
                 Save();
             }

@@ -111,7 +111,7 @@ internal sealed record BalanceSheet
 
     // The boss, the last group of every level: one creature of the level's kind, this many times as
     // tough, as hard-hitting and as well paying, beaten within the time limit or the hero falls.
-    public double BossHealth { get; init; } = 12;
+    public double BossHealth { get; init; } = 11;
 
     public double BossAttack { get; init; } = 3.5;
 
@@ -120,9 +120,13 @@ internal sealed record BalanceSheet
 
     public int BossRampLevels { get; init; } = 5;
 
+    /// <summary>How much tougher (as a share of <see cref="BossHealth"/>) each level number makes the boss, so deep levels keep a wall.</summary>
+    public double BossGrowth { get; init; } = 0.01;
+
     /// <summary>How many times as tough as its kind the boss of <paramref name="level"/> is: gentler in the first levels.</summary>
     public double BossHealthAt(int level) =>
-        BossHealth * Math.Min(1.0, BossFirstShare + (1 - BossFirstShare) * Math.Max(0, level - 1) / Math.Max(1, BossRampLevels));
+        BossHealth * Math.Min(1.0, BossFirstShare + (1 - BossFirstShare) * Math.Max(0, level - 1) / Math.Max(1, BossRampLevels))
+        * (1 + BossGrowth * Math.Max(0, level - 1));
 
     public double BossMoney { get; init; } = 8;
 

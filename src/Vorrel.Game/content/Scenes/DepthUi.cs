@@ -32,8 +32,7 @@ internal static class DepthUi
         holder.Add(new FightCover());
         UiBuild.Panel(holder, "Inner", Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-12f, -12f), Palette.Panel, Sprite.RoundedRect);
         UiBuild.Picture(holder, "Crown", new Vector2(-440f, 34f), new Vector2(64f, 64f), Icons.Trophy, Color.White);
-        var name = UiBuild.Text(holder, "Name", "", 46f, Palette.TextLight, position: new Vector2(-60f, 34f), box: new Vector2(700f, 64f), alignment: UiAlignment.MiddleLeft, bold: true);
-        name.Object.Node.LocalPosition = new Vector3(-40f, 34f, 0f);
+        var name = UiBuild.Text(holder, "Name", "", 46f, Palette.TextLight, position: new Vector2(-40f, 34f), box: new Vector2(700f, 64f), alignment: UiAlignment.MiddleLeft, bold: true);
         var time = UiBuild.Text(holder, "Time", "", 44f, Palette.TextLight, position: new Vector2(390f, 34f), box: new Vector2(180f, 64f), alignment: UiAlignment.MiddleRight, bold: true);
 
         var healthBack = UiBuild.Panel(holder, "HealthBack", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -18f), new Vector2(940f, 40f), Palette.PanelEdge, Sprite.RoundedRect);
@@ -77,13 +76,13 @@ internal static class DepthUi
         // The rebirth offer.
         var offer = UiBuild.Stretch(holder, "RebirthOffer");
         offer.Add(new Image { Color = Palette.Letterbox.WithAlpha(0.72f), RaycastTarget = true });
-        var box = UiBuild.Panel(offer, "Box", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 120f), new Vector2(1040f, 1100f), _rebirth, Sprite.RoundedRect);
+        var box = UiBuild.Panel(offer, "Box", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 120f), new Vector2(1040f, 1000f), _rebirth, Sprite.RoundedRect);
         UiBuild.Panel(box, "Inner", Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-24f, -24f), Palette.Panel, Sprite.RoundedRect);
-        UiBuild.Picture(box, "Icon", new Vector2(0f, 420f), new Vector2(130f, 130f), Icons.Rebirth, _rebirth);
-        UiBuild.Text(box, "Title", "Rebirth", 100f, Palette.TextLight, position: new Vector2(0f, 290f), box: new Vector2(980f, 130f), bold: true);
-        var text = UiBuild.Text(box, "Offer", "", 44f, Palette.TextLight, position: new Vector2(0f, 20f), box: new Vector2(960f, 420f));
-        var accept = PanelButton(box, "Accept", "Rebirth", new Vector2(170f, -400f), _rebirth);
-        var decline = PanelButton(box, "Decline", "Not yet", new Vector2(-250f, -400f), Palette.PanelEdge);
+        UiBuild.Picture(box, "Icon", new Vector2(0f, 395f), new Vector2(120f, 120f), Icons.Rebirth, _rebirth);
+        UiBuild.Text(box, "Title", "Rebirth", 100f, Palette.TextLight, position: new Vector2(0f, 275f), box: new Vector2(980f, 130f), bold: true);
+        var text = UiBuild.Text(box, "Offer", "", 48f, Palette.TextLight, position: new Vector2(0f, 20f), box: new Vector2(980f, 420f));
+        var accept = PanelButton(box, "Accept", "Rebirth", new Vector2(215f, -285f), new Vector2(460f, 150f), _rebirth);
+        var decline = PanelButton(box, "Decline", "Not yet", new Vector2(-255f, -285f), new Vector2(380f, 150f), Palette.PanelEdge);
 
         // The records.
         var records = UiBuild.Stretch(holder, "RecordsPanel");
@@ -96,12 +95,12 @@ internal static class DepthUi
         string[] names = { "Best level", "Total kills", "Rebirths", "Time played", "Biggest hit" };
         for (var i = 0; i < rows.Length; i++)
         {
-            var y = 230f - i * 120f;
+            var y = 250f - i * 116f;
             var row = UiBuild.Panel(recordsBox, names[i], new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, y), new Vector2(820f, 100f), Palette.PanelEdge, Sprite.RoundedRect);
             UiBuild.Text(row, "Name", names[i], 48f, Palette.TextMuted, position: new Vector2(-180f, 0f), box: new Vector2(420f, 80f), alignment: UiAlignment.MiddleLeft);
             rows[i] = UiBuild.Text(row, "Value", "", 52f, Palette.TextLight, position: new Vector2(190f, 0f), box: new Vector2(400f, 80f), alignment: UiAlignment.MiddleRight, bold: true);
         }
-        var close = PanelButton(recordsBox, "Close", "Close", new Vector2(0f, -390f), Palette.Accent);
+        var close = PanelButton(recordsBox, "Close", "Close", new Vector2(0f, -375f), new Vector2(520f, 150f), Palette.Accent);
         var panel = holder.Add(new RecordsPanel
         {
             Records = keeper,
@@ -117,9 +116,9 @@ internal static class DepthUi
         return (offer, box.Node, text, accept, decline, panel, records, recordsBox.Node);
     }
 
-    private static Button PanelButton(SceneObject box, string name, string text, Vector2 position, Color color)
+    private static Button PanelButton(SceneObject box, string name, string text, Vector2 position, Vector2 size, Color color)
     {
-        var holder = UiBuild.Rect(box, name, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), position, new Vector2(name == "Decline" ? 380f : 560f, 170f));
+        var holder = UiBuild.Rect(box, name, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), position, size);
         var face = holder.Add(new Image { Sprite = Sprite.RoundedRect, Color = color });
         UiBuild.Text(holder, "Label", text, 70f, Palette.TextLight, stretch: true, bold: true);
         var button = holder.Add(new Button { TargetGraphic = face });

@@ -17,6 +17,8 @@ internal static class BossTemplate
 {
     public const float SIZE = 2.3f;
 
+    private const float BACK_OFF = 1.6f;
+
     private static readonly Color _crown = Color.FromHex("#FFC43D");
 
     public static Template Create(string name, CreatureLook look, EnemySo stats, Template? killFracture, GameAssets assets, AnimationSet clips) =>
@@ -26,10 +28,14 @@ internal static class BossTemplate
             var animator = CreatureModel.Build(root, darker, clips);
             var model = root.Node.Find("Model")!;
             model.LocalScale = new Vector3(SIZE);
+            // Its bulk stands back from the point it walks to (it faces the hero along +Z), so it towers
+            // in front of the hero instead of over it.
+            model.LocalPosition = new Vector3(0f, 0f, -BACK_OFF);
             if (FindDeep(model, nameof(HumanBone.Head)) is { } head)
             {
                 Crown(head.Object);
             }
+            // Round the point the shots fly at (the creature's place on the ground), so every shot lands.
             root.Add(new SphereCollider { Radius = 0.7f * SIZE, Center = new Vector3(0f, 0.6f * SIZE, 0f), IsTrigger = true });
             root.Add(new EnemyCombat());
             root.Add(new FaceTheRunner());

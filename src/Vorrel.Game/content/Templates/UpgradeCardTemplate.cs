@@ -54,7 +54,9 @@ internal static class UpgradeCardTemplate
         var cost = UiBuild.Text(pill, "Cost", "", 48f, Palette.CardText, stretch: true, bold: true);
         // Over everything on the card: the burst that celebrates a milestone bought.
         var burst = UiBuild.Panel(root, "MilestoneBurst", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(WIDTH - 10f, 110f), MilestoneColor, Sprite.RoundedRect);
-        var burstText = UiBuild.Text(burst, "Text", "", 50f, Palette.CardText, stretch: true, bold: true);
+        // Bright even on a card dimmed because its next level cannot be paid yet.
+        burst.Add(new CanvasGroup { IgnoreParentGroups = true, Interactable = false, BlocksRaycasts = false });
+        var burstText = UiBuild.Text(burst, "Text", "", 42f, Palette.CardText, stretch: true, margin: 6f, bold: true);
 
         var card = root.Add(new UpgradeableButton
         {
