@@ -27,7 +27,7 @@ public class LabCommandLineTests
     [InlineData("", "--simulate is not given")]
     [InlineData("--runs 4", "--runs goes with --simulate")]
     [InlineData("--headless", "--simulate is not given")]
-    [InlineData("--report /tmp/r", "--report goes with --simulate.")]
+    [InlineData("--report /tmp/r", "--report goes with --simulate or --merge.")]
     [InlineData("--simulate", "--simulate takes")]
     [InlineData("--simulate 0m", "'0m' is not one")]
     [InlineData("--simulate 10081", "'10081' is not one")]

@@ -105,6 +105,9 @@ public class CommandLineTests
     [InlineData("--headless --seconds -1", "--seconds takes a number of seconds above 0; '-1' is not one.")]
     [InlineData("--simulate 240m --runs 32", "--runs is the balance lab's: dotnet run -c Release --project tools/Vorrel.Lab -- --simulate 240m --runs 32 --report DIR.")]
     [InlineData("--simulate 5m --report /tmp/r", "--report is the balance lab's: dotnet run -c Release --project tools/Vorrel.Lab")]
+    [InlineData("--simulate 5m --vary Attack.PriceGrowth=1.05,1.07 --vary GroupsPerLevel=4", "--vary is the balance lab's: dotnet run -c Release --project tools/Vorrel.Lab")]
+    [InlineData("--simulate 5m --shard 3/10", "--shard is the balance lab's: dotnet run -c Release --project tools/Vorrel.Lab")]
+    [InlineData("--merge a b c", "--merge is the balance lab's: dotnet run -c Release --project tools/Vorrel.Lab")]
     public void Refusals_say_what_is_actually_wrong(string line, string expected)
     {
         var (parsed, error, _) = Parse(line);
