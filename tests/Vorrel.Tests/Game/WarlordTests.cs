@@ -6,7 +6,7 @@ using static Vorrel.Tests.Game.BossFightTests;
 namespace Vorrel.Tests.Game;
 
 /// <summary>
-/// The warlord, the boss of every tenth level: a wall tougher than what the hero deals over the clock when it
+/// The warlord, the boss of every tenth level: a wall as tough as all the hero can deal it in the fight when it
 /// first stands, shown as such on the boss bar, kept for the level across tries and a restart, and broken by
 /// what the player buys after meeting it.
 /// </summary>
@@ -43,8 +43,10 @@ public class WarlordTests
     public void A_warlord_outlasts_the_clock_against_the_hero_that_met_it_keeps_its_health_across_a_try_and_a_restart_and_falls_to_upgrades()
     {
         var folder = GameHost.NewSaveFolder();
+        // A wall a fifth above what the hero can deal, so the first try cannot take it by a lucky last shot.
+        var sheet = new BalanceSheet { WarlordToughness = 1.2 };
         double health;
-        using (var host = ShortLevel(level: 10, saveFolder: folder))
+        using (var host = ShortLevel(level: 10, saveFolder: folder, sheet: sheet))
         {
             var upgrades = host.Assets.Upgrades;
             SetFlat(upgrades.Attack, 50);
@@ -60,8 +62,8 @@ public class WarlordTests
             host.StepUntil(() => fight.IsBossUp, 120, "the warlord to come");
             health = fight.Stats!.Health;
 
-            // Tougher than the level's ordinary boss and than the boss of the level before, and more than the
-            // hero deals over the whole clock.
+            // Tougher than the level's ordinary boss and than the boss of the level before, and the toughness
+            // times all the hero can deal over the whole clock.
             var kind = host.Theme.Kind;
             var before = new EnemySo();
             host.Assets.Enemies.BossForLevel(kind, 9, "", before);
@@ -71,8 +73,7 @@ public class WarlordTests
             // With the hero's health out of reach, all the clock is the hero's.
             var overClock = upgrades.Attack.CurrentValue * fight.TimeLimit / upgrades.AttackInterval.CurrentValue;
             Assert.Equal(overClock, fight.HeroDamageInFight(fight.Stats), 6);
-            Assert.True(health > overClock, $"warlord {health}, the hero deals {overClock} over the clock");
-            var sheet = host.Assets.Balance;
+            Assert.Equal(Math.Round(overClock * sheet.WarlordToughness), health);
             Assert.Equal(Math.Round(ordinary.Attack * sheet.WarlordAttack, 1), fight.Stats.Attack);
             Assert.Equal(Math.Round(ordinary.MoneyAmount * sheet.WarlordMoney), fight.Stats.MoneyAmount);
             Assert.True(fight.Stats.MoneyAmount > ordinary.MoneyAmount);
@@ -92,7 +93,7 @@ public class WarlordTests
         }
 
         // A restart at the level meets the warlord saved for it, not one made anew for the stronger hero.
-        using (var host = new GameHost(folder, assets: new GameAssets(new BalanceSheet()) { GroupsPerLevel = 2 }))
+        using (var host = new GameHost(folder, assets: new GameAssets(sheet) { GroupsPerLevel = 2 }))
         {
             host.SaveLevel(10);
             SetFlat(host.Assets.Upgrades.Attack, 400);
