@@ -77,6 +77,7 @@ internal sealed class Simulation : IDisposable
     private int _levelDeaths;
     private double _now;
     private RebirthKeeper? _rebirth;
+    private BossFight? _bossFight;
 
     public Simulation(SimulationSetup setup)
     {
@@ -287,7 +288,8 @@ internal sealed class Simulation : IDisposable
         _spawner = scene.FindFirst<EnemySpawner>();
         _cards.Clear();
         _rebirth = scene.FindFirst<RebirthKeeper>();
-        if (scene.FindFirst<BossFight>() is not null)
+        _bossFight = scene.FindFirst<BossFight>();
+        if (_bossFight is not null)
         {
             var bossWatch = scene.CreateObject("SimulationBossWatch");
             bossWatch.Add(new GameEventListener { Event = Content.Assets.BossStarted }).Response.Add(BossTried);
@@ -300,6 +302,7 @@ internal sealed class Simulation : IDisposable
             {
                 Deaths++;
                 _levelDeaths++;
+                BossWon();
             });
         }
     }
@@ -314,7 +317,17 @@ internal sealed class Simulation : IDisposable
         }
         else
         {
-            bosses.Add(new BossSpan(level, Rebirths, _host.Clock.Now, 1, null));
+            bosses.Add(new BossSpan(level, Rebirths, _host.Clock.Now, 1, null, Warlord: _bossFight?.IsWarlord == true));
+        }
+    }
+
+    /// <summary>The hero fell (or the clock ran out) with the boss it had started on still standing: a lost try.</summary>
+    private void BossWon()
+    {
+        var bosses = Record.Bosses;
+        if (_bossFight is { IsBossUp: true } && bosses.Count > 0 && bosses[^1].Level == CurrentLevel() && bosses[^1].Life == Rebirths && bosses[^1].BeatenSeconds is null)
+        {
+            bosses[^1] = bosses[^1] with { Losses = bosses[^1].Losses + 1 };
         }
     }
 

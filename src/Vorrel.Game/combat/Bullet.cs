@@ -3,7 +3,8 @@ using Vorrel.Platform.Physics;
 
 /// <summary>
 /// A shot in flight. It damages the first enemy it touches and goes back to the pool; a bullet that
-/// misses is destroyed two seconds after it was spawned.
+/// misses stays where it was aimed and goes back to the pool two seconds after it was spawned, so a miss
+/// builds nothing for the next shot.
 /// </summary>
 public sealed class Bullet : Component, ITriggerHandler, ICollisionHandler
 {
@@ -42,5 +43,9 @@ public sealed class Bullet : Component, ITriggerHandler, ICollisionHandler
         Engine.Tweens.StopAll(Node);
     }
 
-    private void Expire() => Destroy(Object);
+    private void Expire()
+    {
+        Engine.Pool.Despawn(Object);
+        Engine.Tweens.StopAll(Node);
+    }
 }

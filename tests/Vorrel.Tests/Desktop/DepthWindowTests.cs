@@ -34,13 +34,15 @@ public class DepthWindowTests
         {
             var assets = new GameAssets();
             var rebirthLevel = assets.Balance.RebirthLevel;
-            Write(saves.FullName, LevelManager.CURRENT_LEVEL_SAVE_KEY, rebirthLevel + 3);
+            // A warlord's level past the rebirth level: the boss shot shows the warlord's bar.
+            var level = (rebirthLevel / assets.Balance.WarlordEvery + 1) * assets.Balance.WarlordEvery;
+            Write(saves.FullName, LevelManager.CURRENT_LEVEL_SAVE_KEY, level);
             Write(saves.FullName, assets.Upgrades.Health.LevelSaveKey, DepthCase.HEALTH_LEVEL);
             foreach (var upgrade in assets.Upgrades.All.Where(u => u != assets.Upgrades.Health))
             {
                 Write(saves.FullName, upgrade.LevelSaveKey, 24);
             }
-            Write(saves.FullName, RecordsKeeper.BEST_LEVEL_KEY, rebirthLevel + 3);
+            Write(saves.FullName, RecordsKeeper.BEST_LEVEL_KEY, level);
             Write(saves.FullName, RecordsKeeper.KILLS_KEY, 1834);
             Write(saves.FullName, RecordsKeeper.SECONDS_KEY, 2712.5);
             Write(saves.FullName, RecordsKeeper.BIGGEST_HIT_KEY, 388);

@@ -53,18 +53,18 @@ internal static class DepthSummary
     /// <summary>The share of the bosses first met before <paramref name="until"/> that fell on their first try, in percent.</summary>
     public static double FirstTryWins(RunRecord run, double until)
     {
-        var met = run.Bosses.Where(b => b.FirstTrySeconds < until && (b.BeatenSeconds is not null || b.Tries > 1)).ToArray();
-        return met.Length > 0 ? 100.0 * met.Count(b => b.Tries == 1 && b.BeatenSeconds is not null) / met.Length : double.NaN;
+        var met = run.Bosses.Where(b => b.FirstTrySeconds < until && (b.BeatenSeconds is not null || b.IsHard)).ToArray();
+        return met.Length > 0 ? 100.0 * met.Count(b => !b.IsHard && b.BeatenSeconds is not null) / met.Length : double.NaN;
     }
 
     /// <summary>Bosses that took more than one try, per hour played.</summary>
     public static double HardBossesPerHour(RunRecord run) =>
-        run.PlayedSeconds > 0 ? run.Bosses.Count(b => b.Tries > 1) / (run.PlayedSeconds / HOUR) : double.NaN;
+        run.PlayedSeconds > 0 ? run.Bosses.Count(b => b.IsHard) / (run.PlayedSeconds / HOUR) : double.NaN;
 
     /// <summary>Bosses first met in hour <paramref name="hour"/> (from 0) that took more than one try; NaN when the run did not last the hour.</summary>
     public static double HardBossesIn(RunRecord run, int hour) =>
         run.PlayedSeconds >= (hour + 1) * HOUR
-            ? run.Bosses.Count(b => b.Tries > 1 && b.FirstTrySeconds >= hour * HOUR && b.FirstTrySeconds < (hour + 1) * HOUR)
+            ? run.Bosses.Count(b => b.IsHard && b.FirstTrySeconds >= hour * HOUR && b.FirstTrySeconds < (hour + 1) * HOUR)
             : double.NaN;
 
     /// <summary>The fewest bosses taking more than one try in any whole hour of the run (0 when one hour had none).</summary>
@@ -78,7 +78,7 @@ internal static class DepthSummary
         var fewest = int.MaxValue;
         for (var h = 0; h < hours; h++)
         {
-            fewest = Math.Min(fewest, run.Bosses.Count(b => b.Tries > 1 && b.FirstTrySeconds >= h * HOUR && b.FirstTrySeconds < (h + 1) * HOUR));
+            fewest = Math.Min(fewest, run.Bosses.Count(b => b.IsHard && b.FirstTrySeconds >= h * HOUR && b.FirstTrySeconds < (h + 1) * HOUR));
         }
         return fewest;
     }
@@ -90,7 +90,7 @@ internal static class DepthSummary
         foreach (var level in run.Levels.Where(l => l.StartSeconds < until && l.Seconds is not null))
         {
             var boss = run.Bosses.LastOrDefault(b => b.Level == level.Level && b.FirstTrySeconds >= level.StartSeconds && b.FirstTrySeconds < level.EndSeconds);
-            if (boss is not null && (boss.Tries > 1) == hard)
+            if (boss is not null && boss.IsHard == hard)
             {
                 lengths.Add(level.Seconds!.Value);
             }

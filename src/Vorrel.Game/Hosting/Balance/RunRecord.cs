@@ -3,8 +3,15 @@ namespace Vorrel.Game.Hosting.Balance;
 /// <summary>The state of one run at the end of a simulated minute. Counts are totals since the run began.</summary>
 internal sealed record MinuteSample(int Minute, double Money, double Income, int[] UpgradeLevels, int Purchases, int Level, int Kills, int Deaths);
 
-/// <summary>One boss as a run fought it: its level, the rebirths before, the first try's start, the tries, and when it fell (null if it stands).</summary>
-internal sealed record BossSpan(int Level, int Life, double FirstTrySeconds, int Tries, double? BeatenSeconds);
+/// <summary>
+/// One boss as a run fought it: its level, the rebirths before, the first try's start, the tries, when it fell
+/// (null if it stands), the times it felled the hero (or its clock ran out), and whether it was a warlord.
+/// </summary>
+internal sealed record BossSpan(int Level, int Life, double FirstTrySeconds, int Tries, double? BeatenSeconds, int Losses = 0, bool Warlord = false)
+{
+    /// <summary>Whether it took more than one try: it won at least once, retried yet or not.</summary>
+    public bool IsHard => Losses > 0 || Tries > 1;
+}
 
 /// <summary>One level as a run played it: when its number was reached, when the next one was, and the deaths in between.</summary>
 internal sealed record LevelSpan(int Level, double StartSeconds, double? EndSeconds, int Deaths)

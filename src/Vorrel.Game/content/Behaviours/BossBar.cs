@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vorrel.Platform.Objects;
+using Vorrel.Platform.Rendering;
 using Vorrel.Platform.Tweening;
 using Vorrel.Platform.UI;
 
@@ -8,7 +9,8 @@ namespace Vorrel.Game.Content;
 /// <summary>
 /// The boss bar under the header: the boss's name, its health as a red bar with the percentage left, and
 /// its clock as a draining amber bar with the seconds left. It stands in for the groups' progress while a
-/// boss is up. Its texts are made once, so a standing bar writes no new string a frame.
+/// boss is up. A warlord's bar wears the warlord's colours, so the wall reads as one at a glance. Its texts
+/// are made once, so a standing bar writes no new string a frame.
 /// </summary>
 internal sealed class BossBar : Component
 {
@@ -21,6 +23,12 @@ internal sealed class BossBar : Component
     public Image TimeFill = null!;
     public Label TimeText = null!;
 
+    /// <summary>The bar's frame and the colours it takes for a boss and for a warlord.</summary>
+    public Image? Frame;
+
+    public Color BossColor = Palette.DeathFlash;
+    public Color WarlordColor = Palette.Accent;
+
     /// <summary>What the boss bar stands in for while it shows (the groups' progress).</summary>
     public SceneObject? Replaces;
 
@@ -29,9 +37,17 @@ internal sealed class BossBar : Component
 
     public bool IsShown => Object.ActiveSelf;
 
-    public void Show(string name)
+    public bool ShowsWarlord { get; private set; }
+
+    public void Show(string name, bool warlord = false)
     {
         Title.Text = name.ToUpperInvariant();
+        ShowsWarlord = warlord;
+        Title.Color = warlord ? WarlordColor : Palette.TextLight;
+        if (Frame is not null)
+        {
+            Frame.Color = (warlord ? WarlordColor : BossColor).WithAlpha(0.9f);
+        }
         _shownPercent = -1;
         _shownSeconds = -1;
         Object.SetActive(true);

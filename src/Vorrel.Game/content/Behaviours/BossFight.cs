@@ -1,3 +1,4 @@
+using Vorrel.Game.Content.Data;
 using Vorrel.Platform.Objects;
 using Vorrel.Platform.Templates;
 using Vorrel.Scripts.ReferenceValue;
@@ -14,6 +15,9 @@ namespace Vorrel.Game.Content;
 /// with a moment: slow motion, a shake, a flash and its coins flying to the counter. When the clock runs
 /// out the hero falls, as when the boss strikes it down, and the flow's lose resets start the road again
 /// from the level's first group: the boss comes back at the level's end, when the player has upgraded.
+/// Every few levels the boss is a warlord (<see cref="BalanceSheet.WarlordEvery"/>): made tougher than what
+/// the hero deals before the clock runs out or the warlord fells it, when it first stands, and kept so for the level (saved, so a restart does not
+/// make it anew), it is a wall that falls only to what the player buys after meeting it.
 /// </summary>
 internal sealed class BossFight : Component
 {
@@ -32,6 +36,13 @@ internal sealed class BossFight : Component
 
     public EnemySo? Stats;
 
+    /// <summary>What makes a level's boss its warlord; no warlords without them.</summary>
+    public EnemyCatalog? Enemies;
+
+    public BalanceSheet? Balance;
+    public IntRef? CurrentLevel;
+    public RebirthBonus? Rebirth;
+
     /// <summary>Game seconds the hero has, from its arrival.</summary>
     public float TimeLimit = 30f;
 
@@ -42,8 +53,12 @@ internal sealed class BossFight : Component
     public (float Scale, float Ease, float Hold) SlowMotion = (0.25f, 0.1f, 0.9f);
     public int Coins = 10;
 
+    /// <summary>The warlord met in this level: its level, the rebirth points of that life, and its health.</summary>
+    public const string WARLORD_KEY = "warlord";
+
     private Enemy? _boss;
     private bool _running;
+    private bool _warlordMade;
 
     /// <summary>Whether a boss stands in the level now (from its spawn to its fall or the resets).</summary>
     public bool IsBossUp => _boss is not null;
@@ -61,6 +76,32 @@ internal sealed class BossFight : Component
 
     public Enemy? Boss => _boss;
 
+    /// <summary>Whether this level's boss is a warlord.</summary>
+    public bool IsWarlord => Enemies is not null && Balance is not null && CurrentLevel is not null && Balance.IsWarlordLevel(CurrentLevel.Value);
+
+    /// <summary>
+    /// The damage the hero deals to <paramref name="foe"/> at its upgrades' values now (criticals at their
+    /// average) in the time it has: the clock, or less when the foe's blows outrun the hero's recovery and fell
+    /// it sooner (from full health, once the foe has walked up).
+    /// </summary>
+    public double HeroDamageInFight(EnemySo foe)
+    {
+        var combat = Player.GetComponent<PlayerCombat>();
+        if (combat is null || !(combat.AttackSpeedData.CurrentValue > 0))
+        {
+            return 0;
+        }
+        var critical = Math.Clamp((combat.CriticalHitChanceData?.CurrentValue ?? 0) / 100.0, 0, 1);
+        var perShot = combat.AttackData.CurrentValue * (1 + critical * (PlayerCombat.CRITICAL_MULTIPLIER - 1));
+        var seconds = (double)TimeLimit;
+        var losing = foe.AttackSpeed > 0 ? foe.Attack / foe.AttackSpeed - Player.HPRecoveryData.CurrentValue : 0;
+        if (losing > 0)
+        {
+            seconds = Math.Min(seconds, foe.EnemyMoveDelay + Player.HpData.CurrentValue / losing);
+        }
+        return perShot * seconds / combat.AttackSpeedData.CurrentValue;
+    }
+
     /// <summary>The road's next group: the boss when it is the level's last, else an ordinary group.</summary>
     public void SpawnGroup()
     {
@@ -68,6 +109,12 @@ internal sealed class BossFight : Component
         {
             Spawner.SpawnEnemyGroup();
             return;
+        }
+        if (IsWarlord && !_warlordMade)
+        {
+            // Once a scene: the level's tries meet the stats made at the first.
+            _warlordMade = true;
+            MakeWarlord();
         }
         var group = Spawner.EnemyPrefab;
         Spawner.EnemyPrefab = Prefab;
@@ -77,10 +124,32 @@ internal sealed class BossFight : Component
         _boss = Spawner.SpawnedEnemies[^1];
         _running = false;
         TimeLeft = TimeLimit;
-        Bar?.Show(Stats.Name);
+        Bar?.Show(Stats.Name, IsWarlord);
         Bar?.SetHealth(1f);
         Bar?.SetTime(1f, TimeLimit);
         EnemiesSpawned?.Raise();
+    }
+
+    /// <summary>
+    /// The warlord's stats: the ones saved when this level's warlord first stood in this life, else made now
+    /// from the hero's damage and saved, so every try of the level and a restart meet the same wall.
+    /// </summary>
+    private void MakeWarlord()
+    {
+        var level = CurrentLevel!.Value;
+        var points = Rebirth?.Points ?? 0;
+        var health = Engine.Saves.Load(WARLORD_KEY, Array.Empty<double>(), static w => w.Length == 3 && w.All(double.IsFinite) && w[2] > 0, "a level, the rebirth points and a positive health");
+        var kept = health.Length == 3 && (int)health[0] == level && (int)health[1] == points ? health[2] : double.NaN;
+        var hero = HeroDamageInFight(Stats!);
+        Enemies!.WarlordOf(Stats!, "Warlord " + Stats!.Name, double.IsNaN(kept) ? hero : 0);
+        if (double.IsNaN(kept))
+        {
+            Engine.Saves.Save(WARLORD_KEY, new double[] { level, points, Stats!.Health });
+        }
+        else
+        {
+            Stats!.Health = kept;
+        }
     }
 
     /// <summary>The hero has arrived: with a boss ahead its clock starts.</summary>
@@ -110,7 +179,7 @@ internal sealed class BossFight : Component
         Shake?.Shake();
         // Game seconds: the slow motion stretches it to about half a second.
         ScreenEffects.Instance?.Flash(Palette.Accent, 0.35f, 0.12f);
-        CoinSpawner.Instance?.SpawnCoins(Coins, boss.Node);
+        CoinSpawner.Instance?.SpawnCoins(IsWarlord ? Coins * 2 : Coins, boss.Node);
         Beaten?.Raise();
     }
 

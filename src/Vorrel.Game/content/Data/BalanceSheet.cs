@@ -133,6 +133,30 @@ internal sealed record BalanceSheet
     /// <summary>Seconds the hero has to beat the boss once it stands before it.</summary>
     public float BossTime { get; init; } = 30f;
 
+    // The warlord: every few levels the boss is a warlord, a wall the player sees coming. Its toughness is
+    // measured against the hero as it first meets it, not against the level number, so it stands in the way
+    // in every life: a rebirth's bonus and the upgrades it buys make ordinary bosses easy, never a warlord.
+    // It takes more damage than the hero deals before the clock runs out or its blows fell the hero, so the
+    // hero falls back, upgrades and comes
+    // again; it is kept for the level, so what the player buys meanwhile breaks it.
+
+    /// <summary>Every level that is a multiple of this one ends with a warlord.</summary>
+    public int WarlordEvery { get; init; } = 10;
+
+    /// <summary>The warlord's health as a share of the damage the hero can deal it in the fight when it first meets it.</summary>
+    public double WarlordToughness { get; init; } = 1.0;
+
+    /// <summary>The least health a warlord has, in times the level's ordinary boss.</summary>
+    public double WarlordFloor { get; init; } = 1.2;
+
+    /// <summary>How much harder than the level's ordinary boss a warlord strikes and how much better it pays.</summary>
+    public double WarlordAttack { get; init; } = 1.0;
+
+    public double WarlordMoney { get; init; } = 4;
+
+    /// <summary>Whether <paramref name="level"/> ends with a warlord.</summary>
+    public bool IsWarlordLevel(int level) => WarlordEvery > 0 && level >= WarlordEvery && level % WarlordEvery == 0;
+
     // Rebirth: offered from this level on; it starts again from level 1 with no money and every upgrade
     // at level 1, for points that each raise income and damage by a percentage, for good.
     public int RebirthLevel { get; init; } = 30;

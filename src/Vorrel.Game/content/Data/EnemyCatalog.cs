@@ -63,6 +63,20 @@ internal sealed class EnemyCatalog
         into.Speed = kind.Speed * 1.4;
     }
 
+    /// <summary>
+    /// Makes the level's boss in <paramref name="boss"/> (already scaled by <see cref="BossForLevel"/>) its
+    /// warlord, named <paramref name="name"/>: as tough as <paramref name="heroDamage"/> (the damage the hero
+    /// can deal it in the fight) times the sheet's toughness, never less than the floor times the boss, and
+    /// harder-hitting and better paying than the boss.
+    /// </summary>
+    public void WarlordOf(EnemySo boss, string name, double heroDamage)
+    {
+        boss.Name = name;
+        boss.Health = Math.Round(Math.Max(boss.Health * _sheet.WarlordFloor, heroDamage * _sheet.WarlordToughness));
+        boss.Attack = Math.Round(boss.Attack * _sheet.WarlordAttack, 1);
+        boss.MoneyAmount = Math.Round(boss.MoneyAmount * _sheet.WarlordMoney);
+    }
+
     private static EnemySo Kind(string name, EnemyPace pace) => new()
     {
         Name = name,

@@ -22,11 +22,12 @@ internal static class DepthUi
 
     private static readonly Color _rebirth = Color.FromHex("#9D4EDD");
     private static readonly Color _bossHealth = Color.FromHex("#EF476F");
+    private static readonly Color _warlord = Color.FromHex("#FFB703");
 
     public static BossBar BuildBossBar(SceneObject canvas, SceneObject progress)
     {
         var holder = UiBuild.Rect(canvas, "BossBar", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -338f), new Vector2(1000f, 150f));
-        holder.Add(new Image { Sprite = Sprite.RoundedRect, Color = _bossHealth.WithAlpha(0.9f), RaycastTarget = false });
+        var frame = holder.Add(new Image { Sprite = Sprite.RoundedRect, Color = _bossHealth.WithAlpha(0.9f), RaycastTarget = false });
         holder.Add(new FightCover());
         UiBuild.Panel(holder, "Inner", Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-12f, -12f), Palette.Panel, Sprite.RoundedRect);
         UiBuild.Picture(holder, "Crown", new Vector2(-440f, 34f), new Vector2(64f, 64f), Icons.Trophy, Color.White);
@@ -39,7 +40,16 @@ internal static class DepthUi
 
         var timeBack = UiBuild.Panel(holder, "TimeBack", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -52f), new Vector2(940f, 18f), Palette.PanelEdge, Sprite.RoundedRect);
         var timeFill = UiBuild.Stretch(timeBack, "Fill", 3f).Add(new Image { Sprite = Sprite.RoundedRect, Color = Palette.Accent, FillMethod = ImageFillMethod.Horizontal, FillAmount = 1f, RaycastTarget = false });
-        return holder.Add(new BossBar { Title = name, HealthFill = healthFill, HealthText = health, TimeFill = timeFill, TimeText = time, Replaces = progress });
+        return holder.Add(new BossBar { Title = name, HealthFill = healthFill, HealthText = health, TimeFill = timeFill, TimeText = time, Replaces = progress, Frame = frame, BossColor = _bossHealth, WarlordColor = _warlord });
+    }
+
+    /// <summary>The warlord's badge at the right end of the groups' bar, and the bar's fill taking its colour, in a level that ends with a warlord.</summary>
+    public static WarlordAhead BuildWarlordAhead(ProgressBarStepper progress, BossFight fight)
+    {
+        var badge = UiBuild.Panel(progress.Object, "WarlordBadge", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-128f, 0f), new Vector2(236f, 64f), _warlord, Sprite.RoundedRect);
+        UiBuild.Picture(badge, "Crown", new Vector2(-84f, 0f), new Vector2(48f, 48f), Icons.Trophy, Palette.Panel);
+        UiBuild.Text(badge, "Label", "WARLORD", 34f, Palette.Panel, position: new Vector2(26f, 0f), box: new Vector2(170f, 56f), bold: true);
+        return progress.Object.Add(new WarlordAhead { Fight = fight, Fill = progress.FilledImage!, Badge = badge, WarlordColor = _warlord });
     }
 
     /// <summary>The trophy button in the top bar, left of the sound switch.</summary>

@@ -117,6 +117,10 @@ internal sealed class GameScene
             EnemiesSpawned = a.EnemiesSpawned,
             Shake = a.BossShake,
             SlowMotion = a.BossSlowMotion,
+            Enemies = a.Enemies,
+            Balance = a.Balance,
+            CurrentLevel = a.CurrentLevel,
+            Rebirth = a.Rebirth,
         });
         var levelManager = scene.CreateObject("LevelManager").Add(new LevelManager
         {
@@ -128,6 +132,7 @@ internal sealed class GameScene
 
         var ui = GameUi.Build(scene, a, _card, _tick);
         boss.Bar = ui.Depth.BossBar;
+        DepthUi.BuildWarlordAhead(ui.Progress, boss);
         rebirth.Reloader = reload;
         BuildDepthPanels(scene, a, ui.Depth, rebirth, records);
         var ragdoll = player.Ragdoll;

@@ -44,6 +44,25 @@ public class DepthReportTests
         Assert.Equal(26, DepthSummary.LevelInSameTimeAfterRebirth(run));
     }
 
+    /// <summary>
+    /// A boss that felled the hero counts as taking more than one try even when the run ended (or the life
+    /// did) before the next try; one that fell at once does not, nor one still standing untried.
+    /// </summary>
+    [Fact]
+    public void A_boss_that_won_counts_as_taking_more_than_one_try_whether_it_was_tried_again_or_not()
+    {
+        var run = new RunRecord(1, new[] { "Health" }, new[] { 9999 }) { PlayedSeconds = HOUR };
+        run.Bosses.Add(new BossSpan(1, 0, 40, 1, 50));
+        run.Bosses.Add(new BossSpan(10, 0, 1000, 2, 1400, Losses: 1, Warlord: true));
+        run.Bosses.Add(new BossSpan(20, 0, 3000, 1, null, Losses: 1, Warlord: true));
+        run.Bosses.Add(new BossSpan(21, 0, 3500, 1, null));
+
+        Assert.Equal(new[] { false, true, true, false }, run.Bosses.Select(b => b.IsHard));
+        Assert.Equal(2, DepthSummary.HardBossesIn(run, 0));
+        Assert.Equal(2, DepthSummary.HardBossesPerHour(run), 9);
+        Assert.Equal(100.0 / 3, DepthSummary.FirstTryWins(run, HOUR), 9);
+    }
+
     [Fact]
     public void The_automatic_buyer_fights_the_bosses_and_takes_a_rebirth_by_its_rule()
     {
@@ -55,6 +74,8 @@ public class DepthReportTests
 
         Assert.True(record.Bosses.Count >= 3, $"{record.Bosses.Count} bosses fought");
         Assert.All(record.Bosses.Take(2), b => Assert.NotNull(b.BeatenSeconds));
+        // Every try after the first followed a loss to that boss.
+        Assert.All(record.Bosses, b => Assert.True(b.Losses >= b.Tries - 1, $"level {b.Level}: {b.Tries} tries, {b.Losses} losses"));
         Assert.NotNull(record.FirstRebirthOfferSeconds);
         Assert.NotEmpty(record.Rebirths);
         var (at, level) = record.Rebirths[0];
