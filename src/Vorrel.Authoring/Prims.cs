@@ -34,9 +34,11 @@ public static class Prims
         return obj;
     }
 
+    /// <summary>A lit box under <paramref name="parent"/>: <paramref name="size"/> is its full size, <paramref name="euler"/> its turn in degrees.</summary>
     public static SceneObject Box(SceneObject parent, string name, Vector3 position, Vector3 size, Color color, Vector3 euler = default) =>
         Shape(parent, name, PrimitiveKind.Cube, position, size, color, euler);
 
+    /// <summary>A lit sphere under <paramref name="parent"/>, <paramref name="diameter"/> across.</summary>
     public static SceneObject Ball(SceneObject parent, string name, Vector3 position, float diameter, Color color) =>
         Shape(parent, name, PrimitiveKind.Sphere, position, new Vector3(diameter), color);
 

@@ -27,6 +27,7 @@ public static class UiBuild
     public static SceneObject Stretch(SceneObject parent, string name, float margin = 0f) =>
         Rect(parent, name, Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-2f * margin));
 
+    /// <summary>A coloured rectangle (an image, rounded when given <c>Sprite.RoundedRect</c>); it lets presses through unless <paramref name="catchesPointer"/>.</summary>
     public static SceneObject Panel(SceneObject parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size, Color color, Sprite? sprite = null, bool catchesPointer = false)
     {
         var obj = Rect(parent, name, anchorMin, anchorMax, position, size);
@@ -34,6 +35,7 @@ public static class UiBuild
         return obj;
     }
 
+    /// <summary>A picture that keeps its sprite's shape within <paramref name="size"/>, centred on <paramref name="anchor"/> of its parent (the middle by default); it lets presses through.</summary>
     public static Image Picture(SceneObject parent, string name, Vector2 position, Vector2 size, Sprite? sprite, Color color, Vector2? anchor = null)
     {
         var at = anchor ?? new Vector2(0.5f, 0.5f);

@@ -14,6 +14,7 @@ public sealed class LoadSceneOnClick : Component
     /// <summary>Loads the scene <see cref="SceneIndex"/>, replacing the loaded scenes.</summary>
     public void Clicked() => Engine.Scenes.Load(SceneIndex);
 
+    /// <summary>Listens to the button on its object, adding one when there is none.</summary>
     protected override void OnCreated()
     {
         _button = GetComponent<Button>() ?? Object.Add(new Button());

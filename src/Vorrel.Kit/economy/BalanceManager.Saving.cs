@@ -19,14 +19,17 @@ public partial class BalanceManager
     private Action? _saveScheduled;
     private bool _savePending;
 
+    /// <summary>Loads the saved balance (or <see cref="BeginMoney"/>) and tells the subscribers.</summary>
     protected override void OnCreated() => Load();
 
+    /// <summary>While enabled, saves a second of real time after the first unsaved change, so many changes in a row make one write.</summary>
     protected override void OnEnabled()
     {
         _markUnsaved ??= MarkUnsaved;
         State.UnsavedChange += _markUnsaved;
     }
 
+    /// <summary>Saves at once whatever is unsaved, and stops saving after changes.</summary>
     protected override void OnDisabled()
     {
         State.UnsavedChange -= _markUnsaved;
@@ -35,6 +38,7 @@ public partial class BalanceManager
         Save();
     }
 
+    /// <summary>Saves the balance as the game quits.</summary>
     protected override void OnApplicationQuit() => Save();
 
     /// <summary>Sets the saved balance, or <see cref="BeginMoney"/> when none is saved, and tells the subscribers.</summary>

@@ -11,6 +11,7 @@ namespace Vorrel.Scripts.Manager;
 /// </summary>
 public partial class BalanceManager : Component
 {
+    /// <summary>The save key of the balance.</summary>
     public const string BALANCE_SAVE_KEY = "Balance_Money";
 
     /// <summary>A balance change: <paramref name="willAnimate"/> is true when coins fly, so labels count up instead of jumping.</summary>

@@ -32,8 +32,11 @@ public class MoneyText : Component
     // Changes this small are not shown: the float 0.1, widened.
     private const double UNCHANGED = 0.1f;
 
+    /// <summary>The label that shows the amount; none shows nothing.</summary>
     public Label? Text;
+    /// <summary>Written before the amount, e.g. <c>"&lt;sprite=0&gt; "</c> for the coin icon registered by <c>CoinIcon.Register</c>.</summary>
     public string Prefix = "";
+    /// <summary>Written after the amount.</summary>
     public string Suffix = "";
 
     /// <summary>
@@ -49,6 +52,7 @@ public class MoneyText : Component
     private double _countTarget = double.NaN;
     private Tween _valueTween;
 
+    /// <summary>Makes the label's callbacks once, so following the balance allocates nothing per change.</summary>
     public MoneyText()
     {
         _animateCounter = AnimateCounter;
@@ -66,8 +70,10 @@ public class MoneyText : Component
     /// <summary>Whether a count is under way or waiting for its delay.</summary>
     public bool IsCounting => _valueTween.IsActive;
 
+    /// <summary>Follows the balance from here on, enabled or not, so a hidden label stays current.</summary>
     protected override void OnCreated() => BalanceManager.OnBalanceChange += _animateCounter;
 
+    /// <summary>Becomes the target of coin flights (the last one enabled is) and shows the balance at once.</summary>
     protected override void OnEnabled()
     {
         BalanceManager.ActiveBalanceTexts.Add(Node);
@@ -75,10 +81,13 @@ public class MoneyText : Component
         UpdateText();
     }
 
+    /// <summary>Catches up with a balance loaded in the same frame the label went live.</summary>
     protected override void OnFirstFrame() => AnimateCounter(false);
 
+    /// <summary>Stops being a target of coin flights.</summary>
     protected override void OnDisabled() => BalanceManager.ActiveBalanceTexts.Remove(Node);
 
+    /// <summary>Stops following the balance.</summary>
     protected override void OnDestroyed() => BalanceManager.OnBalanceChange -= _animateCounter;
 
     private void AnimateCounter(bool animate)

@@ -16,6 +16,7 @@ public sealed class FloatingText : Component
     private const float ANIMATION_SECONDS = 1f;
     private const float LIFETIME_REAL_SECONDS = 2f;
 
+    /// <summary>The label that shows the text; its colour fades out as the text rises.</summary>
     public Label Text = null!;
 
     private UiRect _rect = null!;
@@ -28,6 +29,7 @@ public sealed class FloatingText : Component
     private Tween _fade;
     private Tween _despawnCall;
 
+    /// <summary>Makes the copy's tween callbacks once, so a spawn allocates nothing.</summary>
     protected override void OnCreated()
     {
         _rect = GetComponent<UiRect>()!;
@@ -38,6 +40,7 @@ public sealed class FloatingText : Component
         _despawn = Despawn;
     }
 
+    /// <summary>Starts the rise, the fade and the return to the pool: every spawn of a copy plays anew.</summary>
     protected override void OnEnabled()
     {
         var tweens = Engine.Tweens;
@@ -50,16 +53,20 @@ public sealed class FloatingText : Component
         _despawnCall = tweens.DelayedCall(LIFETIME_REAL_SECONDS, _despawn!, realTime: true).SetTarget(Object);
     }
 
+    /// <summary>Sets what the copy shows.</summary>
     public void SetText(string text) => Text.Text = text;
 
+    /// <summary>Sets the text's colour; the fade runs from it to the same colour fully transparent.</summary>
     public void SetColor(Color color)
     {
         _fadeOutColor = color with { A = 0f };
         Text.Color = color;
     }
 
+    /// <summary>Places the copy at a point of its layer, in canvas units from the layer's anchor.</summary>
     public void SetAnchoredPos(Vector2 pos) => _rect.AnchoredPosition = pos;
 
+    /// <summary>Stops the copy's tweens and returns it to the pool before its time.</summary>
     public void Despawn()
     {
         Engine.Tweens.StopAll(Node, complete: false);

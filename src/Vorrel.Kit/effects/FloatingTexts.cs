@@ -16,7 +16,9 @@ namespace Vorrel.Scripts.UI;
 /// </summary>
 public static class FloatingTexts
 {
+    /// <summary>The name the text template is registered under in the engine's resource store; the floating texts look it up by it.</summary>
     public const string TEMPLATE_NAME = "FloatingText";
+    /// <summary>The name of the layer object made under the main canvas to hold the texts.</summary>
     public const string LAYER_NAME = "FloatingTexts";
 
     /// <summary>What the scenes of one engine resolved: each engine (a later run, a parallel test) finds its own.</summary>

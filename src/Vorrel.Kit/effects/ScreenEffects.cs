@@ -10,6 +10,7 @@ namespace Vorrel.Scripts.Utilities;
 /// </summary>
 public sealed class ScreenEffects : VorrelSingleton<ScreenEffects>
 {
+    /// <summary>A full-screen image over the canvas (clear at rest) that flashes and fades.</summary>
     public Image ScreenEffectImage = null!;
 
     private Func<Color>? _getColor;
@@ -20,8 +21,10 @@ public sealed class ScreenEffects : VorrelSingleton<ScreenEffects>
     /// <summary>Whether a fade is running (and the image blocks the pointer for it).</summary>
     public bool IsFading => _fading;
 
+    /// <summary>Lets the pointer through the image while no fade runs.</summary>
     protected override void OnFirstFrame() => ScreenEffectImage.RaycastTarget = false;
 
+    /// <summary>Shows <paramref name="color"/> over the screen at <paramref name="maxAlpha"/> opacity and clears it over <paramref name="duration"/> seconds of game time; cuts a running flash or fade short.</summary>
     public void Flash(Color color, float maxAlpha, float duration)
     {
         var tweens = Engine.Tweens;
@@ -35,6 +38,7 @@ public sealed class ScreenEffects : VorrelSingleton<ScreenEffects>
         tweens.To(GetColor, SetColor, Color.Clear, duration, ScreenEffectImage);
     }
 
+    /// <summary>Fades the screen to <paramref name="color"/> and back, each half of <paramref name="duration"/> seconds of game time, blocking the pointer meanwhile (behind a scene change, say).</summary>
     public void Fade(Color color, float duration)
     {
         var tweens = Engine.Tweens;

@@ -11,6 +11,7 @@ public class GameEvent : DataAsset
     private List<GameEventListener> _listeners = new();
     private bool _isInitialized;
 
+    /// <summary>A channel with no listeners yet; the content names it.</summary>
     public GameEvent() => Name = "New Game Event";
 
     /// <summary>

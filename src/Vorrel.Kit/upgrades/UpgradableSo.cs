@@ -20,6 +20,7 @@ namespace Vorrel_Upgradables.Scripts;
 /// </remarks>
 public class UpgradableSo : DataAsset
 {
+    /// <summary>Appended to <see cref="UniqueSaveKey"/> to make the save key of the level.</summary>
     public const string LEVEL_KEY_SUFFIX = "_Level";
 
     /// <summary>Told after every level change (the cards redraw). Not saved.</summary>
@@ -28,11 +29,13 @@ public class UpgradableSo : DataAsset
     /// <summary>Authoring switch only; nothing reads it.</summary>
     public bool EditSaveKey;
 
+    /// <summary>The name the level is saved under (plus "_Level"): unique among the game's upgrades, and never changed once players have saves.</summary>
     public string UniqueSaveKey = "";
 
     /// <summary>The icon shown on cards.</summary>
     public Sprite? Icon;
 
+    /// <summary>The last level that can be bought; at it the upgrade is maxed out and the cards show "MAX".</summary>
     public int MaximumLevel = 9999;
 
     /// <summary>Raised on every successful upgrade; must be set.</summary>
@@ -41,12 +44,15 @@ public class UpgradableSo : DataAsset
     /// <summary>Authored reference; nothing reads it.</summary>
     public IntRef? CurrentGameLevel;
 
+    /// <summary>The price of going from each level to the next, by level.</summary>
     public IncrementalValue CostDetails = new();
 
+    /// <summary>The stat's value at each level: what the game reads as <see cref="CurrentValue"/>.</summary>
     public IncrementalValue ValueDetails = new();
 
     private int _level = 1;
 
+    /// <summary>An upgrade at level 1 with flat zero curves; the content sets its name, key, curves and event.</summary>
     public UpgradableSo() => Name = "New Upgrade Type";
 
     /// <summary>True once the level has reached <see cref="MaximumLevel"/>; nothing more can be bought.</summary>
@@ -97,6 +103,7 @@ public class UpgradableSo : DataAsset
         }
     }
 
+    /// <summary>Writes the level to the current engine's save store under <see cref="LevelSaveKey"/>.</summary>
     public void Save() => Saves().Save(LevelSaveKey, _level);
 
     /// <summary>

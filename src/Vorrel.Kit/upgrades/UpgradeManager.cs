@@ -13,10 +13,14 @@ public class UpgradeManager : Component
 {
     private static readonly Vector3 _spawnPosition = new(1f, 1f, 1f);
 
+    /// <summary>The upgrades to make cards for, in the order the cards appear.</summary>
     public List<UpgradableSo> UpgradeDatas = new();
+    /// <summary>The card template: its root holds an <see cref="UpgradeableButton"/>, disabled.</summary>
     public Template? UpgradeCardPrefab;
+    /// <summary>Where the cards go (a layout such as a row lays them out).</summary>
     public UiRect? Container;
 
+    /// <summary>Spawns the cards each time the manager is enabled.</summary>
     protected override void OnEnabled() => SpawnCards();
 
     /// <summary>Spawns one card per upgrade, in list order. Nothing despawns earlier cards.</summary>

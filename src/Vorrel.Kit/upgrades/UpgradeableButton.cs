@@ -24,13 +24,21 @@ public partial class UpgradeableButton : Component
     private const string MAXED_TEXT = "MAX";
     private const float DIMMED_ALPHA = 0.5f;
 
+    /// <summary>The upgrade the card shows and buys; set before the card is enabled (the upgrade manager does it).</summary>
     public UpgradableSo? UpgradeData;
+    /// <summary>Shows the upgrade's icon; optional.</summary>
     public Image? IconImage;
+    /// <summary>The button whose click buys the next level.</summary>
     public Button? ButtonController;
+    /// <summary>Dims the card and stops its clicks while the price cannot be paid; optional.</summary>
     public CanvasGroup? CanvasGroupController;
+    /// <summary>Shows the upgrade's name; optional.</summary>
     public Label? NameText;
+    /// <summary>The slot that shows the level.</summary>
     public CurrentValueTextDetail CurrentLevelText = new();
+    /// <summary>The slot that shows the stat's value.</summary>
     public CurrentValueTextDetail CurrentValueText = new();
+    /// <summary>The slot that shows the price of the next level.</summary>
     public CostTextDetail CostText = new();
 
     private readonly Action _updateUI;
@@ -40,6 +48,7 @@ public partial class UpgradeableButton : Component
     private UpgradableSo? _loaded;
     private UpgradableSo? _subscribed;
 
+    /// <summary>Makes the card's callbacks once, so redraws and clicks allocate nothing.</summary>
     public UpgradeableButton()
     {
         _updateUI = UpdateUI;
@@ -82,12 +91,14 @@ public partial class UpgradeableButton : Component
         }
     }
 
+    /// <summary>Marks the card active and loads the saved level of its upgrade.</summary>
     protected override void OnCreated()
     {
         _isActive = true;
         LoadAssigned();
     }
 
+    /// <summary>Follows its upgrade's level and the balance, and buys on click; an upgrade other than the one loaded is loaded first. A card without an upgrade logs an error.</summary>
     protected override void OnEnabled()
     {
         if (UpgradeData is null)
@@ -105,6 +116,7 @@ public partial class UpgradeableButton : Component
         BalanceManager.OnBalanceChange += _balanceChangeResponse;
     }
 
+    /// <summary>Shows the upgrade's icon, name, texts and whether it can be bought now.</summary>
     protected override void OnFirstFrame()
     {
         if (UpgradeData is null)
@@ -115,6 +127,7 @@ public partial class UpgradeableButton : Component
         UpdateUI();
     }
 
+    /// <summary>Stops following the upgrade and the balance, and stops buying on click.</summary>
     protected override void OnDisabled()
     {
         // Unsubscribes from the upgrade it subscribed to, even if another has been assigned since.
@@ -124,6 +137,7 @@ public partial class UpgradeableButton : Component
         BalanceManager.OnBalanceChange -= _balanceChangeResponse;
     }
 
+    /// <summary>Saves the level of its upgrade as the game quits.</summary>
     protected override void OnApplicationQuit() => UpgradeData?.Save();
 
     private void LoadAssigned()

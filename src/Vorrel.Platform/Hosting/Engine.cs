@@ -36,6 +36,7 @@ public sealed class Engine : IDisposable
     private double _lastClock;
     private float _physicsBacklog;
 
+    /// <summary>Makes an engine from <paramref name="options"/> (the defaults: a manual clock, the system's calendar, no scenes, the user's save folder, a console log) and makes it the current engine of this thread. Nothing runs until <c>Start</c>.</summary>
     public Engine(EngineOptions? options = null)
     {
         options ??= new EngineOptions();
@@ -67,29 +68,40 @@ public sealed class Engine : IDisposable
             ? SaveStore.DefaultFolder(app)
             : throw new ArgumentException("An engine saves into the options' SaveFolder, or the user's data folder plus their AppFolder: give one.", nameof(options)));
 
+    /// <summary>Frame time: the game delta (after the time scale), the real delta, the game and real clocks, the frame count.</summary>
     public GameTime Time { get; }
 
     /// <summary>The calendar clock (UTC), injected so tests set it; frame time never reads it.</summary>
     public TimeProvider WallClock { get; }
 
+    /// <summary>The log every component and service writes to, fanned out to the sinks of the options.</summary>
     public Logger Log { get; }
 
+    /// <summary>The seeded random source: with <c>EngineOptions.Seed</c> set, a run plays the same every time.</summary>
     public RandomSource Random { get; }
 
+    /// <summary>The primary pointer and the keys, as polled at the start of the frame.</summary>
     public InputState Input { get; }
 
+    /// <summary>Templates by name, for what looks them up at run time (the kit's floating texts find theirs here).</summary>
     public ResourceStore Resources { get; }
 
+    /// <summary>The save store of the engine's save folder: one crash-safe JSON file per key.</summary>
     public SaveStore Saves { get; }
 
+    /// <summary>The build's scene list: loads, reloads, the loaded scene and searches across the loaded scenes.</summary>
     public SceneManager Scenes { get; }
 
+    /// <summary>The timed routines (iterators of <c>Wait</c>) of every component.</summary>
     public RoutineScheduler Routines { get; }
 
+    /// <summary>The delayed and repeating calls of every component.</summary>
     public CallScheduler Calls { get; }
 
+    /// <summary>The tween engine: moves, scales, turns, fades and values over time, with eases, loops and sequences.</summary>
     public TweenEngine Tweens { get; }
 
+    /// <summary>The object pool: copies of templates spawned and despawned without being rebuilt.</summary>
     public ObjectPool Pool { get; }
 
     /// <summary>Steps the physics world in the physics phase; none until a world is attached.</summary>
@@ -98,8 +110,10 @@ public sealed class Engine : IDisposable
     /// <summary>Draws each frame in the draw phase; none when headless.</summary>
     public IFrameDrawer? Drawer { get; set; }
 
+    /// <summary>The phase of the frame running now (idle between frames).</summary>
     public FramePhase Phase { get; private set; }
 
+    /// <summary>True once <c>Quit</c> was called: the quit hooks have run or are running, and hosts stop stepping.</summary>
     public bool IsQuitting { get; private set; }
 
     internal FrameLoop Loop { get; }
@@ -475,6 +489,7 @@ public sealed class Engine : IDisposable
         }
     }
 
+    /// <summary>Quits (if that has not happened yet), so the quit hooks run, then releases the engine's services.</summary>
     public void Dispose()
     {
         if (!IsQuitting)

@@ -56,12 +56,16 @@ public sealed class HeadlessHost : IDisposable
         });
     }
 
+    /// <summary>The engine the host steps; its clock is <see cref="Clock"/>, its first log sink <see cref="Log"/>.</summary>
     public Engine Engine { get; }
 
+    /// <summary>The engine's clock: only the host's steps move it, so every run of a test sees the same frames.</summary>
     public ManualClock Clock { get; }
 
+    /// <summary>Every message the engine logged, kept for assertions; errors also through <see cref="Errors"/>.</summary>
     public MemoryLogSink Log { get; } = new();
 
+    /// <summary>The engine's save folder: the options' one, or a fresh one under the temporary folder that the host deletes when disposed.</summary>
     public string SaveFolder { get; }
 
     /// <summary>The messages of the errors logged so far.</summary>
@@ -179,6 +183,7 @@ public sealed class HeadlessHost : IDisposable
         Frames(1);
     }
 
+    /// <summary>Disposes the engine (quitting it first, so the quit hooks save) and deletes the save folder if the host chose it.</summary>
     public void Dispose()
     {
         if (_disposed)

@@ -15,17 +15,20 @@ public sealed partial class SceneObject : EngineObject
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
 
+    /// <summary>A new detached object with its own node: nothing of it runs until its tree is placed in a live scene (a scene's <c>CreateObject</c>, or a parent that is live).</summary>
     public SceneObject(string name = "Object")
     {
         Name = name;
         Node = new SceneNode(this);
     }
 
+    /// <summary>The object's name: shown in logs and the first part of what a search by name matches.</summary>
     public string Name { get; set; }
 
     /// <summary>Physics and drawing layer, 0..31.</summary>
     public int Layer { get; set; }
 
+    /// <summary>The object's placement in the tree: position, rotation, scale and parent.</summary>
     public SceneNode Node { get; }
 
     /// <summary>The scene this object (or its root) belongs to; null while detached.</summary>
@@ -34,6 +37,7 @@ public sealed partial class SceneObject : EngineObject
     /// <summary>The engine of this object's scene, or the current engine while the object is detached.</summary>
     public Engine? Engine => Scene?.Engine ?? Engine.Current;
 
+    /// <summary>The object's own active flag; it runs only while this and every parent's flag are set (<see cref="ActiveInHierarchy"/>).</summary>
     public bool ActiveSelf => _activeSelf;
 
     /// <summary>Active itself and every parent active.</summary>
@@ -59,6 +63,7 @@ public sealed partial class SceneObject : EngineObject
 
     internal PoolTag? PoolTag { get; set; }
 
+    /// <summary>The components in the order they were added, destroyed ones included until the end of the frame.</summary>
     public IReadOnlyList<Component> Components => _components;
 
     /// <summary>
@@ -69,8 +74,10 @@ public sealed partial class SceneObject : EngineObject
 
     internal static void ComponentsChanged() => Interlocked.Increment(ref _componentsVersion);
 
+    /// <summary>The parent object, or null for a root.</summary>
     public SceneObject? Parent => Node.Parent?.Object;
 
+    /// <summary>Sets the object's own active flag; the object and its children below run their enabled or disabled hooks as that changes whether they run.</summary>
     public void SetActive(bool active)
     {
         if (_activeSelf == active)
@@ -89,6 +96,7 @@ public sealed partial class SceneObject : EngineObject
         return child;
     }
 
+    /// <summary>Adds a new <typeparamref name="T"/> with its defaults; <see cref="Add{T}(T)"/> takes one with its fields set.</summary>
     public T AddComponent<T>() where T : Component, new() => Add(new T());
 
     /// <summary>
@@ -128,12 +136,14 @@ public sealed partial class SceneObject : EngineObject
         return null;
     }
 
+    /// <summary>Finds the first component of type <typeparamref name="T"/> on this object; false when there is none.</summary>
     public bool TryGetComponent<T>(out T component) where T : class
     {
         component = GetComponent<T>()!;
         return component is not null;
     }
 
+    /// <summary>Adds every component of type <typeparamref name="T"/> on this object, not destroyed, to <paramref name="results"/>: no list is made, for per-frame code.</summary>
     public void GetComponents<T>(List<T> results) where T : class
     {
         foreach (var c in _components)
@@ -145,6 +155,7 @@ public sealed partial class SceneObject : EngineObject
         }
     }
 
+    /// <summary>Every component of type <typeparamref name="T"/> on this object, in a new list.</summary>
     public List<T> GetComponents<T>() where T : class
     {
         var list = new List<T>();
@@ -189,6 +200,7 @@ public sealed partial class SceneObject : EngineObject
         }
     }
 
+    /// <summary>Every <typeparamref name="T"/> on this object and below it, depth first, in a new list; inactive objects only when <paramref name="includeInactive"/>.</summary>
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
@@ -196,6 +208,7 @@ public sealed partial class SceneObject : EngineObject
         return list;
     }
 
+    /// <summary>The first <typeparamref name="T"/> on this object or the nearest parent that has one.</summary>
     public T? GetComponentInParent<T>() where T : class
     {
         for (var node = Node; node is not null; node = node.Parent)
@@ -250,5 +263,6 @@ public sealed partial class SceneObject : EngineObject
         }
     }
 
+    /// <summary>The object's name.</summary>
     public override string ToString() => Name;
 }

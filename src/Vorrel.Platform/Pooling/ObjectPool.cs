@@ -106,6 +106,7 @@ public sealed class ObjectPool
         return made;
     }
 
+    /// <summary>Spawns a copy of <paramref name="template"/> at a world position, unturned, at the root of the loaded scene.</summary>
     public SceneObject Spawn(Template template, Vector3 position) => Spawn(template, position, Quaternion.Identity);
 
     /// <summary>

@@ -3,6 +3,7 @@ namespace Vorrel.Platform.Rendering;
 /// <summary>Draws a primitive or generated <see cref="Rendering.Mesh"/> at its node's placement.</summary>
 public sealed class MeshRenderer : Renderer
 {
+    /// <summary>A renderer with no mesh yet: it draws nothing until its mesh is set.</summary>
     public MeshRenderer()
     {
     }

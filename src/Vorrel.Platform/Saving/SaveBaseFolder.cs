@@ -3,8 +3,11 @@ namespace Vorrel.Platform.Saving;
 /// <summary>The desktop systems whose players expect their saves in different places.</summary>
 public enum DesktopSystem
 {
+    /// <summary>Saves under $XDG_DATA_HOME when it is an absolute path, else ~/.local/share.</summary>
     Linux,
+    /// <summary>Saves under the roaming application data folder (%APPDATA%), which follows the player from machine to machine.</summary>
     Windows,
+    /// <summary>Saves under ~/Library/Application Support.</summary>
     MacOS,
 }
 
@@ -39,6 +42,7 @@ public static class SaveBaseFolder
         }
     }
 
+    /// <summary>The system this process runs on (any system but Windows and macOS is taken for Linux).</summary>
     public static DesktopSystem ThisSystem() =>
         OperatingSystem.IsWindows() ? DesktopSystem.Windows : OperatingSystem.IsMacOS() ? DesktopSystem.MacOS : DesktopSystem.Linux;
 

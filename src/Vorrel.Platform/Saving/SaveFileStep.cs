@@ -1,7 +1,7 @@
 namespace Vorrel.Platform.Saving;
 
 /// <summary>A step of the save store's file layer, as <see cref="SaveStore.AfterFileStep"/> and the kill harness see it.</summary>
-public enum SaveFileStep
+internal enum SaveFileStep
 {
     /// <summary>A value's temporary file is written and flushed, not yet renamed into place.</summary>
     TemporaryWritten,

@@ -16,6 +16,7 @@ namespace Vorrel.Platform.Saving;
 /// </remarks>
 public sealed class SaveFolderLock : IDisposable
 {
+    /// <summary>The lock file's name in the save folder.</summary>
     public const string FILE_NAME = ".lock";
 
     // The locks this process holds, by full folder path: stores check theirs before they write.
@@ -31,6 +32,7 @@ public sealed class SaveFolderLock : IDisposable
         _stream = stream;
     }
 
+    /// <summary>How taking the lock ended.</summary>
     public enum Outcome
     {
         /// <summary>This game holds the folder.</summary>
@@ -46,6 +48,7 @@ public sealed class SaveFolderLock : IDisposable
     /// <summary>What taking a folder's lock came to: the lock when <see cref="Kind"/> is <see cref="Outcome.Taken"/>, else a message for the player.</summary>
     public sealed record Result(Outcome Kind, string? Message, SaveFolderLock? Lock)
     {
+        /// <summary>Whether this process now holds the folder.</summary>
         public bool IsTaken => Kind == Outcome.Taken;
     }
 
@@ -102,6 +105,7 @@ public sealed class SaveFolderLock : IDisposable
         return !_held.TryGetValue(Path.TrimEndingDirectorySeparator(folder), out var held) || held.StillHeld(out problem);
     }
 
+    /// <summary>Releases the lock: another game may take the folder from now on.</summary>
     public void Dispose()
     {
         _held.TryRemove(new KeyValuePair<string, SaveFolderLock>(_folder, this));

@@ -34,7 +34,9 @@ public sealed class SaveStore
     /// <summary>How many damaged copies of one key are kept; older ones are removed.</summary>
     public const int DAMAGED_COPIES_KEPT = 3;
 
+    /// <summary>The suffix of a key's last good copy, kept beside it: <c>&lt;key&gt;.bak</c>.</summary>
     public const string BACKUP_SUFFIX = ".bak";
+    /// <summary>The suffix of a damaged file moved aside: <c>&lt;key&gt;.&lt;UTC time&gt;.damaged</c>.</summary>
     public const string DAMAGED_SUFFIX = ".damaged";
 
     private const string TEMP_SUFFIX = ".tmp";
@@ -50,6 +52,7 @@ public sealed class SaveStore
     private int _togetherDepth;
     private bool _lockLostReported;
 
+    /// <summary>A store of the files in <paramref name="folder"/> (made on the first save), reporting to <paramref name="log"/>. A folder that cannot serve is reported once; its loads give the defaults and its saves write nothing. A journal left by a crash is finished first.</summary>
     public SaveStore(string folder, Logger log)
     {
         Folder = Path.GetFullPath(folder);
@@ -76,6 +79,7 @@ public sealed class SaveStore
         return Path.Combine(local, appFolder);
     }
 
+    /// <summary>The full path of the save folder.</summary>
     public string Folder { get; }
 
     /// <summary>
@@ -88,7 +92,7 @@ public sealed class SaveStore
     /// Called after each step of the file layer with the file it touched: a crash point for tests, which
     /// throw from it to stop the store where a killed process would stop (and then open the folder anew).
     /// </summary>
-    public Action<SaveFileStep, string>? AfterFileStep { get; set; }
+    internal Action<SaveFileStep, string>? AfterFileStep { get; set; }
 
     /// <summary>False when the folder cannot hold saves (reported when the store opened): loads give defaults and saves do nothing.</summary>
     public bool IsUsable => _folderProblem is null;

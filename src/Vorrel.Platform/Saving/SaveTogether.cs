@@ -7,6 +7,7 @@ public sealed class SaveTogether : IDisposable
 
     internal SaveTogether(SaveStore store) => _store = store;
 
+    /// <summary>Ends the scope: the outermost one commits every save made in it as one (a journal, then each key); disposing twice ends it once.</summary>
     public void Dispose()
     {
         // Disposing twice closes the scope once.

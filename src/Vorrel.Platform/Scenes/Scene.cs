@@ -17,17 +17,22 @@ public sealed class Scene
         BuildIndex = buildIndex;
     }
 
+    /// <summary>The engine that built the scene and runs it.</summary>
     public Engine Engine { get; }
 
+    /// <summary>The name of its entry in the build's scene list.</summary>
     public string Name { get; }
 
     /// <summary>Index in the build's scene list; -1 for the scene that holds objects kept across loads.</summary>
     public int BuildIndex { get; }
 
+    /// <summary>True once the scene was built and its objects went live; false again once it is unloaded.</summary>
     public bool IsLive { get; private set; }
 
+    /// <summary>True once the scene was unloaded: its objects are disabled and destroyed.</summary>
     public bool IsUnloaded { get; private set; }
 
+    /// <summary>The objects at the root of the scene, in the order they were made.</summary>
     public IReadOnlyList<SceneObject> Roots => _roots;
 
     /// <summary>Creates an object at the root of this scene (or under <paramref name="parent"/>).</summary>
@@ -131,6 +136,7 @@ public sealed class Scene
         return null;
     }
 
+    /// <summary>Adds every enabled <typeparamref name="T"/> on an active object of this scene to <paramref name="results"/>, in hierarchy order.</summary>
     public void FindAll<T>(List<T> results) where T : class
     {
         foreach (var root in _roots)
@@ -182,5 +188,6 @@ public sealed class Scene
         }
     }
 
+    /// <summary>The scene's name.</summary>
     public override string ToString() => Name;
 }

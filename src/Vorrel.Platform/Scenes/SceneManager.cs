@@ -27,6 +27,7 @@ public sealed class SceneManager
         Active.GoLive();
     }
 
+    /// <summary>The build's scene list the engine was given, by build index.</summary>
     public IReadOnlyList<SceneDefinition> BuildList => _buildList;
 
     /// <summary>The scene loaded last.</summary>
@@ -52,6 +53,7 @@ public sealed class SceneManager
         _pendingIndex = buildIndex;
     }
 
+    /// <summary>Loads the scene of the build's list named <paramref name="name"/> at the end of this frame; an unknown name is logged as an error and nothing loads.</summary>
     public void Load(string name)
     {
         for (var i = 0; i < _buildList.Count; i++)
@@ -126,14 +128,17 @@ public sealed class SceneManager
         scene.MarkUnloaded();
     }
 
+    /// <summary>The first enabled <typeparamref name="T"/> on an active object, in the loaded scene and then in the scene kept across loads, in hierarchy order; null when there is none.</summary>
     public T? FindFirst<T>() where T : class => Active.FindFirst<T>() ?? _kept.FindFirst<T>();
 
+    /// <summary>Adds every enabled <typeparamref name="T"/> on an active object of the loaded and the kept scene to <paramref name="results"/>: no list is made, for per-frame code.</summary>
     public void FindAll<T>(List<T> results) where T : class
     {
         Active.FindAll(results);
         _kept.FindAll(results);
     }
 
+    /// <summary>Every enabled <typeparamref name="T"/> on an active object of the loaded and the kept scene, in a new list.</summary>
     public List<T> FindAll<T>() where T : class
     {
         var list = new List<T>();

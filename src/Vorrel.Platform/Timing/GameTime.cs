@@ -44,6 +44,7 @@ public sealed class GameTime
     /// <summary>During a physics step, the step's length; otherwise <see cref="DeltaTime"/>.</summary>
     public float StepDeltaTime => InPhysicsStep ? _physicsStep : DeltaTime;
 
+    /// <summary>True while a physics step's hooks run, when <see cref="StepDeltaTime"/> is the step's length.</summary>
     public bool InPhysicsStep { get; internal set; }
 
     /// <summary>The frame rate the host is asked to keep; 0 or less means as fast as it can.</summary>

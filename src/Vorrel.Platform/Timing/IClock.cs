@@ -10,8 +10,10 @@ public interface IClock
 /// <summary>A clock that only moves when told to: tests and simulations set exact frame times with it.</summary>
 public sealed class ManualClock : IClock
 {
+    /// <summary>Seconds advanced so far.</summary>
     public double Now { get; private set; }
 
+    /// <summary>Moves the clock on by <paramref name="seconds"/> (never back); the next frame reads the new time.</summary>
     public void Advance(double seconds)
     {
         if (seconds < 0 || double.IsNaN(seconds))
@@ -27,5 +29,6 @@ public sealed class StopwatchClock : IClock
 {
     private readonly long _start = System.Diagnostics.Stopwatch.GetTimestamp();
 
+    /// <summary>Seconds since the clock was made, from the machine's high-resolution timer.</summary>
     public double Now => System.Diagnostics.Stopwatch.GetElapsedTime(_start).TotalSeconds;
 }

@@ -22,11 +22,14 @@ public sealed class Canvas : Component
 {
     // The portrait reference of the UI model, named here once; an engine's content can lay out on
     // another through Screen.ReferenceSize.
+    /// <summary>Width of the reference canvas in canvas units: the portrait layout every position and size is authored in.</summary>
     public const float REFERENCE_WIDTH = 1242f;
+    /// <summary>Height of the reference canvas in canvas units.</summary>
     public const float REFERENCE_HEIGHT = 2688f;
 
     private int _sortOrder;
 
+    /// <summary>The reference canvas size in canvas units (width by height).</summary>
     public static Vector2 ReferenceSize => new(REFERENCE_WIDTH, REFERENCE_HEIGHT);
 
     /// <summary>Higher draws later (on top) and is hit first.</summary>
@@ -59,15 +62,19 @@ public sealed class Canvas : Component
     /// <summary>How the canvas sits in the window as it is now.</summary>
     public CanvasScaling Scaling => UiSystem.ScalingFor(Engine);
 
+    /// <summary>Window pixels per canvas unit as the canvas sits in the window now.</summary>
     public float ScaleFactor => Scaling.ScaleFactor;
 
+    /// <summary>A window pixel (origin at the top left) as a canvas point.</summary>
     public Vector2 PixelToCanvas(Vector2 pixel) => Scaling.PixelToCanvas(pixel);
 
+    /// <summary>A canvas point as a window pixel (origin at the top left).</summary>
     public Vector2 CanvasToPixel(Vector2 canvasPoint) => Scaling.CanvasToPixel(canvasPoint);
 
     /// <summary>A viewport point (0..1, origin at the lower left) as a canvas point.</summary>
     public Vector2 ViewportToCanvas(Vector2 viewport) => viewport * Size;
 
+    /// <summary>A canvas point as a viewport point (0..1, origin at the lower left).</summary>
     public Vector2 CanvasToViewport(Vector2 canvasPoint) => canvasPoint / Size;
 
     /// <summary>A world point as a canvas point, through a camera's world-to-viewport mapping (depth ignored).</summary>
@@ -102,6 +109,7 @@ public sealed class Canvas : Component
         return Hit(Node, Matrix3x2.CreateTranslation(Size * 0.5f), canvasPoint, blocks: true, isRoot: true);
     }
 
+    /// <summary>Gives the canvas its rectangle when it has none, and keeps its node at the centre of the canvas.</summary>
     protected internal override void OnCreated()
     {
         if (GetComponent<UiRect>() is null)
@@ -111,8 +119,10 @@ public sealed class Canvas : Component
         HoldNodeAtCentre(Size);
     }
 
+    /// <summary>Joins the canvases that are drawn and hit-tested.</summary>
     protected internal override void OnEnabled() => Engine.Service<UiSystem>().Register(this);
 
+    /// <summary>Leaves the canvases that are drawn and hit-tested.</summary>
     protected internal override void OnDisabled() => (Object.Engine ?? Engine.Current)?.Service<UiSystem>().Unregister(this);
 
     private void HoldNodeAtCentre(Vector2 size)

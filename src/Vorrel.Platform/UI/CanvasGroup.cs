@@ -13,14 +13,17 @@ public sealed class CanvasGroup : Component
 {
     private float _alpha = 1f;
 
+    /// <summary>The opacity of everything under the group (0..1), multiplied down through nested groups; a NaN is taken as 0.</summary>
     public float Alpha
     {
         get => _alpha;
         set => _alpha = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>Off: no button under the group takes clicks.</summary>
     public bool Interactable { get; set; } = true;
 
+    /// <summary>Off: presses go through everything under the group to what lies behind it.</summary>
     public bool BlocksRaycasts { get; set; } = true;
 
     /// <summary>Start afresh here: the groups above this one do not reach into it.</summary>

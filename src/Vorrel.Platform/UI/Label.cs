@@ -19,11 +19,13 @@ public sealed class Label : UiGraphic
     private IReadOnlyList<Sprite>? _inlineSprites;
     private IReadOnlyList<LeadingIcon>? _leadingIcons;
 
+    /// <summary>A label that lets presses through (it is not a raycast target) until told otherwise.</summary>
     public Label()
     {
         RaycastTarget = false;
     }
 
+    /// <summary>The text shown; with rich text on, tags such as <c>&lt;sprite=0&gt;</c> are read. A null is taken as empty; setting the same text again does no work.</summary>
     public string Text
     {
         get => _text;
@@ -56,10 +58,13 @@ public sealed class Label : UiGraphic
     /// <summary>Line height of the text in canvas units.</summary>
     public float FontSize { get; set; } = 36f;
 
+    /// <summary>Where the text sits in its rectangle, across and down.</summary>
     public UiAlignment Alignment { get; set; } = UiAlignment.MiddleCenter;
 
+    /// <summary>Whether lines break at spaces to fit the rectangle's width; off keeps each line whole.</summary>
     public bool WordWrap { get; set; } = true;
 
+    /// <summary>Whether the text is drawn in the bold face.</summary>
     public bool Bold { get; set; }
 
     /// <summary>
@@ -69,6 +74,7 @@ public sealed class Label : UiGraphic
     /// </summary>
     public Rendering.Color OutlineColor { get; set; } = Rendering.Color.Clear;
 
+    /// <summary>The rim's width in canvas units (see <see cref="OutlineColor"/>).</summary>
     public float OutlineWidth { get; set; } = 4f;
 
     /// <summary>

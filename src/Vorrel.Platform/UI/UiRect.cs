@@ -144,8 +144,10 @@ public sealed class UiRect : Component
         }
     }
 
+    /// <summary>The rectangle's width in canvas units, as laid out now.</summary>
     public float Width => Size.X;
 
+    /// <summary>The rectangle's height in canvas units, as laid out now.</summary>
     public float Height => Size.Y;
 
     /// <summary>The rectangle in its own space: origin at the pivot, y up.</summary>
@@ -243,6 +245,7 @@ public sealed class UiRect : Component
         AnchoredPosition = slot.Min + slot.Size * Pivot - anchorPoint;
     }
 
+    /// <summary>Places its node from the parent's size, its anchors and its pivot.</summary>
     protected internal override void OnCreated() => Bind();
 
     /// <summary>Brings the node's local position up to date with the parent's size, the anchors and the pivot.</summary>

@@ -1,6 +1,5 @@
 using Vorrel.Game.Content;
 using Vorrel.Game.Content.Data;
-using Vorrel.Platform.Objects;
 using static Vorrel.Tests.Game.BossFightTests;
 
 namespace Vorrel.Tests.Game;
@@ -24,7 +23,7 @@ public class WarlordTests
         SetFlat(host.Assets.Upgrades.Attack, 1000);
         host.Start();
         var fight = host.Find<BossFight>();
-        host.Step();
+        host.Frames(1);
         var ahead = host.Find<WarlordAhead>();
         host.StepUntil(() => fight.IsBossUp, 120, "the boss to come");
         var bar = fight.Bar!;
@@ -56,7 +55,7 @@ public class WarlordTests
             var beaten = host.Watch(host.Assets.BossBeaten);
             host.Start();
             var fight = host.Find<BossFight>();
-            host.Step();
+            host.Frames(1);
             // The groups' bar announces it from the level's start.
             Assert.True(host.Find<WarlordAhead>().IsShown);
             host.StepUntil(() => fight.IsBossUp, 120, "the warlord to come");

@@ -90,6 +90,9 @@ internal sealed class LabOptions : ISimulationExtra
         return null;
     }
 
+    /// <summary>The names of a play without a sweep: one variant, unnamed.</summary>
+    private static readonly string[] _oneUnnamedVariant = { "" };
+
     public int Run(AppRun run, double minutes, Func<Action<RunRecord>?, int> playOne)
     {
         if (run.Value(Runs) is var runs && (runs > 1 || run.Has(Vary) || run.Has(Shard)))
@@ -98,7 +101,7 @@ internal sealed class LabOptions : ISimulationExtra
         }
         RunRecord? record = null;
         var code = playOne(r => record = r);
-        return record is null ? code : WriteReport(run, new LabPlay(minutes, Simulation.FRAME_LENGTH, 1, new[] { "" }), new[] { new[] { record } }) ?? code;
+        return record is null ? code : WriteReport(run, new LabPlay(minutes, Simulation.FRAME_LENGTH, 1, _oneUnnamedVariant), new[] { new[] { record } }) ?? code;
     }
 
     /// <summary>Many runs at once: their per-minute lines go to standard output; on a terminal a progress line shows on standard error.</summary>

@@ -90,8 +90,8 @@ internal sealed class SheetValue
         return copy;
     }
 
-    private static object Boxed(Type type, double value) =>
-        type == typeof(int) ? (object)(int)value : type == typeof(float) ? (object)(float)value : (object)value;
+    /// <summary>The value as the property's own type (whole numbers were checked to be whole when read).</summary>
+    private static object Boxed(Type type, double value) => Convert.ChangeType(value, type, CultureInfo.InvariantCulture);
 
     /// <summary>A record's own copy (what <c>with</c> makes); a value type read from its holder is a boxed copy already.</summary>
     private static object Copy(object holder)
