@@ -34,7 +34,7 @@ public class BattleTests
         try
         {
             second.Engine.Start(GameContent.BATTLE_SCENE);
-            second.Step();
+            second.Frames(1);
             Assert.Equal(wave, second.Engine.Scenes.FindFirst<WaveSpawner>()!.Wave);
             Assert.Equal(earned, BalanceManager.CurrentBalance);
             Assert.Empty(second.Errors);
