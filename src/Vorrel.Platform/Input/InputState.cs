@@ -5,6 +5,10 @@ namespace Vorrel.Platform.Input;
 /// <summary>Feeds the real devices into <see cref="InputState"/> once per frame; the desktop backend has one.</summary>
 public interface IInputSource
 {
+    /// <summary>
+    /// Called at the start of every frame, before the frame's edges are worked out: report the devices'
+    /// state through <see cref="InputState.SetPointer"/> and <see cref="InputState.SetKey"/>.
+    /// </summary>
     void Poll(InputState input);
 }
 
@@ -26,15 +30,22 @@ public sealed class InputState
     private bool _pointerReleaseQueued;
     private bool _pointerPlaced;
 
+    /// <summary>
+    /// The devices polled at each frame start; null (the headless default) leaves the state to whatever
+    /// code sets through <see cref="SetPointer"/>, <see cref="SetKey"/> and <see cref="Tap"/>.
+    /// </summary>
     public IInputSource? Source { get; set; }
 
     /// <summary>Pointer position in window pixels, origin at the top left.</summary>
     public Vector2 PointerPosition { get; private set; }
 
+    /// <summary>Whether the pointer is down this frame, including the frame of a quick <see cref="Tap"/>.</summary>
     public bool PointerHeld { get; private set; }
 
+    /// <summary>True for the one frame in which the pointer went down.</summary>
     public bool PointerPressed { get; private set; }
 
+    /// <summary>True for the one frame in which the pointer came up; a tap is pressed and released in the same frame.</summary>
     public bool PointerReleased { get; private set; }
 
     /// <summary>
@@ -43,13 +54,16 @@ public sealed class InputState
     /// </summary>
     public bool HasPointer => _pointerPlaced || Source is not null;
 
+    /// <summary>Whether <paramref name="key"/> is held this frame.</summary>
     public bool IsKeyDown(Key key) => _keyDown[(int)key];
 
+    /// <summary>True for the one frame in which <paramref name="key"/> went down.</summary>
     public bool IsKeyPressed(Key key) => _keyPressed[(int)key];
 
+    /// <summary>True for the one frame in which <paramref name="key"/> came up.</summary>
     public bool IsKeyReleased(Key key) => _keyReleased[(int)key];
 
-    /// <summary>Sets where the pointer is and whether it is held; takes effect at the next frame start.</summary>
+    /// <summary>Moves the pointer to <paramref name="position"/> (window pixels) at once and sets whether it is held; the press or release edge shows at the next frame start.</summary>
     public void SetPointer(Vector2 position, bool held)
     {
         PointerPosition = position;
@@ -65,6 +79,7 @@ public sealed class InputState
         _pointerWanted = held;
     }
 
+    /// <summary>Sets whether <paramref name="key"/> is held; the pressed or released edge shows at the next frame start.</summary>
     public void SetKey(Key key, bool held) => _keyWanted[(int)key] = held;
 
     /// <summary>A press and release that both land in the next frame, as a quick tap does.</summary>

@@ -8,6 +8,7 @@ public sealed class BoxCollider : Collider
 {
     private Vector3 _size = Vector3.One;
 
+    /// <summary>Full edge lengths in the node's own space, scaled with the node; default 1 × 1 × 1. Changing it rebuilds the shape.</summary>
     public Vector3 Size
     {
         get => _size;

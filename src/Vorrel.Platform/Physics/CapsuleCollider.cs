@@ -13,6 +13,7 @@ public sealed class CapsuleCollider : Collider
     private float _radius = 0.5f;
     private float _height = 2f;
 
+    /// <summary>Radius of the body and the caps in world units before scaling; default 0.5. Changing it rebuilds the shape.</summary>
     public float Radius
     {
         get => _radius;
@@ -26,6 +27,7 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
+    /// <summary>Length from tip to tip, caps included, before scaling; default 2. Changing it rebuilds the shape.</summary>
     public float Height
     {
         get => _height;

@@ -93,10 +93,13 @@ public abstract class Collider : Component
     /// <summary>Builds the bare shape at the collider's origin for the given world scale (absolute values).</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 scale);
 
+    /// <summary>Joins the nearest body above it, or its own hidden follower body, and enters the physics world.</summary>
     protected internal sealed override void OnEnabled() => Engine.Service<PhysicsWorld>().AddCollider(this);
 
+    /// <summary>Leaves the physics world at once; its touches end without notices.</summary>
     protected internal sealed override void OnDisabled() => World?.RemoveCollider(this);
 
+    /// <summary>Lets the physics world forget the collider and its hidden follower body.</summary>
     protected internal sealed override void OnDestroyed() => World?.ForgetCollider(this);
 
     /// <summary>Called by geometry setters: the shape is rebuilt now if the collider is in the world.</summary>

@@ -6,12 +6,15 @@ namespace Vorrel.Platform.Physics;
 /// </summary>
 public sealed class CollisionLayers
 {
+    /// <summary>Number of layers; a layer number outside 0 to 31 is taken modulo this.</summary>
     public const int COUNT = 32;
 
     private readonly uint[] _masks = new uint[COUNT];
 
+    /// <summary>A matrix in which every layer collides with every layer.</summary>
     public CollisionLayers() => Reset();
 
+    /// <summary>Whether colliders on <paramref name="layerA"/> and <paramref name="layerB"/> push and report each other.</summary>
     public bool Collide(int layerA, int layerB) => (_masks[layerA & (COUNT - 1)] & (1u << (layerB & (COUNT - 1)))) != 0;
 
     /// <summary>Sets whether two layers collide; the matrix stays symmetric.</summary>

@@ -7,8 +7,10 @@ namespace Vorrel.Platform.Physics;
 /// </summary>
 public interface ICollisionHandler
 {
+    /// <summary>A solid touch began in the last step. An exception thrown here is logged and the other handlers still run.</summary>
     void OnCollisionBegin(Contact contact);
 
+    /// <summary>The touch ended in the last step; <see cref="Contact.Point"/> and <see cref="Contact.Normal"/> are zero. Does nothing unless implemented.</summary>
     void OnCollisionEnd(Contact contact)
     {
     }

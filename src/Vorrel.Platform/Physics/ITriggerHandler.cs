@@ -6,8 +6,10 @@ namespace Vorrel.Platform.Physics;
 /// </summary>
 public interface ITriggerHandler
 {
+    /// <summary><paramref name="other"/> began to overlap a collider of this object (or of its body) in the last step.</summary>
     void OnTriggerBegin(Collider other);
 
+    /// <summary><paramref name="other"/> stopped overlapping in the last step. Does nothing unless implemented.</summary>
     void OnTriggerEnd(Collider other)
     {
     }

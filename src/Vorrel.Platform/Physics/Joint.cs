@@ -78,16 +78,20 @@ public abstract class Joint : Component
     /// <summary>Makes the library's constraints between the two bodies, with the given world anchor (bodies posed at rest).</summary>
     private protected abstract void Build(World world, JitterBody own, JitterBody connected, Vector3 anchor, Quaternion ownRotation, List<Constraint> into);
 
+    /// <summary>Takes the bodies' placement now as the rest pose.</summary>
     protected internal override void OnCreated() => CaptureRest();
 
+    /// <summary>Registers with the physics world, which makes the constraints before its next step.</summary>
     protected internal override void OnEnabled() => Engine.Service<PhysicsWorld>().AddJoint(this);
 
+    /// <summary>Drops the constraints and leaves the physics world.</summary>
     protected internal override void OnDisabled()
     {
         Drop();
         World?.RemoveJoint(this);
     }
 
+    /// <summary>Drops the constraints and leaves the physics world.</summary>
     protected internal override void OnDestroyed()
     {
         Drop();

@@ -6,8 +6,10 @@ namespace Vorrel.Platform.Physics;
 /// </summary>
 public readonly record struct LayerMask(int Value)
 {
+    /// <summary>All 32 layers.</summary>
     public static readonly LayerMask Everything = new(-1);
 
+    /// <summary>No layer: a ray or query with it finds nothing.</summary>
     public static readonly LayerMask Nothing = new(0);
 
     /// <summary>A mask of the given layers (each taken modulo 32).</summary>
@@ -21,7 +23,9 @@ public readonly record struct LayerMask(int Value)
         return new LayerMask(value);
     }
 
+    /// <summary>The mask's bits, for anything that takes a layer mask as a number.</summary>
     public static implicit operator int(LayerMask mask) => mask.Value;
 
+    /// <summary>A mask from its bits (bit n for layer n; -1 is every layer).</summary>
     public static implicit operator LayerMask(int value) => new(value);
 }

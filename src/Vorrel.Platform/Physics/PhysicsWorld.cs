@@ -28,6 +28,10 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IEngineService, IDis
     private bool _rayHitsTriggers;
     private bool _disposed;
 
+    /// <summary>
+    /// An empty world with gravity (0, -9.81, 0). Reach the engine's own through <c>engine.Service&lt;PhysicsWorld&gt;()</c>;
+    /// one made with <c>new</c> is stepped only by calling <see cref="Step"/>.
+    /// </summary>
     public PhysicsWorld()
     {
         // The library's regular solver takes its contacts and joints in an order that differs from
@@ -44,6 +48,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IEngineService, IDis
 
     void IEngineService.AddedTo(Engine engine) => Attach(engine);
 
+    /// <summary>The engine that steps this world and receives its contact notices; null until it is added as a service.</summary>
     public Engine? Engine { get; private set; }
 
     /// <summary>Acceleration of every body that uses gravity. Default (0, -9.81, 0).</summary>

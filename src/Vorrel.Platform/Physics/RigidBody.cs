@@ -29,6 +29,7 @@ public sealed class RigidBody : Component
     /// <summary>The library body, kept between enables.</summary>
     internal PhysicsBody? Body;
 
+    /// <summary>How the body takes part in the simulation; default <see cref="BodyKind.Dynamic"/>. It may change while the body is in the world.</summary>
     public BodyKind Kind
     {
         get => _kind;
@@ -57,6 +58,7 @@ public sealed class RigidBody : Component
         }
     }
 
+    /// <summary>Whether <see cref="PhysicsWorld.Gravity"/> pulls this body; default true. Only a dynamic body feels it.</summary>
     public bool UseGravity
     {
         get => _useGravity;
@@ -92,6 +94,7 @@ public sealed class RigidBody : Component
         }
     }
 
+    /// <summary>How carefully a fast body's contacts are searched for; default <see cref="Physics.CollisionDetectionMode.Discrete"/>.</summary>
     public CollisionDetectionMode CollisionDetectionMode
     {
         get => _collisionDetectionMode;
@@ -143,6 +146,7 @@ public sealed class RigidBody : Component
         }
     }
 
+    /// <summary>Whether the body is in the physics world now: enabled on an active object of a live scene.</summary>
     public bool IsInWorld => Body is { InWorld: true };
 
     /// <summary>A dynamic body at rest long enough is put to sleep; any force, impulse or contact wakes it.</summary>
@@ -150,6 +154,7 @@ public sealed class RigidBody : Component
 
     internal float EffectiveMass => float.IsNaN(_mass) ? 1f : MathF.Max(_mass, MIN_MASS);
 
+    /// <summary>Wakes a sleeping body so the next step moves it again; nothing for a static body or one not in the world.</summary>
     public void WakeUp() => Body?.Wake();
 
     /// <summary>
@@ -212,10 +217,13 @@ public sealed class RigidBody : Component
         AddForce(direction * (explosionForce * falloff), mode);
     }
 
+    /// <summary>Enters the physics world where its node stands, taking over the colliders below it; a dynamic body starts with the velocities set beforehand (none by default), others at rest.</summary>
     protected internal override void OnEnabled() => Engine.Service<PhysicsWorld>().AddRigidBody(this);
 
+    /// <summary>Leaves the physics world; the library body is kept for the next enable.</summary>
     protected internal override void OnDisabled() => World?.RemoveRigidBody(this);
 
+    /// <summary>Lets the physics world forget the body.</summary>
     protected internal override void OnDestroyed() => World?.ForgetRigidBody(this);
 
     internal Vector3 TakeStartVelocity()

@@ -8,6 +8,7 @@ public sealed class SphereCollider : Collider
 {
     private float _radius = 0.5f;
 
+    /// <summary>Radius in world units before scaling; default 0.5. Changing it rebuilds the shape.</summary>
     public float Radius
     {
         get => _radius;

@@ -15,6 +15,7 @@ public sealed class BoneBoxRenderer : Renderer
     private readonly Vector3[] _cornerPositions = new Vector3[8];
     private readonly Vector3[] _vertices = new Vector3[24];
 
+    /// <summary>A unit box around the origin with no corner nodes yet; give it some with <see cref="SetCorner"/> or <see cref="CreateCorners"/>.</summary>
     public BoneBoxRenderer()
     {
         var builder = new MeshBuilder();
@@ -26,10 +27,13 @@ public sealed class BoneBoxRenderer : Renderer
         }
     }
 
+    /// <summary>The identity: the mesh's vertices are already world positions.</summary>
     public override Matrix4x4 WorldMatrix => Matrix4x4.Identity;
 
+    /// <summary>The node <paramref name="corner"/> follows; null when it has none.</summary>
     public SceneNode? GetCorner(BoxCorner corner) => _corners[(int)corner];
 
+    /// <summary>Makes <paramref name="corner"/> follow <paramref name="node"/> from the next mesh update; null leaves the corner where it is.</summary>
     public void SetCorner(BoxCorner corner, SceneNode? node) => _corners[(int)corner] = node;
 
     /// <summary>

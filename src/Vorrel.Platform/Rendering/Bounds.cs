@@ -5,13 +5,17 @@ namespace Vorrel.Platform.Rendering;
 /// <summary>An axis-aligned box given by its lowest and highest corners.</summary>
 public readonly record struct Bounds(Vector3 Min, Vector3 Max)
 {
+    /// <summary>The point halfway between <see cref="Min"/> and <see cref="Max"/>.</summary>
     public Vector3 Center => (Min + Max) * 0.5f;
 
+    /// <summary>Full extent along each axis; negative on an axis where <see cref="Max"/> is below <see cref="Min"/>.</summary>
     public Vector3 Size => Max - Min;
 
+    /// <summary>Whether <paramref name="point"/> lies inside the box or on its faces.</summary>
     public bool Contains(Vector3 point) =>
         point.X >= Min.X && point.Y >= Min.Y && point.Z >= Min.Z && point.X <= Max.X && point.Y <= Max.Y && point.Z <= Max.Z;
 
+    /// <summary>The smallest box holding these bounds and <paramref name="point"/>; the bounds themselves are unchanged.</summary>
     public Bounds Encapsulate(Vector3 point) => new(Vector3.Min(Min, point), Vector3.Max(Max, point));
 
     /// <summary>The world box around these local bounds placed by <paramref name="matrix"/>.</summary>

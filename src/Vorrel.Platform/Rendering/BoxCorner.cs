@@ -6,12 +6,20 @@ namespace Vorrel.Platform.Rendering;
 /// </summary>
 public enum BoxCorner
 {
+    /// <summary>(-x, -y, -z).</summary>
     LeftBottomBack = 0,
+    /// <summary>(+x, -y, -z).</summary>
     RightBottomBack = 1,
+    /// <summary>(-x, +y, -z).</summary>
     LeftTopBack = 2,
+    /// <summary>(+x, +y, -z).</summary>
     RightTopBack = 3,
+    /// <summary>(-x, -y, +z).</summary>
     LeftBottomFront = 4,
+    /// <summary>(+x, -y, +z).</summary>
     RightBottomFront = 5,
+    /// <summary>(-x, +y, +z).</summary>
     LeftTopFront = 6,
+    /// <summary>(+x, +y, +z).</summary>
     RightTopFront = 7,
 }

@@ -35,10 +35,13 @@ public sealed class Camera : Component, IRenderRegistered
     /// <summary>Distance of the near clipping plane; kept above zero.</summary>
     public float NearClip { get; set; } = 0.3f;
 
+    /// <summary>Distance of the far clipping plane in world units, default 1000; kept beyond the near one. Nothing farther is drawn.</summary>
     public float FarClip { get; set; } = 1000f;
 
+    /// <summary>The colour the camera's rectangle is cleared to with <see cref="CameraClear.SolidColor"/>; default a dusk blue.</summary>
     public Color BackgroundColor { get; set; } = new(0.19f, 0.30f, 0.47f, 1f);
 
+    /// <summary>What the camera clears before it draws; default <see cref="CameraClear.SolidColor"/>.</summary>
     public CameraClear ClearMode { get; set; } = CameraClear.SolidColor;
 
     /// <summary>The scene's main camera is the first enabled camera with this set, in the order cameras were enabled.</summary>
@@ -84,13 +87,16 @@ public sealed class Camera : Component, IRenderRegistered
     /// <summary>Which way the eye looks: the node's world rotation turned by <see cref="OffsetRotation"/>.</summary>
     public Quaternion EyeRotation => Quaternion.Normalize(Quaternion.Concatenate(_offsetRotation, Node.Rotation));
 
+    /// <summary>Unit world direction the eye looks along (its +Z), offset turn included.</summary>
     public Vector3 EyeForward => Vector3.Transform(Vector3.UnitZ, EyeRotation);
 
+    /// <summary>Unit world direction of the picture's up (the eye's +Y), offset turn included.</summary>
     public Vector3 EyeUp => Vector3.Transform(Vector3.UnitY, EyeRotation);
 
     /// <summary>Width over height of the picture.</summary>
     public float Aspect => AspectFor(World.ScreenSize);
 
+    /// <summary>Width over height of the picture on a window of <paramref name="screenSize"/> pixels: <see cref="AspectOverride"/> when set, else the camera's rectangle of it (1 for an empty one).</summary>
     public float AspectFor(Vector2 screenSize)
     {
         if (AspectOverride > 0f)
@@ -140,6 +146,7 @@ public sealed class Camera : Component, IRenderRegistered
             0f, 0f, -2f * far * near / (far - near), 0f);
     }
 
+    /// <summary>World to clip space: <see cref="ViewMatrix"/> then <see cref="ProjectionMatrix"/>.</summary>
     public Matrix4x4 ViewProjectionMatrix => ViewMatrix * ProjectionMatrix;
 
     /// <summary>1 / tan(half the vertical field of view): how far the picture's edge is for a unit of depth.</summary>
@@ -153,6 +160,7 @@ public sealed class Camera : Component, IRenderRegistered
     /// </summary>
     public Vector3 WorldToViewport(Vector3 world) => WorldToViewport(world, Aspect);
 
+    /// <summary>As <see cref="WorldToViewport(Vector3)"/>, for a picture of width over height <paramref name="aspect"/> instead of <see cref="Aspect"/>.</summary>
     public Vector3 WorldToViewport(Vector3 world, float aspect)
     {
         var view = Vector3.Transform(world, ViewMatrix);
@@ -168,6 +176,7 @@ public sealed class Camera : Component, IRenderRegistered
     /// <summary>The world point at viewport (x, y) and depth z ahead of the eye.</summary>
     public Vector3 ViewportToWorld(Vector3 viewport) => ViewportToWorld(viewport, Aspect);
 
+    /// <summary>As <see cref="ViewportToWorld(Vector3)"/>, for a picture of width over height <paramref name="aspect"/> instead of <see cref="Aspect"/>.</summary>
     public Vector3 ViewportToWorld(Vector3 viewport, float aspect)
     {
         var view = ViewDirection(viewport.X, viewport.Y, aspect) * viewport.Z;
@@ -177,6 +186,7 @@ public sealed class Camera : Component, IRenderRegistered
     /// <summary>The ray from the near plane through viewport point (x, y).</summary>
     public Ray ViewportPointToRay(Vector2 viewport) => ViewportPointToRay(viewport, Aspect);
 
+    /// <summary>As <see cref="ViewportPointToRay(Vector2)"/>, for a picture of width over height <paramref name="aspect"/> instead of <see cref="Aspect"/>.</summary>
     public Ray ViewportPointToRay(Vector2 viewport, float aspect)
     {
         var rotation = EyeRotation;
@@ -202,6 +212,7 @@ public sealed class Camera : Component, IRenderRegistered
         return new Vector3(u * screenSize.X, (1f - v) * screenSize.Y, viewport.Z);
     }
 
+    /// <summary>Viewport to window pixels on a window of <see cref="RenderWorld.ScreenSize"/>; z is kept.</summary>
     public Vector3 ViewportToScreen(Vector3 viewport) => ViewportToScreen(viewport, World.ScreenSize);
 
     /// <summary>Window pixels (origin top left, y down) to viewport for a window of <paramref name="screenSize"/>; z is kept.</summary>
@@ -214,18 +225,21 @@ public sealed class Camera : Component, IRenderRegistered
         return new Vector3(x, y, screen.Z);
     }
 
+    /// <summary>Window pixels to viewport on a window of <see cref="RenderWorld.ScreenSize"/>; z is kept.</summary>
     public Vector3 ScreenToViewport(Vector3 screen) => ScreenToViewport(screen, World.ScreenSize);
 
     /// <summary>Where the camera shows a world point in window pixels; z the depth ahead of the eye.</summary>
     public Vector3 WorldToScreen(Vector3 world, Vector2 screenSize) =>
         ViewportToScreen(WorldToViewport(world, AspectFor(screenSize)), screenSize);
 
+    /// <summary>Where the camera shows a world point in window pixels on a window of <see cref="RenderWorld.ScreenSize"/>; z the depth ahead of the eye.</summary>
     public Vector3 WorldToScreen(Vector3 world) => WorldToScreen(world, World.ScreenSize);
 
     /// <summary>The world point under window pixel (x, y) at depth z ahead of the eye.</summary>
     public Vector3 ScreenToWorld(Vector3 screen, Vector2 screenSize) =>
         ViewportToWorld(ScreenToViewport(screen, screenSize), AspectFor(screenSize));
 
+    /// <summary>The world point under window pixel (x, y) on a window of <see cref="RenderWorld.ScreenSize"/>, at depth z ahead of the eye.</summary>
     public Vector3 ScreenToWorld(Vector3 screen) => ScreenToWorld(screen, World.ScreenSize);
 
     /// <summary>The ray from the near plane through window pixel (x, y) (origin top left, y down).</summary>
@@ -235,6 +249,7 @@ public sealed class Camera : Component, IRenderRegistered
         return ViewportPointToRay(new Vector2(viewport.X, viewport.Y), AspectFor(screenSize));
     }
 
+    /// <summary>The ray from the near plane through window pixel <paramref name="screen"/> on a window of <see cref="RenderWorld.ScreenSize"/>; the pointer's position fits as it is.</summary>
     public Ray ScreenPointToRay(Vector2 screen) => ScreenPointToRay(screen, World.ScreenSize);
 
     /// <summary>How many pixels one world unit spans at a depth ahead of the eye, on a window of <paramref name="screenHeight"/> pixels.</summary>
@@ -250,7 +265,9 @@ public sealed class Camera : Component, IRenderRegistered
     /// <summary>Whether this camera draws objects on <paramref name="layer"/>.</summary>
     public bool DrawsLayer(int layer) => (CullingMask & (1 << (layer & 31))) != 0;
 
+    /// <summary>Joins the render world's cameras; it may become the main one.</summary>
     protected internal override void OnEnabled() => World.Add(this);
 
+    /// <summary>Leaves the render world's cameras.</summary>
     protected internal override void OnDisabled() => _world?.Remove(this);
 }

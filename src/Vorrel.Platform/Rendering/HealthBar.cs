@@ -21,8 +21,10 @@ public sealed class HealthBar : Component, IRenderRegistered
     /// <summary>Where the bar sits, from the node's world position, in world units.</summary>
     public Vector3 Offset { get; set; } = new(0f, 2.2f, 0f);
 
+    /// <summary>Colour of the filled part; default green.</summary>
     public Color FillColor { get; set; } = new(0.30f, 0.85f, 0.35f, 1f);
 
+    /// <summary>Colour of the whole bar behind the fill; default a slightly see-through near-black.</summary>
     public Color BackColor { get; set; } = new(0.12f, 0.12f, 0.14f, 0.85f);
 
     /// <summary>Width and height: world units at the bar's depth, or pixels when <see cref="SizeInPixels"/> is set.</summary>
@@ -82,11 +84,13 @@ public sealed class HealthBar : Component, IRenderRegistered
         return true;
     }
 
+    /// <summary>Joins the render world's health bars, to be drawn from the next frame.</summary>
     protected internal override void OnEnabled()
     {
         _world ??= Engine.Service<RenderWorld>();
         _world.Add(this);
     }
 
+    /// <summary>Leaves the render world's health bars.</summary>
     protected internal override void OnDisabled() => _world?.Remove(this);
 }

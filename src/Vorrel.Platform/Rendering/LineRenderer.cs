@@ -16,17 +16,21 @@ public sealed class LineRenderer : Component, IRenderRegistered
     private int _count;
     private RenderWorld? _world;
 
+    /// <summary>The line's colour, drawn unlit; default white.</summary>
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>Width of the band in world units; default 0.05.</summary>
     public float Width { get; set; } = 0.05f;
 
     /// <summary>Joins the last point back to the first.</summary>
     public bool Loop { get; set; }
 
+    /// <summary>Whether the points are world positions (the default) rather than local to the node.</summary>
     public bool UseWorldSpace { get; set; } = true;
 
     int IRenderRegistered.RenderSlot { get; set; } = -1;
 
+    /// <summary>Number of points last given to <see cref="SetPoints"/>.</summary>
     public int PointCount => _count;
 
     /// <summary>The points as given (world or local, see <see cref="UseWorldSpace"/>).</summary>
@@ -35,6 +39,7 @@ public sealed class LineRenderer : Component, IRenderRegistered
     /// <summary>The number of straight pieces drawn: one fewer than the points, or as many with <see cref="Loop"/>.</summary>
     public int SegmentCount => _count < 2 ? 0 : Loop ? _count : _count - 1;
 
+    /// <summary>Replaces the points with a copy of <paramref name="points"/>; an empty span clears the line. Allocates only when the buffer must grow.</summary>
     public void SetPoints(ReadOnlySpan<Vector3> points)
     {
         if (_points.Length < points.Length)
@@ -59,11 +64,13 @@ public sealed class LineRenderer : Component, IRenderRegistered
         end = GetWorldPoint(segment + 1 == _count ? 0 : segment + 1);
     }
 
+    /// <summary>Joins the render world's lines.</summary>
     protected internal override void OnEnabled()
     {
         _world ??= Engine.Service<RenderWorld>();
         _world.Add(this);
     }
 
+    /// <summary>Leaves the render world's lines.</summary>
     protected internal override void OnDisabled() => _world?.Remove(this);
 }

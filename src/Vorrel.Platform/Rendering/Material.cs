@@ -8,16 +8,19 @@ namespace Vorrel.Platform.Rendering;
 /// </summary>
 public sealed class Material
 {
+    /// <summary>A white, lit, opaque material named <paramref name="name"/>.</summary>
     public Material(string name = "Material")
     {
         Name = name;
     }
 
+    /// <summary>A lit material named <paramref name="name"/> in <paramref name="color"/>.</summary>
     public Material(string name, Color color) : this(name)
     {
         Color = color;
     }
 
+    /// <summary>A name for logs; it has no effect on drawing.</summary>
     public string Name { get; set; }
 
     /// <summary>The main colour, multiplied with the vertex colours of the mesh.</summary>
@@ -43,5 +46,6 @@ public sealed class Material
         Unlit = Unlit,
     };
 
+    /// <summary>The material's <see cref="Name"/>.</summary>
     public override string ToString() => Name;
 }

@@ -24,6 +24,7 @@ public sealed class Mesh
     private Color[] _colors = Array.Empty<Color>();
     private int[] _indices = Array.Empty<int>();
 
+    /// <summary>An empty, editable mesh; give it geometry with <see cref="SetGeometry"/> or <see cref="MeshBuilder.BuildInto"/>.</summary>
     public Mesh(string name = "Mesh")
     {
         Name = name;
@@ -36,6 +37,7 @@ public sealed class Mesh
         IsReadOnly = readOnly;
     }
 
+    /// <summary>A name for logs; it has no effect on drawing.</summary>
     public string Name { get; set; }
 
     /// <summary>Which built-in shape this is; <see cref="PrimitiveKind.None"/> for a generated mesh.</summary>
@@ -47,19 +49,25 @@ public sealed class Mesh
     /// <summary>Grows by one each time the geometry changes; a backend re-uploads when it differs from the one it holds.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Vertex positions in the mesh's local space.</summary>
     public ReadOnlySpan<Vector3> Vertices => _vertices;
 
+    /// <summary>Normals, one per vertex, pointing out of the front (unit length for the meshes the engine builds).</summary>
     public ReadOnlySpan<Vector3> Normals => _normals;
 
     /// <summary>Per-vertex colours, multiplied with the material colour; empty when the mesh has none.</summary>
     public ReadOnlySpan<Color> Colors => _colors;
 
+    /// <summary>Whether the mesh carries per-vertex colours.</summary>
     public bool HasColors => _colors.Length > 0;
 
+    /// <summary>Vertex indices, three per triangle, in front-face (counter-clockwise) order.</summary>
     public ReadOnlySpan<int> Indices => _indices;
 
+    /// <summary>Number of vertices (and of normals).</summary>
     public int VertexCount => _vertices.Length;
 
+    /// <summary>Number of triangles: a third of the indices.</summary>
     public int TriangleCount => _indices.Length / 3;
 
     /// <summary>The local box around every vertex.</summary>

@@ -28,10 +28,13 @@ public sealed class MeshBuilder
         }
     }
 
+    /// <summary>Vertices added since the last <see cref="Clear"/>.</summary>
     public int VertexCount => _vertices.Count;
 
+    /// <summary>Triangles added since the last <see cref="Clear"/>.</summary>
     public int TriangleCount => _indices.Count / 3;
 
+    /// <summary>Forgets everything added and sets the colour back to white, with no vertex colours, so the builder can be reused.</summary>
     public void Clear()
     {
         _vertices.Clear();
@@ -42,6 +45,7 @@ public sealed class MeshBuilder
         _usesColors = false;
     }
 
+    /// <summary>Adds one vertex in the current <see cref="Color"/> and returns its index for <see cref="AddTriangle(int, int, int)"/>; the normal is taken as given.</summary>
     public int AddVertex(Vector3 position, Vector3 normal)
     {
         _vertices.Add(position);

@@ -21,6 +21,7 @@ public readonly record struct NoiseProfile(Vector3 PositionAmplitude, Vector3 Ro
 /// </summary>
 public sealed class NoiseChannel
 {
+    /// <summary>The wobble's shape at full gain; default <see cref="NoiseProfile.Shake"/>.</summary>
     public NoiseProfile Profile { get; set; } = NoiseProfile.Shake;
 
     /// <summary>Multiplies the profile's amplitudes; 0 switches the noise off.</summary>

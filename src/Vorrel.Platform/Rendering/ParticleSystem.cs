@@ -35,6 +35,7 @@ public sealed class ParticleSystem : Component, IRenderRegistered
     /// <summary>Starts playing each time the component is enabled (and so each time a pooled copy is spawned).</summary>
     public bool PlayOnEnable { get; set; } = true;
 
+    /// <summary>Whether emission starts a new cycle when <see cref="Duration"/> runs out (default) rather than ending.</summary>
     public bool Looping { get; set; } = true;
 
     /// <summary>Seconds of one cycle of emission.</summary>
@@ -43,11 +44,13 @@ public sealed class ParticleSystem : Component, IRenderRegistered
     /// <summary>The most particles alive at once; fixed when the system is created or next played.</summary>
     public int MaxParticles { get; set; } = 1000;
 
+    /// <summary>Seconds each new particle lives, drawn per particle; default 5.</summary>
     public FloatRange StartLifetime { get; set; } = 5f;
 
     /// <summary>World units per second along the shape's direction.</summary>
     public FloatRange StartSpeed { get; set; } = 5f;
 
+    /// <summary>Width of each new particle in world units, drawn per particle; default 1.</summary>
     public FloatRange StartSize { get; set; } = 1f;
 
     /// <summary>Degrees.</summary>
@@ -56,10 +59,13 @@ public sealed class ParticleSystem : Component, IRenderRegistered
     /// <summary>Degrees per second.</summary>
     public FloatRange RotationSpeed { get; set; } = 0f;
 
+    /// <summary>Colour of each new particle, drawn per particle between the two colours; default white.</summary>
     public ColorRange StartColor { get; set; } = Color.White;
 
+    /// <summary>Multiplies each particle's start size over its life; default 1 throughout.</summary>
     public OverLifetime SizeOverLifetime { get; set; } = OverLifetime.Constant;
 
+    /// <summary>Multiplies each particle's start colour over its life; default white throughout (no change).</summary>
     public ColorOverLifetime ColorOverLifetime { get; set; } = ColorOverLifetime.Constant;
 
     /// <summary>Share of the world's gravity (9.81 down) that pulls the particles.</summary>
@@ -68,6 +74,7 @@ public sealed class ParticleSystem : Component, IRenderRegistered
     /// <summary>Share of the velocity lost per second.</summary>
     public float Drag { get; set; }
 
+    /// <summary>Whether live particles move with the node (<see cref="ParticleSpace.Local"/>, the default) or stay where they were emitted.</summary>
     public ParticleSpace SimulationSpace { get; set; } = ParticleSpace.Local;
 
     // ---- Emission and shape ----
@@ -75,10 +82,13 @@ public sealed class ParticleSystem : Component, IRenderRegistered
     /// <summary>Particles per second while emitting.</summary>
     public float RateOverTime { get; set; } = 10f;
 
+    /// <summary>Extra particles emitted at set times of each cycle, on top of <see cref="RateOverTime"/>; none by default.</summary>
     public ParticleBurst[] Bursts { get; set; } = Array.Empty<ParticleBurst>();
 
+    /// <summary>Where new particles start and which way they fly; default <see cref="ParticleShape.Cone"/>.</summary>
     public ParticleShape Shape { get; set; } = ParticleShape.Cone;
 
+    /// <summary>Radius of the sphere or the cone's disc in the node's space (scaled with the node); default 1.</summary>
     public float ShapeRadius { get; set; } = 1f;
 
     /// <summary>Degrees from the forward axis at the rim of a cone.</summary>
@@ -86,11 +96,13 @@ public sealed class ParticleSystem : Component, IRenderRegistered
 
     // ---- Drawing and stopping ----
 
+    /// <summary>How the backend draws each particle; default <see cref="ParticleRenderMode.Billboard"/>.</summary>
     public ParticleRenderMode RenderMode { get; set; } = ParticleRenderMode.Billboard;
 
     /// <summary>Multiplies the particle colours when set; an unlit material makes them glow.</summary>
     public Material? Material { get; set; }
 
+    /// <summary>What happens once the system has stopped; default <see cref="ParticleStopAction.None"/>.</summary>
     public ParticleStopAction StopAction { get; set; } = ParticleStopAction.None;
 
     /// <summary>Told when the system stops, if <see cref="StopAction"/> is <see cref="ParticleStopAction.Callback"/>.</summary>
@@ -103,11 +115,13 @@ public sealed class ParticleSystem : Component, IRenderRegistered
     /// <summary>From a play until the system has stopped (emission over and no particle left).</summary>
     public bool IsPlaying => _playing;
 
+    /// <summary>Whether new particles are still being made: from a play until its emission ends or <see cref="Stop"/>.</summary>
     public bool IsEmitting => _emitting;
 
     /// <summary>Playing, or with particles still alive.</summary>
     public bool IsAlive => _playing || _count > 0;
 
+    /// <summary>Number of live particles, at most <see cref="MaxParticles"/>.</summary>
     public int ParticleCount => _count;
 
     /// <summary>Seconds into the current cycle.</summary>
@@ -158,8 +172,10 @@ public sealed class ParticleSystem : Component, IRenderRegistered
         RefreshWorldPositions(matrix);
     }
 
+    /// <summary>Seeds the system's random source and makes its particle array.</summary>
     protected internal override void OnCreated() => EnsureReady();
 
+    /// <summary>Joins the render world's particle systems and, with <see cref="PlayOnEnable"/>, starts a fresh play.</summary>
     protected internal override void OnEnabled()
     {
         _world ??= Engine.Service<RenderWorld>();
@@ -172,6 +188,7 @@ public sealed class ParticleSystem : Component, IRenderRegistered
         }
     }
 
+    /// <summary>Leaves the render world and clears the system silently: no stop action runs.</summary>
     protected internal override void OnDisabled()
     {
         _world?.Remove(this);
@@ -180,6 +197,7 @@ public sealed class ParticleSystem : Component, IRenderRegistered
         _emitting = false;
     }
 
+    /// <summary>Ages, moves and emits over the frame's game time, and stops the system when it is done.</summary>
     protected internal override void OnLateFrame() => Advance(Time.DeltaTime);
 
     /// <summary>One step of the simulation: age and move the live particles, emit, and stop when done.</summary>

@@ -6,35 +6,43 @@ namespace Vorrel.Platform.Rendering;
 /// <summary>A value drawn evenly between two bounds for each particle; a single number converts to a fixed value.</summary>
 public readonly record struct FloatRange(float Min, float Max)
 {
+    /// <summary>A fixed value: both bounds <paramref name="value"/>.</summary>
     public static implicit operator FloatRange(float value) => new(value, value);
 
+    /// <summary>A value between <see cref="Min"/> and <see cref="Max"/> from <paramref name="random"/>; a fixed range takes no random number.</summary>
     public float Sample(RandomSource random) => Min == Max ? Min : random.Range(Min, Max);
 }
 
 /// <summary>A colour drawn between two colours for each particle; a single colour converts to a fixed one.</summary>
 public readonly record struct ColorRange(Color A, Color B)
 {
+    /// <summary>A fixed colour: both ends <paramref name="value"/>.</summary>
     public static implicit operator ColorRange(Color value) => new(value, value);
 
+    /// <summary>A blend of <see cref="A"/> and <see cref="B"/> at a random share; a fixed range takes no random number.</summary>
     public Color Sample(RandomSource random) => A == B ? A : Color.Lerp(A, B, random.Value);
 }
 
 /// <summary>A multiplier that runs in a straight line from <see cref="Start"/> at birth to <see cref="End"/> at death.</summary>
 public readonly record struct OverLifetime(float Start, float End)
 {
+    /// <summary>1 throughout: no change over the life.</summary>
     public static OverLifetime Constant => new(1f, 1f);
 
+    /// <summary>The multiplier at <paramref name="t"/>, the share of the life gone (0 at birth, 1 at death).</summary>
     public float Evaluate(float t) => Start + (End - Start) * t;
 }
 
 /// <summary>A colour multiplier that blends from <see cref="Start"/> at birth to <see cref="End"/> at death.</summary>
 public readonly record struct ColorOverLifetime(Color Start, Color End)
 {
+    /// <summary>White throughout: the colour is kept.</summary>
     public static ColorOverLifetime Constant => new(Color.White, Color.White);
 
     /// <summary>Keeps the colour and fades the alpha out to nothing.</summary>
     public static ColorOverLifetime FadeOut => new(Color.White, Color.White.WithAlpha(0f));
 
+    /// <summary>The colour multiplier at <paramref name="t"/>, the share of the life gone (0 at birth, 1 at death).</summary>
     public Color Evaluate(float t) => Color.LerpUnclamped(Start, End, t);
 }
 
@@ -60,13 +68,17 @@ public enum ParticleShape
 /// <summary>Whether live particles move with the system's node (local) or stay where they were emitted (world).</summary>
 public enum ParticleSpace
 {
+    /// <summary>Particles are kept in the node's space: they move, turn and scale with it.</summary>
     Local,
+
+    /// <summary>Particles are placed in the world when emitted and no longer follow the node.</summary>
     World,
 }
 
 /// <summary>What the system does once it has stopped: emission over and its last particle gone.</summary>
 public enum ParticleStopAction
 {
+    /// <summary>Nothing: the object stays as it is.</summary>
     None,
 
     /// <summary>Deactivates the system's scene object.</summary>
@@ -95,6 +107,10 @@ public enum ParticleRenderMode
 /// <summary>A component told when the particle system on its scene object stops, if that system's stop action is <see cref="ParticleStopAction.Callback"/>.</summary>
 public interface IParticleSystemStopped
 {
+    /// <summary>
+    /// Called in the late frame in which <paramref name="system"/> stopped, before the <see cref="ParticleSystem.Stopped"/> subscribers.
+    /// An exception thrown here is logged and the others are still told.
+    /// </summary>
     void OnParticleSystemStopped(ParticleSystem system);
 }
 

@@ -44,16 +44,22 @@ public sealed class RenderWorld
         set => _screenSize = new Vector2(MathF.Max(1f, value.X), MathF.Max(1f, value.Y));
     }
 
+    /// <summary>The enabled cameras, in the order they were enabled (not sorted by <see cref="Camera.Depth"/>).</summary>
     public ReadOnlySpan<Camera> Cameras => _cameras.Items;
 
+    /// <summary>The enabled renderers of active objects, in the order they were enabled.</summary>
     public ReadOnlySpan<Renderer> Renderers => _renderers.Items;
 
+    /// <summary>The enabled directional lights, in the order they were enabled; <see cref="MainLight"/> picks the one drawn with.</summary>
     public ReadOnlySpan<DirectionalLight> Lights => _lights.Items;
 
+    /// <summary>The enabled particle systems, in the order they were enabled, with or without live particles.</summary>
     public ReadOnlySpan<ParticleSystem> ParticleSystems => _particleSystems.Items;
 
+    /// <summary>The enabled health bars, in the order they were enabled, hidden ones included (see <see cref="HealthBar.IsShown"/>).</summary>
     public ReadOnlySpan<HealthBar> HealthBars => _healthBars.Items;
 
+    /// <summary>The enabled line renderers, in the order they were enabled.</summary>
     public ReadOnlySpan<LineRenderer> Lines => _lines.Items;
 
     /// <summary>The first enabled camera marked <see cref="Camera.IsMain"/>, in the order cameras were enabled; null when there is none.</summary>

@@ -20,6 +20,7 @@ public abstract class Renderer : Component, IRenderRegistered
     private Material[] _slots;
     private RenderWorld? _world;
 
+    /// <summary>A renderer with one slot holding a fresh white material named "Default"; a derived renderer sets <see cref="Mesh"/>.</summary>
     protected Renderer()
     {
         _slots = new[] { new Material("Default") };
@@ -36,6 +37,7 @@ public abstract class Renderer : Component, IRenderRegistered
     /// <summary>The box around the drawn mesh in world space; empty at the node's position when there is no mesh.</summary>
     public Bounds WorldBounds => Mesh is { } mesh ? mesh.Bounds.Transform(WorldMatrix) : new Bounds(Node.Position, Node.Position);
 
+    /// <summary>Number of material slots; reading it makes no copies.</summary>
     public int MaterialCount => _slots.Length;
 
     /// <summary>The slots as they stand, without making copies: what the backend draws.</summary>
@@ -130,12 +132,14 @@ public abstract class Renderer : Component, IRenderRegistered
     {
     }
 
+    /// <summary>Joins the render world's renderers, to be drawn from the next frame.</summary>
     protected internal override void OnEnabled()
     {
         _world ??= Engine.Service<RenderWorld>();
         _world.Add(this);
     }
 
+    /// <summary>Leaves the render world's renderers: hidden until enabled again.</summary>
     protected internal override void OnDisabled() => _world?.Remove(this);
 
     private void SetSlots(Material[] materials)

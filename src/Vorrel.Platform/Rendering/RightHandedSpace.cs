@@ -20,8 +20,10 @@ public static class RightHandedSpace
     /// <summary>The mirror itself: z negated.</summary>
     public static Matrix4x4 MirrorZ => Matrix4x4.CreateScale(1f, 1f, -1f);
 
+    /// <summary>A world point in the mirrored, right-handed space.</summary>
     public static Vector3 Point(Vector3 world) => new(world.X, world.Y, -world.Z);
 
+    /// <summary>A world direction in the mirrored, right-handed space; its length is kept.</summary>
     public static Vector3 Direction(Vector3 world) => new(world.X, world.Y, -world.Z);
 
     /// <summary>A model matrix that draws a mesh, given in its own local space, at its mirrored world placement.</summary>

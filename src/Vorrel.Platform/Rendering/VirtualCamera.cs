@@ -25,6 +25,7 @@ public sealed class VirtualCamera : Component
     /// <summary>The camera this virtual camera moves this frame; null when there is none.</summary>
     public Camera? DrivenCamera => GetComponent<Camera>() ?? (_world ??= Engine.Service<RenderWorld>()).MainCamera;
 
+    /// <summary>Picks the noise's random phases from the engine's random source, so a seeded run shakes the same way.</summary>
     protected internal override void OnCreated()
     {
         var random = Engine.Random;
@@ -34,6 +35,7 @@ public sealed class VirtualCamera : Component
         }
     }
 
+    /// <summary>Sets the driven camera's offsets from the noise after everything moved this frame; a missing or silent channel resets them.</summary>
     protected internal override void OnLateFrame()
     {
         var camera = DrivenCamera;
@@ -58,6 +60,7 @@ public sealed class VirtualCamera : Component
         camera.OffsetRotation = EulerAngles.ToQuaternion(degrees);
     }
 
+    /// <summary>Gives the camera it last drove back its plain pose.</summary>
     protected internal override void OnDisabled()
     {
         if (_driven.IsAlive())

@@ -11,6 +11,10 @@ namespace Vorrel.Platform.UI;
 /// </summary>
 public readonly record struct CanvasScaling(Vector2 ReferenceSize, float ScaleFactor, Vector2 Size)
 {
+    /// <summary>
+    /// The scaling of a canvas of <paramref name="referenceSize"/> canvas units on a window of the given size in pixels.
+    /// An empty or unusable window gives a factor of 1 and the reference size as it is.
+    /// </summary>
     public static CanvasScaling For(Vector2 referenceSize, float windowWidth, float windowHeight)
     {
         var scale = MathF.Min(windowWidth / referenceSize.X, windowHeight / referenceSize.Y);
@@ -30,9 +34,11 @@ public readonly record struct CanvasScaling(Vector2 ReferenceSize, float ScaleFa
     /// <summary>The canvas's size on the window, in pixels: the whole window.</summary>
     public Vector2 PixelSize => Size * ScaleFactor;
 
+    /// <summary>A window pixel (origin top left, y down) as a canvas point (origin lower left, y up); the pointer's position fits as it is.</summary>
     public Vector2 PixelToCanvas(Vector2 pixel) =>
         new(pixel.X / ScaleFactor, Size.Y - pixel.Y / ScaleFactor);
 
+    /// <summary>A canvas point (origin lower left, y up) as a window pixel (origin top left, y down).</summary>
     public Vector2 CanvasToPixel(Vector2 canvasPoint) =>
         new(canvasPoint.X * ScaleFactor, (Size.Y - canvasPoint.Y) * ScaleFactor);
 

@@ -34,10 +34,13 @@ public sealed class EventSystem : Component
     /// <summary>Whether the pointer was over a graphic that catches it, as of this frame's processing.</summary>
     public bool IsPointerOverUi => HoveredObject is not null;
 
+    /// <summary>Takes the next creation number from the engine's UI system.</summary>
     protected internal override void OnCreated() => CreationNumber = Engine.Service<UiSystem>().NextEventSystemNumber();
 
+    /// <summary>Joins the UI system's event systems; it handles the pointer if no other is enabled before it.</summary>
     protected internal override void OnEnabled() => Engine.Service<UiSystem>().Register(this);
 
+    /// <summary>Leaves the UI system and forgets the hovered and pressed objects without sending exit or up notices.</summary>
     protected internal override void OnDisabled()
     {
         (Object.Engine ?? Engine.Current)?.Service<UiSystem>().Unregister(this);
@@ -46,6 +49,7 @@ public sealed class EventSystem : Component
         _clickTarget = null;
     }
 
+    /// <summary>When it is the current event system and there is a pointer: hit-tests the pointer and sends this frame's notices.</summary>
     protected internal override void OnFrame()
     {
         var ui = Engine.Service<UiSystem>();

@@ -12,14 +12,19 @@ namespace Vorrel.Platform.UI;
 /// </summary>
 public sealed class GridLayout : Component
 {
+    /// <summary>Width and height of every cell, and so of every child, in canvas units; default 100 × 100.</summary>
     public Vector2 CellSize { get; set; } = new(100f, 100f);
 
+    /// <summary>Gap between columns (x) and between rows (y) in canvas units; default none.</summary>
     public Vector2 Spacing { get; set; }
 
+    /// <summary>Fixed number of columns; 0 (the default) or less fits as many as the width allows.</summary>
     public int Columns { get; set; }
 
+    /// <summary>Space kept free inside the rectangle's edges; default none.</summary>
     public Padding Padding { get; set; }
 
+    /// <summary>Where the block of cells sits inside the padded rectangle; default <see cref="UiAlignment.UpperLeft"/>.</summary>
     public UiAlignment ChildAlignment { get; set; } = UiAlignment.UpperLeft;
 
     /// <summary>The number of columns used for the current width.</summary>
@@ -33,6 +38,7 @@ public sealed class GridLayout : Component
         return step <= 0f ? 1 : Math.Max(1, (int)MathF.Floor((width + Spacing.X) / step));
     }
 
+    /// <summary>Places the children now; does nothing without a <see cref="UiRect"/> on its own object or without placeable children.</summary>
     public void Arrange()
     {
         var own = GetComponent<UiRect>();
@@ -76,5 +82,6 @@ public sealed class GridLayout : Component
         }
     }
 
+    /// <summary>Arranges the children after everything moved this frame.</summary>
     protected internal override void OnLateFrame() => Arrange();
 }

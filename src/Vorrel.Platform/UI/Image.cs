@@ -30,6 +30,7 @@ public sealed class Image : UiGraphic
     /// <summary>What is drawn; null draws a plain rectangle of <see cref="UiGraphic.Color"/>.</summary>
     public Sprite? Sprite { get; set; }
 
+    /// <summary>How <see cref="FillAmount"/> cuts the image; default <see cref="ImageFillMethod.None"/> (drawn whole).</summary>
     public ImageFillMethod FillMethod { get; set; }
 
     /// <summary>Where the fill starts; see <see cref="ImageFillMethod"/> for what each number means per method.</summary>

@@ -2,6 +2,7 @@ using Vorrel.Platform.Rendering;
 
 namespace Vorrel.Platform.UI;
 
+/// <summary>What a <see cref="LabelRun"/> holds.</summary>
 public enum LabelRunKind
 {
     /// <summary>A stretch of text in one style.</summary>

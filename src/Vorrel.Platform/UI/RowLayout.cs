@@ -3,6 +3,7 @@ using Vorrel.Platform.Objects;
 
 namespace Vorrel.Platform.UI;
 
+/// <summary>The axis a <see cref="RowLayout"/> lines its children up along.</summary>
 public enum LayoutDirection
 {
     /// <summary>Left to right.</summary>
@@ -21,14 +22,19 @@ public enum LayoutDirection
 /// </summary>
 public sealed class RowLayout : Component
 {
+    /// <summary>Along which axis the children follow one another; default <see cref="LayoutDirection.Horizontal"/>.</summary>
     public LayoutDirection Direction { get; set; } = LayoutDirection.Horizontal;
 
+    /// <summary>Gap between neighbouring children in canvas units; default none.</summary>
     public float Spacing { get; set; }
 
+    /// <summary>Space kept free inside the rectangle's edges; default none.</summary>
     public Padding Padding { get; set; }
 
+    /// <summary>Where the row sits inside the padded rectangle and each child across it; default <see cref="UiAlignment.UpperLeft"/>.</summary>
     public UiAlignment ChildAlignment { get; set; } = UiAlignment.UpperLeft;
 
+    /// <summary>Places the children now; does nothing without a <see cref="UiRect"/> on its own object or without placeable children.</summary>
     public void Arrange()
     {
         var own = GetComponent<UiRect>();
@@ -82,6 +88,7 @@ public sealed class RowLayout : Component
         }
     }
 
+    /// <summary>Arranges the children after everything moved this frame.</summary>
     protected internal override void OnLateFrame() => Arrange();
 }
 

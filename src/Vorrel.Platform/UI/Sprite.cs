@@ -3,6 +3,7 @@ using Vorrel.Platform.Rendering;
 
 namespace Vorrel.Platform.UI;
 
+/// <summary>The kind of filled shape a <see cref="SpritePart"/> is.</summary>
 public enum SpritePartKind
 {
     /// <summary>A filled rectangle.</summary>
@@ -24,15 +25,20 @@ public enum SpritePartKind
 /// </summary>
 public sealed record SpritePart(SpritePartKind Kind, Rect Bounds, Color Color, float CornerRadius = 0f, IReadOnlyList<Vector2>? Points = null)
 {
+    /// <summary>A rectangle with its lower-left corner at (<paramref name="x"/>, <paramref name="y"/>) of the unit box.</summary>
     public static SpritePart Box(float x, float y, float width, float height, Color color) =>
         new(SpritePartKind.Rectangle, new Rect(x, y, width, height), color);
 
+    /// <summary>A rounded rectangle; <paramref name="cornerRadius"/> is a fraction of its shorter side.</summary>
     public static SpritePart RoundedBox(float x, float y, float width, float height, float cornerRadius, Color color) =>
         new(SpritePartKind.RoundedRectangle, new Rect(x, y, width, height), color, cornerRadius);
 
+    /// <summary>An ellipse touching the rectangle with its lower-left corner at (<paramref name="x"/>, <paramref name="y"/>).</summary>
     public static SpritePart Ellipse(float x, float y, float width, float height, Color color) =>
         new(SpritePartKind.Ellipse, new Rect(x, y, width, height), color);
 
+    /// <summary>A convex polygon through <paramref name="points"/> (counter-clockwise, y up), bounded by their box.</summary>
+    /// <exception cref="ArgumentException">Fewer than three points.</exception>
     public static SpritePart Polygon(Color color, params Vector2[] points)
     {
         if (points.Length < 3)
@@ -57,6 +63,8 @@ public sealed record SpritePart(SpritePartKind Kind, Rect Bounds, Color Color, f
 /// </summary>
 public sealed class Sprite
 {
+    /// <summary>A sprite of <paramref name="parts"/>, drawn in order; an aspect ratio that is not a positive number becomes 1.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="parts"/> is null.</exception>
     public Sprite(string name, IReadOnlyList<SpritePart> parts, float aspectRatio = 1f)
     {
         ArgumentNullException.ThrowIfNull(parts);
@@ -65,8 +73,10 @@ public sealed class Sprite
         AspectRatio = aspectRatio > 0f && float.IsFinite(aspectRatio) ? aspectRatio : 1f;
     }
 
+    /// <summary>A name for logs; it has no effect on drawing.</summary>
     public string Name { get; }
 
+    /// <summary>The shapes, in drawing order (later ones over earlier ones).</summary>
     public IReadOnlyList<SpritePart> Parts { get; }
 
     /// <summary>Width over height of the picture, kept by an image that preserves the aspect.</summary>

@@ -31,6 +31,7 @@ public readonly record struct UiDrawItem(
         return new UiDrawItem(graphic, transform, rect, color, false, color, color);
     }
 
+    /// <summary>A point of the graphic's own space as canvas units, through <see cref="Transform"/>.</summary>
     public Vector2 ToCanvas(Vector2 local) => Vector2.Transform(local, Transform);
 
     /// <summary>Corners of <paramref name="localRect"/> on the canvas: lower left, lower right, upper right, upper left.</summary>

@@ -28,6 +28,7 @@ public abstract class UiGraphic : Component
     /// <summary>The rectangle this graphic covers.</summary>
     public UiRect? Rect => _rect.IsAlive() ? _rect : _rect = Object?.GetComponent<UiRect>();
 
+    /// <summary>Adds a <see cref="UiRect"/> to its object when it has none.</summary>
     protected internal override void OnCreated()
     {
         if (Object.GetComponent<UiRect>() is null)

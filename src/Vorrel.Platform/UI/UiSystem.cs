@@ -28,6 +28,7 @@ public sealed class UiSystem
     /// <summary>The enabled event system that handles the pointer: the one enabled first.</summary>
     public EventSystem? CurrentEventSystem => _eventSystems.Count > 0 ? _eventSystems[0] : null;
 
+    /// <summary>The enabled event systems in the order they were enabled; the first is <see cref="CurrentEventSystem"/>.</summary>
     public IReadOnlyList<EventSystem> EventSystems => _eventSystems;
 
     /// <summary>
@@ -127,5 +128,6 @@ public sealed class UiSystem
 /// <summary>The result of a pointer hit test: the graphic hit (none when nothing), its canvas, and the pointer in canvas units.</summary>
 public readonly record struct UiHit(UiGraphic? Graphic, Canvas? Canvas, Vector2 CanvasPoint)
 {
+    /// <summary>The scene object of the graphic hit; null when nothing was hit.</summary>
     public Objects.SceneObject? Object => Graphic?.Object;
 }
