@@ -32,8 +32,7 @@ public sealed class ClickHandler : Component
     /// <summary>Seconds of game time since the last tap.</summary>
     public float ElapsedTime => _elapsedTime;
 
-    // The shared value outlives scenes: a new scene starts again from the floor.
-    /// <summary>Starts the shared multiplier at the floor.</summary>
+    /// <summary>Starts the shared multiplier at the floor: the value outlives scenes, and each new scene starts again from there.</summary>
     protected override void OnCreated() => SpeedMultiplier.Value = SpeedMultiplierMinMax.X;
 
     /// <summary>One tap.</summary>
