@@ -13,6 +13,7 @@ namespace Vorrel.Scripts.Utilities;
 /// </summary>
 public sealed class CameraShakeListener : Component
 {
+    /// <summary>The sources this listener answers. It registers with each on enable and unregisters on disable, so a change to the list counts from the next enable; null entries are skipped.</summary>
     public List<CameraShakeSource> Sources = new();
 
     private VirtualCamera? _virtualCamera;
@@ -26,6 +27,11 @@ public sealed class CameraShakeListener : Component
     /// <summary>The noise channel this listener drives; null when its set-up failed.</summary>
     public NoiseChannel? Noise => _noiseChannel;
 
+    /// <summary>
+    /// Starts a shake: the noise gains jump to <paramref name="amp"/> and <paramref name="freq"/> and ease out
+    /// to 0 over <paramref name="duration"/> seconds of game time, replacing a shake still running. Called by
+    /// <see cref="CameraShakeSource.Shake"/>; does nothing without a noise channel.
+    /// </summary>
     public void OnShake(float amp, float freq, float duration)
     {
         if (_noiseChannel is null)
@@ -41,6 +47,7 @@ public sealed class CameraShakeListener : Component
         _frequencyTween = tweens.Value(freq, 0f, duration, _setFrequency ??= SetFrequency).SetEase(Ease.OutQuad);
     }
 
+    /// <summary>Sets the noise channel's amplitude gain now (nothing without a channel); a running shake writes over it on its next step.</summary>
     public void SetAmplitude(float amp)
     {
         if (_noiseChannel is not null)
@@ -49,6 +56,7 @@ public sealed class CameraShakeListener : Component
         }
     }
 
+    /// <summary>Sets the noise channel's frequency gain now (nothing without a channel); a running shake writes over it on its next step.</summary>
     public void SetFrequency(float freq)
     {
         if (_noiseChannel is not null)
@@ -57,6 +65,7 @@ public sealed class CameraShakeListener : Component
         }
     }
 
+    /// <summary>Finds the virtual camera on this object and its noise channel; logs an error and stays out of every shake when either is missing.</summary>
     protected override void OnCreated()
     {
         _virtualCamera = GetComponent<VirtualCamera>();
@@ -73,6 +82,7 @@ public sealed class CameraShakeListener : Component
         _noiseChannel = noise;
     }
 
+    /// <summary>Registers with every source in <see cref="Sources"/>, when the noise channel was found.</summary>
     protected override void OnEnabled()
     {
         if (_noiseChannel is null)
@@ -86,6 +96,7 @@ public sealed class CameraShakeListener : Component
         _registered = true;
     }
 
+    /// <summary>Unregisters from the sources it registered with on enable.</summary>
     protected override void OnDisabled()
     {
         if (!_registered)

@@ -8,12 +8,18 @@ namespace Vorrel.Scripts.Utilities;
 /// </summary>
 public sealed class CameraShakeSource : DataAsset
 {
+    /// <summary>Amplitude gain a shake starts at, multiplying the noise profile's amplitudes; default 1.</summary>
     public float Amplitude = 1f;
+
+    /// <summary>Frequency gain a shake starts at, multiplying the noise profile's frequency; default 2.</summary>
     public float Frequency = 2f;
+
+    /// <summary>Seconds of game time both gains take to fall to 0; default 2.</summary>
     public float Duration = 2f;
 
     private readonly List<CameraShakeListener> _listeners = new();
 
+    /// <summary>A source named "New Shake" with the default strength, length and pace.</summary>
     public CameraShakeSource()
     {
         Name = "New Shake";

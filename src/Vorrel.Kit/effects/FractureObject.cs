@@ -15,7 +15,10 @@ namespace Vorrel.Scripts.Utilities;
 /// </summary>
 public sealed class FractureObject : Component
 {
+    /// <summary>The whole model, shown until the object breaks; may be left unset.</summary>
     public SceneNode? SolidModel;
+
+    /// <summary>The parent of the pre-cut pieces (its direct children), hidden until the object breaks. Without it there are no pieces, and <see cref="Initialize"/> logs an error.</summary>
     public SceneNode? FracturesRoot;
 
     private string _initializationStatusYes = "OK";
@@ -23,6 +26,7 @@ public sealed class FractureObject : Component
     private bool _isInitialized;
     private RigidBody[] _childBodies = Array.Empty<RigidBody>();
 
+    /// <summary>Whether the set-up is complete, as <see cref="Initialize"/> or <see cref="CheckIfInitialized"/> last found; false on a new component until one of them runs.</summary>
     public bool IsInitialized => _isInitialized;
 
     /// <summary>"OK" when the set-up is complete, "NOT READY" otherwise.</summary>
@@ -31,6 +35,10 @@ public sealed class FractureObject : Component
     /// <summary>The pieces' bodies as collected when created.</summary>
     public IReadOnlyList<RigidBody> Pieces => _childBodies;
 
+    /// <summary>
+    /// Breaks the object: hides the solid model, shows the pieces, detaches each one (keeping where it stands
+    /// in the world) and makes its body dynamic, so it falls. Pieces destroyed meanwhile are skipped.
+    /// </summary>
     public void Fracture()
     {
         if (SolidModel is not null)
@@ -52,6 +60,11 @@ public sealed class FractureObject : Component
         }
     }
 
+    /// <summary>
+    /// Breaks the object (<see cref="Fracture"/>) and pushes every piece away from the world point
+    /// <paramref name="origin"/>: <paramref name="force"/> at the centre, falling off linearly to nothing at
+    /// <paramref name="radius"/> (0 or less reaches every piece at full strength), acting over the next physics step.
+    /// </summary>
     public void Explode(Vector3 origin, float force, float radius)
     {
         Fracture();
@@ -115,6 +128,7 @@ public sealed class FractureObject : Component
     {
     }
 
+    /// <summary>Collects the pieces' bodies below <see cref="FracturesRoot"/>, inactive ones included.</summary>
     protected override void OnCreated() => CollectPieces();
 
     private void CollectPieces() =>

@@ -18,6 +18,7 @@ namespace Vorrel.Scripts.Utilities;
 /// </summary>
 public sealed class MaterialFX : Component
 {
+    /// <summary>The material a flash shows, copied for each renderer and tinted with the flash colour; <see cref="FlickMaterial"/> logs an error without it.</summary>
     public Material? FlashingMaterial;
 
     private bool _flickerActive;
@@ -44,8 +45,10 @@ public sealed class MaterialFX : Component
     private bool[] _flashed = Array.Empty<bool>();
     private MaterialColor?[][] _colors = Array.Empty<MaterialColor?[]>();
 
+    /// <summary>Whether a flash of <see cref="FlickMaterial"/> is running; another flash is refused until it ends.</summary>
     public bool IsFlickerActive => _flickerActive;
 
+    /// <summary>Whether a blink of <see cref="InvisibleFlick"/> is running.</summary>
     public bool IsInvisibleFlickActive => _invisibleFlickActive;
 
     /// <summary>Every renderer on the object and below it, inactive ones included, as collected when created.</summary>
@@ -64,6 +67,11 @@ public sealed class MaterialFX : Component
         }
     }
 
+    /// <summary>
+    /// Blinks every renderer out and back in <paramref name="flickCount"/> times, each blink taking
+    /// <paramref name="flickDuration"/> seconds of game time (half hidden, half shown). A blink still running is
+    /// replaced, its renderers shown first.
+    /// </summary>
     public void InvisibleFlick(int flickCount, float flickDuration)
     {
         if (flickCount <= 0)
@@ -80,6 +88,12 @@ public sealed class MaterialFX : Component
         }
     }
 
+    /// <summary>
+    /// Flashes the renderers with <see cref="FlashingMaterial"/> tinted <paramref name="flickerColor"/>,
+    /// <paramref name="flickCount"/> times, each flash taking <paramref name="flickDuration"/> seconds of real time
+    /// (half flashed, half their own look), so it runs on through a frozen clock. Refused while a flash runs and
+    /// while the component is disabled.
+    /// </summary>
     public void FlickMaterial(Color flickerColor, int flickCount, float flickDuration)
     {
         if (_flickerActive || flickCount <= 0 || !IsActiveAndEnabled)
@@ -114,6 +128,11 @@ public sealed class MaterialFX : Component
         FlickStep();
     }
 
+    /// <summary>
+    /// Pulses every material's main colour to <paramref name="targetColor"/> and back <paramref name="flickCount"/>
+    /// times, each way taking <paramref name="flickTime"/> seconds of game time, ending on the colours it started
+    /// from. The colour tweens still running are stopped first.
+    /// </summary>
     public void SmoothFlick(Color targetColor, int flickCount, float flickTime)
     {
         if (flickCount <= 0)
@@ -127,12 +146,14 @@ public sealed class MaterialFX : Component
             _smoothFlickTweens.Add(tweens.To(color.Get, color.Set, targetColor, flickTime, color.Material).SetLoops(2 * flickCount, LoopType.Yoyo)));
     }
 
+    /// <summary>Sets every material's main colour to <paramref name="color"/> at once, stopping the colour tweens running.</summary>
     public void SetColorImmediately(Color color)
     {
         StopColorTweens();
         ForEachMaterial(c => c.Set(color));
     }
 
+    /// <summary>Tweens every material's main colour to <paramref name="target"/> over <paramref name="duration"/> seconds of game time, stopping the colour tweens running.</summary>
     public void SetColorSmoothly(Color target, float duration)
     {
         StopColorTweens();
@@ -141,6 +162,10 @@ public sealed class MaterialFX : Component
         ForEachMaterial(c => _smoothFlickTweens.Add(tweens.To(c.Get, c.Set, target, duration, c.Material)));
     }
 
+    /// <summary>
+    /// Puts <paramref name="newMaterial"/> in every slot of every renderer of <see cref="MeshRenderers"/>; it becomes
+    /// their own look, so a flash running comes back to it. Throws <see cref="ArgumentNullException"/> for null.
+    /// </summary>
     public void SetMaterials(Material newMaterial)
     {
         ArgumentNullException.ThrowIfNull(newMaterial);
@@ -166,6 +191,7 @@ public sealed class MaterialFX : Component
     /// <summary>Sets one material's main colour.</summary>
     public static void SetColor(Material currentMaterial, Color color) => currentMaterial.Color = color;
 
+    /// <summary>Collects <see cref="Renderers"/> and <see cref="MeshRenderers"/>: the renderers below the object as they stand now.</summary>
     protected override void OnCreated()
     {
         _renderers = GetAllRenderersInChildren();
@@ -179,6 +205,7 @@ public sealed class MaterialFX : Component
         Array.Fill(_colors, Array.Empty<MaterialColor?>());
     }
 
+    /// <summary>Ends every blink and flash, leaving each renderer shown with its own materials.</summary>
     protected override void OnDisabled()
     {
         // Routines would stop wherever they are; put every renderer back as it was first.

@@ -6,12 +6,17 @@ namespace Vorrel.Scripts.Utilities;
 /// <summary>Returns a spawned particle effect to the pool when its particles stop, or a set time after it was spawned.</summary>
 public sealed class ParticleDespawner : Component, IParticleSystemStopped
 {
+    /// <summary>What sends the effect back to the pool.</summary>
     public enum StopType
     {
+        /// <summary>The particle system on the object stopping; its stop action must be the callback (see <see cref="IsStopActionSetToCallback"/>).</summary>
         ParticleStop = 0,
+
+        /// <summary><see cref="Time"/> seconds of real time after each spawn.</summary>
         TimeAfterSpawn = 1,
     }
 
+    /// <summary>What sends the effect back to the pool; <see cref="StopType.ParticleStop"/> by default.</summary>
     public StopType DespawnOn = StopType.ParticleStop;
 
     /// <summary>Seconds of real time after a spawn for <see cref="StopType.TimeAfterSpawn"/>; it hides the engine's time, which this component does not use.</summary>
@@ -20,12 +25,14 @@ public sealed class ParticleDespawner : Component, IParticleSystemStopped
     private ParticleSystem? _ps;
     private Action? _despawn;
 
+    /// <summary>Finds the particle system on this object.</summary>
     protected override void OnCreated()
     {
         _ps = GetComponent<ParticleSystem>();
         _despawn = Despawn;
     }
 
+    /// <summary>On each spawn, with <see cref="StopType.TimeAfterSpawn"/>, schedules the return to the pool <see cref="Time"/> seconds of real time later.</summary>
     protected override void OnEnabled()
     {
         if (DespawnOn == StopType.TimeAfterSpawn)

@@ -14,23 +14,46 @@ namespace Vorrel.Scripts.Utilities;
 /// </summary>
 public sealed partial class RagdollController : Component
 {
+    /// <summary>Whether the ragdoll is on, as <see cref="SetRagdoll"/> last left it; writing it switches nothing.</summary>
     public bool IsRagdolled;
+
+    /// <summary>Whether the character has a collider of its own (<see cref="MainCollider"/>) to park while the ragdoll is on; off by default.</summary>
     public bool HaveMainCollider;
+
+    /// <summary>The character's own collider, used with <see cref="HaveMainCollider"/>: disabled while the ragdoll is on, and a body on its object made kinematic.</summary>
     public Collider? MainCollider;
+
+    /// <summary>The parts, at most one per bone; filled by <see cref="Initialize"/> (or by the scene) and emptied by <see cref="DeleteRagdoll"/>.</summary>
     public List<Part> Parts = new();
+
+    /// <summary>Whether the ragdoll switches on as soon as the component is created; off by default.</summary>
     public bool ActiveRagdollOnAwake;
+
+    /// <summary>Not read: the part colliders always switch with the ragdoll.</summary>
     public bool IncludeColliders;
+
+    /// <summary>Runs each time <see cref="SetRagdoll"/> switches the ragdoll on, after the bodies and colliders have switched.</summary>
     public ResponseList OnCharacterRagdolled = new();
 
     private Animator? _animator;
     private RigidBody? _mainRigidbody;
 
+    /// <summary>
+    /// Builds <see cref="Parts"/> from the rig of the animator on this object: one part per <see cref="BoneName"/>
+    /// whose bone has a node and a body. A part's collider is the one on its bone or, failing that, on a child of
+    /// the bone whose name contains the bone's name. Bones without a node or body are warned about and skipped.
+    /// </summary>
     public void Initialize()
     {
         _animator ??= GetComponent<Animator>();
         Parts = InitializeParts();
     }
 
+    /// <summary>
+    /// Switches the ragdoll on (<paramref name="activate"/>: animator off, part bodies dynamic and their colliders
+    /// enabled, the main collider parked) or off (the reverse, the animator posing the character again). Runs
+    /// <see cref="OnCharacterRagdolled"/> when switching on, then records <see cref="IsRagdolled"/>.
+    /// </summary>
     public void SetRagdoll(bool activate)
     {
         _animator ??= GetComponent<Animator>();
@@ -61,6 +84,7 @@ public sealed partial class RagdollController : Component
         IsRagdolled = activate;
     }
 
+    /// <summary>Enables the part colliders (<paramref name="activate"/>) or disables them, the main collider going the other way; bodies and the animator are left as they are.</summary>
     public void SetCollidersActive(bool activate)
     {
         if (HaveMainCollider && MainCollider.IsAlive())
@@ -76,6 +100,7 @@ public sealed partial class RagdollController : Component
         }
     }
 
+    /// <summary>Pushes the body of every part of <paramref name="boneName"/> (see <see cref="RigidBody.AddForce"/>); only a dynamic body, with the ragdoll on, moves.</summary>
     public void AddForce(BoneName boneName, Vector3 forceVector, ForceMode forceMode)
     {
         foreach (var part in Parts)
@@ -106,6 +131,7 @@ public sealed partial class RagdollController : Component
         }
     }
 
+    /// <summary>Pushes every part's body alike; a force moves light parts more, a velocity change moves all of them the same.</summary>
     public void AddForceToAllParts(Vector3 forceVector, ForceMode forceMode)
     {
         foreach (var part in Parts)
@@ -117,6 +143,7 @@ public sealed partial class RagdollController : Component
         }
     }
 
+    /// <summary>The masses of the part bodies added up (0 without parts).</summary>
     public float GetTotalMass()
     {
         var total = 0f;
@@ -164,6 +191,7 @@ public sealed partial class RagdollController : Component
         }
     }
 
+    /// <summary>Sets how every part's body detects contacts: continuous keeps fast limbs from passing through thin colliders, at extra cost.</summary>
     public void SetCollisionDetectionMode(CollisionDetectionMode mode)
     {
         foreach (var part in Parts)
@@ -175,6 +203,7 @@ public sealed partial class RagdollController : Component
         }
     }
 
+    /// <summary>Whether gravity pulls on the part bodies.</summary>
     public void SetGravityActive(bool value)
     {
         foreach (var part in Parts)
@@ -230,6 +259,7 @@ public sealed partial class RagdollController : Component
         Parts = new List<Part>();
     }
 
+    /// <summary>Finds the animator (an error when there is none) and the main collider's body, and switches the ragdoll on with <see cref="ActiveRagdollOnAwake"/>.</summary>
     protected override void OnCreated()
     {
         _animator = GetComponent<Animator>();

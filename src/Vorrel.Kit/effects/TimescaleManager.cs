@@ -13,6 +13,7 @@ public static class TimescaleManager
 {
     private static Engine Engine => Engine.Current ?? throw new InvalidOperationException("No engine is running.");
 
+    /// <summary>Sets the time scale now (1 normal, 0 stopped) and the physics step with it.</summary>
     public static void SetTimescale(float newScale)
     {
         var time = Engine.Time;
@@ -20,9 +21,17 @@ public static class TimescaleManager
         time.PhysicsStep = GameTime.DEFAULT_PHYSICS_STEP * newScale;
     }
 
+    /// <summary>Eases the time scale to <paramref name="targetTimescale"/> over <paramref name="transitionDurationInSeconds"/> seconds of game time, a clock the change itself slows or speeds.</summary>
     public static void ChangeTimescale(float targetTimescale, float transitionDurationInSeconds) =>
         Engine.Tweens.Value(Engine.Time.TimeScale, targetTimescale, transitionDurationInSeconds, SetTimescale).SetEase(Ease.OutQuad);
 
+    /// <summary>
+    /// A slow-motion episode: eases down to <paramref name="targetTimescale"/> over
+    /// <paramref name="transitionDurationInSeconds"/> seconds of game time, holds it for
+    /// <paramref name="slowMotionDurationInSeconds"/> seconds of real time, then eases back (sped up by 1 / target
+    /// to make up for the slow clock) to the scale it started from, or 1 when that was below 1. A target of 0 or
+    /// less is refused with an error.
+    /// </summary>
     public static void EnterSlowMotion(float targetTimescale, float transitionDurationInSeconds, float slowMotionDurationInSeconds)
     {
         var engine = Engine;
@@ -42,6 +51,7 @@ public static class TimescaleManager
                     .SetSpeed(1f / targetTimescale)));
     }
 
+    /// <summary>Stops game time and physics for <paramref name="frameCount"/> times the last frame's real length, then sets the scale back to what it was, or 1 when that was below 1.</summary>
     public static void FrameFreeze(int frameCount)
     {
         var engine = Engine;

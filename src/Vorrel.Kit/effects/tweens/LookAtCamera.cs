@@ -14,8 +14,10 @@ public sealed class LookAtCamera : Component
 
     private Camera? _mainCamera;
 
+    /// <summary>Finds the main camera, once: a camera made main later is not followed.</summary>
     protected override void OnFirstFrame() => _mainCamera = Engine.Service<RenderWorld>().MainCamera;
 
+    /// <summary>Turns the object as the camera is turned, then the −1 degree turn about its vertical.</summary>
     protected override void OnFrame()
     {
         if (_mainCamera is null || !_mainCamera.IsAlive())

@@ -6,15 +6,22 @@ namespace Vorrel.Scripts.Utilities;
 /// <summary>Gives an object a random orientation in steps of <see cref="Sensitivity"/> degrees on the chosen axes.</summary>
 public sealed class RandomRotation : Component
 {
+    /// <summary>Whether <see cref="Randomize"/> draws the x angle; an angle not drawn keeps its value. Off by default, as are <see cref="Y"/> and <see cref="Z"/>.</summary>
     public bool X;
+
+    /// <summary>Whether <see cref="Randomize"/> draws the y angle.</summary>
     public bool Y;
+
+    /// <summary>Whether <see cref="Randomize"/> draws the z angle.</summary>
     public bool Z;
 
+    /// <summary>Whether every enable draws a new orientation; off by default.</summary>
     public bool RandomizeOnEnable;
 
     /// <summary>Step of the random angles in degrees; 0 or below means no steps (any angle).</summary>
     public int Sensitivity = 90;
 
+    /// <summary>Draws a new orientation when <see cref="RandomizeOnEnable"/> is on.</summary>
     protected override void OnEnabled()
     {
         if (RandomizeOnEnable)
@@ -23,6 +30,7 @@ public sealed class RandomRotation : Component
         }
     }
 
+    /// <summary>Draws each chosen angle in degrees from [0, 360), rounded down to a step of <see cref="Sensitivity"/>, and turns the object to the result.</summary>
     public void Randomize()
     {
         var e = Node.Euler;

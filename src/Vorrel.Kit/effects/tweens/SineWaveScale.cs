@@ -11,6 +11,7 @@ namespace Vorrel.Scripts.Utilities;
 /// </summary>
 public sealed class SineWaveScale : Component
 {
+    /// <summary>Whether the pulse starts when the component is created; on by default. Otherwise <see cref="Initialize"/> starts it.</summary>
     public bool InitializeOnAwake = true;
 
     /// <summary>Seconds of one half of a pulse.</summary>
@@ -32,11 +33,13 @@ public sealed class SineWaveScale : Component
     private Action? _growHalf;
     private Action? _nextPulse;
 
+    /// <summary>The base scale the pulse swings about: the local scale when <see cref="Initialize"/> last ran (one when that was zero).</summary>
     public Vector3 InitialScale => _initialScale;
 
     /// <summary>The half-pulse length of the current pulse.</summary>
     public float RandDuration => _randDuration;
 
+    /// <summary>Starts the pulse when <see cref="InitializeOnAwake"/> is on.</summary>
     protected override void OnCreated()
     {
         if (InitializeOnAwake)
@@ -45,9 +48,10 @@ public sealed class SineWaveScale : Component
         }
     }
 
-    // Only its own pulse stops: other tweens on the node keep running.
+    /// <summary>Stops the pulse where it is (only its own: other tweens on the node keep running); enabling again does not restart it.</summary>
     protected override void OnDisabled() => _pulse.Stop();
 
+    /// <summary>Takes the local scale now as the base (one when it is zero) and starts a new pulse from it.</summary>
     public void Initialize()
     {
         var scale = Node.LocalScale;

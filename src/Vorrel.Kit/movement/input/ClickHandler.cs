@@ -15,8 +15,10 @@ public sealed class ClickHandler : Component
     /// <summary>x: the floor and starting value; y: the ceiling.</summary>
     public Vector2 SpeedMultiplierMinMax;
 
+    /// <summary>The shared value the multiplier lives in, read by whoever follows the pace; reset to the floor when this component is created. Must be set.</summary>
     public FloatRef SpeedMultiplier = null!;
 
+    /// <summary>What each tap adds to the multiplier, capped at the ceiling.</summary>
     public float IncreasePerClick;
 
     /// <summary>Multiplier units lost per second of game time while decaying.</summary>
@@ -30,7 +32,7 @@ public sealed class ClickHandler : Component
     /// <summary>Seconds of game time since the last tap.</summary>
     public float ElapsedTime => _elapsedTime;
 
-    // The shared value outlives scenes: a new scene starts again from the floor.
+    /// <summary>Starts the shared multiplier at the floor: the value outlives scenes, and each new scene starts again from there.</summary>
     protected override void OnCreated() => SpeedMultiplier.Value = SpeedMultiplierMinMax.X;
 
     /// <summary>One tap.</summary>
@@ -41,6 +43,7 @@ public sealed class ClickHandler : Component
         SpeedMultiplier.Value = candidate >= SpeedMultiplierMinMax.Y ? SpeedMultiplierMinMax.Y : candidate;
     }
 
+    /// <summary>Counts game time since the last tap and, once <see cref="SpeedDownDelay"/> has passed, lowers the multiplier toward the floor.</summary>
     protected override void OnFrame()
     {
         var dt = Time.DeltaTime;

@@ -12,13 +12,19 @@ namespace Vorrel.Scripts.InputHelpers;
 /// </summary>
 public sealed class HoldInput : Component
 {
+    /// <summary>Runs on the frame the pointer is pressed, while detection is on.</summary>
     public readonly CallbackList OnHoldStart = new();
+
+    /// <summary>Runs on every later frame the pointer stays down, while detection is on.</summary>
     public readonly CallbackList OnHold = new();
+
+    /// <summary>Runs on the frame the pointer is released, and when detection is switched off during a hold whose start was told.</summary>
     public readonly CallbackList OnHoldEnd = new();
 
     private bool _isActive;
     private bool _isHolding;
 
+    /// <summary>Whether detection is on; off until <see cref="SetDetectionActive"/> switches it on.</summary>
     public bool IsActive => _isActive;
 
     /// <summary>A hold whose start was told has not yet ended.</summary>
@@ -38,6 +44,7 @@ public sealed class HoldInput : Component
         }
     }
 
+    /// <summary>Reads the pointer while detection is on and runs the one list, if any, that this frame calls for.</summary>
     protected override void OnFrame()
     {
         if (!_isActive)

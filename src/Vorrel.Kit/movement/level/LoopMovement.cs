@@ -10,10 +10,13 @@ namespace Vorrel.Scripts.LevelDesign;
 /// </summary>
 public sealed class LoopMovement : LoopStart
 {
+    /// <summary>Offset of the far end from the start, in local units (the parent's space); zero by default.</summary>
     public Vector3 MoveVector;
 
+    /// <summary>Ease of the way out; <see cref="Ease.Linear"/> by default.</summary>
     public Ease TravelCurve;
 
+    /// <summary>Ease of the way back; <see cref="Ease.Linear"/> by default.</summary>
     public Ease ComeBackCurve;
 
     private TweenSequence _sequence;
@@ -21,13 +24,20 @@ public sealed class LoopMovement : LoopStart
     private Vector3 _written;
     private Action<float>? _setOut;
 
+    /// <summary>The running loop, for pausing or stopping it; an ended handle before <see cref="Activate"/>.</summary>
     public TweenSequence Sequence => _sequence;
 
     /// <summary>The local position the loop starts from and comes back to.</summary>
     public Vector3 BeginPosition => _beginPosition;
 
+    /// <summary>Takes the local position at creation as <see cref="BeginPosition"/> until the loop starts.</summary>
     protected override void OnCreated() => _beginPosition = Node.LocalPosition;
 
+    /// <summary>
+    /// Starts the loop from the prop's local position now: a rest of <see cref="LoopStart.WaitAfterComeBack"/>,
+    /// out by <see cref="MoveVector"/> over <see cref="LoopStart.TravelTime"/>, a rest of
+    /// <see cref="LoopStart.WaitAfterEnd"/>, back again, and over. A loop already running is replaced.
+    /// </summary>
     public override void Activate()
     {
         _sequence.Stop();

@@ -12,21 +12,32 @@ namespace Vorrel.Scripts.LevelDesign;
 /// </summary>
 public sealed class LoopRotation : LoopStart
 {
+    /// <summary>Which Euler angle of the prop's world rotation the loop turns.</summary>
     public enum Axis
     {
+        /// <summary>The x angle (pitch).</summary>
         X = 0,
+
+        /// <summary>The y angle (yaw).</summary>
         Y = 1,
+
+        /// <summary>The z angle (roll).</summary>
         Z = 2,
     }
 
+    /// <summary>The angle the loop turns; <see cref="Axis.Y"/> by default.</summary>
     public Axis RotationAxis = Axis.Y;
 
+    /// <summary>Angle in degrees the loop starts from and comes back to; the prop is set to it on <see cref="Activate"/>.</summary>
     public float BeginAngle;
 
+    /// <summary>Angle in degrees at the far end.</summary>
     public float EndAngle;
 
+    /// <summary>Ease of the outward turn; <see cref="Ease.Linear"/> by default.</summary>
     public Ease TravelCurve;
 
+    /// <summary>Ease of the turn back; <see cref="Ease.Linear"/> by default.</summary>
     public Ease ComeBackCurve;
 
     /// <summary>Run each time an outward turn begins.</summary>
@@ -41,8 +52,15 @@ public sealed class LoopRotation : LoopStart
     private Action? _started;
     private Action? _completed;
 
+    /// <summary>The running loop, for pausing or stopping it; an ended handle before <see cref="Activate"/>.</summary>
     public TweenSequence Sequence => _sequence;
 
+    /// <summary>
+    /// Starts the loop: sets the prop to <see cref="BeginAngle"/> (keeping the other two angles as they are
+    /// now), rests <see cref="LoopStart.WaitAfterComeBack"/>, turns to <see cref="EndAngle"/> over
+    /// <see cref="LoopStart.TravelTime"/>, rests <see cref="LoopStart.WaitAfterEnd"/>, turns back, and over.
+    /// A loop already running is replaced.
+    /// </summary>
     public override void Activate()
     {
         _sequence.Stop();

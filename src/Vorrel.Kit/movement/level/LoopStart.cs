@@ -10,6 +10,7 @@ namespace Vorrel.Scripts.LevelDesign;
 /// </summary>
 public abstract class LoopStart : Component
 {
+    /// <summary>Seconds of game time for each way, out and back.</summary>
     public float TravelTime;
 
     /// <summary>Seconds of rest at the far end before coming back.</summary>
@@ -18,16 +19,20 @@ public abstract class LoopStart : Component
     /// <summary>Seconds of rest at the start before going out.</summary>
     public float WaitAfterComeBack;
 
+    /// <summary>Whether the first start waits a random <see cref="MinDelay"/> to <see cref="MaxDelay"/> seconds; on by default. Without it the loop starts on the first frame.</summary>
     public bool RandomDelay = true;
 
+    /// <summary>Shortest random start delay, in seconds of game time (default 0.2).</summary>
     public float MinDelay = 0.2f;
 
+    /// <summary>Longest random start delay, in seconds of game time (default 1).</summary>
     public float MaxDelay = 1f;
 
     private Action? _begin;
     private bool _waiting;
     private double _dueAt;
 
+    /// <summary>Starts the loop now, or schedules its start after the random delay.</summary>
     protected override void OnFirstFrame()
     {
         var delay = RandomDelay ? Engine.Random.Range(MinDelay, MaxDelay) : 0f;

@@ -9,8 +9,10 @@ namespace Vorrel.Scripts.Movement;
 /// </summary>
 public sealed class ForwardMovement : Component
 {
+    /// <summary>Seconds of game time every change of speed takes.</summary>
     public const float RAMP_SECONDS = 0.5f;
 
+    /// <summary>Speed at multiplier 1, in world units per second (default 10); read when a ramp begins.</summary>
     public float MoveSpeed = 10f;
 
     private bool _isMoving;
@@ -20,13 +22,16 @@ public sealed class ForwardMovement : Component
     private Action<float>? _setCurrentSpeed;
     private Action? _stopped;
 
+    /// <summary>Whether the node advances each frame: from <see cref="StartMovement"/> until the ramp of a stop has ended.</summary>
     public bool IsMoving => _isMoving;
 
     /// <summary>Units per second, as the ramp has left it.</summary>
     public float CurrentSpeed => _currentSpeed;
 
+    /// <summary>The last multiplier given to <see cref="SetSpeedMultiplier"/>, 1 at first; <see cref="StartMovement"/> ramps to it.</summary>
     public float CurrentMultiplier => _currentMultiplier;
 
+    /// <summary>Advances the node along its forward direction by the current speed times the frame's game time.</summary>
     protected override void OnFrame()
     {
         if (_isMoving)
@@ -35,12 +40,14 @@ public sealed class ForwardMovement : Component
         }
     }
 
+    /// <summary>Starts moving, ramping from the current speed to <see cref="MoveSpeed"/> × <see cref="CurrentMultiplier"/>; a stop still ramping is cancelled.</summary>
     public void StartMovement()
     {
         _isMoving = true;
         RampTo(MoveSpeed * _currentMultiplier);
     }
 
+    /// <summary>Ramps the speed down to 0; the node stops moving once the ramp has ended.</summary>
     public void StopMovement()
     {
         _stopped ??= () => _isMoving = false;

@@ -11,6 +11,7 @@ namespace Vorrel.Scripts.Movement;
 /// </summary>
 public abstract class SwerveFollower : Component
 {
+    /// <summary>The swerve input this component answers, set by the scene or by <see cref="AddSwerveInput"/>; enabling the component without one logs an error.</summary>
     public SwerveInput SwerveController = null!;
 
     private SwerveInput? _subscribedTo;
@@ -26,10 +27,13 @@ public abstract class SwerveFollower : Component
         }
     }
 
+    /// <summary>Answers one frame's delta from <see cref="SwerveInput.OnSwerve"/>; called only while this component is enabled.</summary>
     public abstract void SwerveResponse(Vector2 swerveDelta);
 
+    /// <summary>Starts answering <see cref="SwerveController"/> (once, however often it is enabled).</summary>
     protected override void OnEnabled() => Subscribe();
 
+    /// <summary>Stops answering, so a disabled follower does nothing.</summary>
     protected override void OnDisabled() => Unsubscribe();
 
     private void Subscribe()

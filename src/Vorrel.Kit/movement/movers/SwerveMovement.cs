@@ -16,12 +16,16 @@ public sealed class SwerveMovement : SwerveFollower
     /// <summary>Units per delta unit and per <see cref="SwerveSpeed"/>: the frame time of 60 frames a second.</summary>
     public const float REFERENCE_FRAME_TIME = 1f / 60f;
 
+    /// <summary>Scales the sideways step per delta unit; default 1.</summary>
     public float SwerveSpeed = 1f;
 
+    /// <summary>Whether local x is held within ±<see cref="MaxXPosition"/>; on by default.</summary>
     public bool Boundaries = true;
 
+    /// <summary>Half the width of the lane in local units (default 4): with <see cref="Boundaries"/> on, local x stays within ±this.</summary>
     public float MaxXPosition = 4f;
 
+    /// <summary>Steps the node sideways by delta x × <see cref="SwerveSpeed"/> × <see cref="REFERENCE_FRAME_TIME"/> × the time scale, stopping at the lane's edge.</summary>
     public override void SwerveResponse(Vector2 swerveDelta)
     {
         var a = swerveDelta.X * SwerveSpeed * REFERENCE_FRAME_TIME * Time.TimeScale;

@@ -17,10 +17,13 @@ public sealed class SwerveRotation : SwerveFollower
     /// <summary>Below this decay exponent the frame is too short to decay: the turn is taken whole.</summary>
     private const float NO_DECAY = 1e-6f;
 
+    /// <summary>Degrees of yaw per delta unit; default 1.</summary>
     public float RotationFactor = 1f;
 
+    /// <summary>How fast the lean springs back, per second (default 20): the lean left after a second without drag is e^−DampenSpeed of itself. 0 or below keeps the lean.</summary>
     public float DampenSpeed = 20f;
 
+    /// <summary>Eases the rotation back toward none for this frame and adds the frame's turn about y.</summary>
     public override void SwerveResponse(Vector2 swerveDelta)
     {
         var k = MathF.Max(0f, DampenSpeed) * Time.DeltaTime;

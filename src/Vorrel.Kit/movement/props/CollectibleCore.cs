@@ -24,8 +24,10 @@ public abstract class CollectibleCore : Component, ICollidable
     /// <summary>The visible model that hovers and spins.</summary>
     public SceneNode Model = null!;
 
+    /// <summary>Whether collection deactivates the object; on by default.</summary>
     public bool DisableOnCollect = true;
 
+    /// <summary>Whether <see cref="Model"/> bobs from the first frame on; off by default.</summary>
     public bool HoverEffect;
 
     /// <summary>Height of the bob, in local units.</summary>
@@ -34,6 +36,7 @@ public abstract class CollectibleCore : Component, ICollidable
     /// <summary>Seconds for one way of the bob.</summary>
     public float HoverDuration;
 
+    /// <summary>Whether <see cref="Model"/> spins from the first frame on; off by default.</summary>
     public bool Rotation;
 
     /// <summary>Degrees per second about the world up axis.</summary>
@@ -41,14 +44,21 @@ public abstract class CollectibleCore : Component, ICollidable
 
     private bool _isCollected;
 
+    /// <summary>Set by the first contact and never cleared: a collectible is collected once in its life, a pooled copy spawned again included.</summary>
     public bool IsCollected => _isCollected;
 
+    /// <summary>Starts the bob and the spin, those asked for.</summary>
     protected override void OnFirstFrame()
     {
         HoverFx();
         RotationFx();
     }
 
+    /// <summary>
+    /// Collects on the first call: the effect, the event, hiding when <see cref="DisableOnCollect"/>, then
+    /// <see cref="AfterCollected"/>. Later calls do nothing. Without a <see cref="CollectedEvent"/> the fault is
+    /// logged and the rest still happens.
+    /// </summary>
     public void OnCollide()
     {
         if (_isCollected)
@@ -98,5 +108,6 @@ public abstract class CollectibleCore : Component, ICollidable
         spin.Rate = new Vector3(0f, RotationSpeed, 0f);
     }
 
+    /// <summary>The collectible's own reaction, run last on collection (after the object was hidden, when it is).</summary>
     protected abstract void AfterCollected();
 }

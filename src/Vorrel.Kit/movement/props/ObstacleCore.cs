@@ -19,8 +19,13 @@ public abstract class ObstacleCore : Component, ICollidable
 
     private bool _isHarmless;
 
+    /// <summary>Set by the first hit and never cleared: an obstacle hits once in its life, a pooled copy spawned again included.</summary>
     public bool IsHarmless => _isHarmless;
 
+    /// <summary>
+    /// Hits on the first call: the effect, the event, then <see cref="AfterHitting"/>. Later calls do nothing.
+    /// Without a <see cref="HitEvent"/> the fault is logged and the rest still happens.
+    /// </summary>
     public void OnCollide()
     {
         if (_isHarmless)
@@ -41,5 +46,6 @@ public abstract class ObstacleCore : Component, ICollidable
         AfterHitting();
     }
 
+    /// <summary>The obstacle's own reaction, run last on the hit.</summary>
     protected abstract void AfterHitting();
 }

@@ -10,8 +10,10 @@ namespace Player;
 /// </summary>
 public sealed class PlayerCollider : Component, ITriggerHandler, ICollisionHandler
 {
+    /// <summary>Passes a trigger contact that begins to the <see cref="ICollidable"/> on the touched collider's object.</summary>
     public void OnTriggerBegin(Collider other) => Forward(other);
 
+    /// <summary>Passes a solid contact that begins to the <see cref="ICollidable"/> on the other collider's object.</summary>
     public void OnCollisionBegin(Contact contact) => Forward(contact.Other);
 
     private static void Forward(Collider other) => other.Object.GetComponent<ICollidable>()?.OnCollide();
