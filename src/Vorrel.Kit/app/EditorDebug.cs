@@ -12,6 +12,7 @@ namespace Vorrel.Scripts.Utilities;
 /// </summary>
 public static class EditorDebug
 {
+    /// <summary>Writes <paramref name="obj"/> (its text) to the running engine's log as information; nothing when no engine runs.</summary>
     [Conditional("DEBUG")]
     public static void Log(object obj)
     {
@@ -20,6 +21,9 @@ public static class EditorDebug
 #endif
     }
 
+    /// <summary>Writes <paramref name="obj"/> to the running engine's log as information, naming the scene object it concerns.</summary>
+    /// <param name="obj">The message; its text is what is logged.</param>
+    /// <param name="context">The object the message is about, shown beside it; none logs the message alone.</param>
     [Conditional("DEBUG")]
     public static void Log(object obj, SceneObject? context)
     {
@@ -28,6 +32,7 @@ public static class EditorDebug
 #endif
     }
 
+    /// <summary>Writes <paramref name="obj"/> to the running engine's log as a warning; nothing when no engine runs.</summary>
     [Conditional("DEBUG")]
     public static void LogWarning(object obj)
     {
@@ -36,6 +41,7 @@ public static class EditorDebug
 #endif
     }
 
+    /// <summary>Writes <paramref name="obj"/> to the running engine's log as a warning, naming the scene object it concerns (none logs the message alone).</summary>
     [Conditional("DEBUG")]
     public static void LogWarning(object obj, SceneObject? context)
     {
@@ -44,6 +50,10 @@ public static class EditorDebug
 #endif
     }
 
+    /// <summary>
+    /// Writes <paramref name="obj"/> to the running engine's log as an error; nothing when no engine runs. Like
+    /// any logged error, it makes a headless Debug run exit with code 1.
+    /// </summary>
     [Conditional("DEBUG")]
     public static void LogError(object obj)
     {
@@ -52,6 +62,7 @@ public static class EditorDebug
 #endif
     }
 
+    /// <summary>Writes <paramref name="obj"/> to the running engine's log as an error, naming the scene object it concerns (none logs the message alone).</summary>
     [Conditional("DEBUG")]
     public static void LogError(object obj, SceneObject? context)
     {

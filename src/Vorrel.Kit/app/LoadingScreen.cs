@@ -22,6 +22,7 @@ public sealed class LoadingScreen : Component
     /// <summary>Loads the scene <see cref="SceneToLoad"/>, replacing the loaded scenes.</summary>
     public void LoadGameScene() => (_engine ?? Engine).Scenes.Load(SceneToLoad);
 
+    /// <summary>Asks for 60 frames a second and schedules <see cref="LoadGameScene"/> 1.75 seconds of real time later.</summary>
     protected override void OnFirstFrame()
     {
         _engine = Engine;

@@ -28,6 +28,10 @@ public sealed class SDKInitialize : Component
     /// <summary>Time scale 1 while the game is shown, 0 while it is hidden; an earlier custom scale is not restored.</summary>
     public void OnGameShownChanged(bool isGameShown) => Time.TimeScale = isGameShown ? 1f : 0f;
 
+    /// <summary>
+    /// Takes the engine's slot and keeps its object across scene loads, then follows the game-shown notice; when
+    /// a live instance already holds the slot, destroys its own object instead.
+    /// </summary>
     protected override void OnCreated()
     {
         var slot = Engine.Service<Slot>();
@@ -42,6 +46,7 @@ public sealed class SDKInitialize : Component
         _subscribedTo.GameShownChanged += OnGameShownChanged;
     }
 
+    /// <summary>Stops following the engine's game-shown notice.</summary>
     protected override void OnDestroyed()
     {
         if (_subscribedTo is not null)

@@ -11,6 +11,7 @@ namespace Vorrel.Scripts.Utilities;
 /// </summary>
 public sealed class SafeEventSystem : Component
 {
+    /// <summary>Disables the event system on its object and destroys the object when an earlier-created event system is already active.</summary>
     protected override void OnCreated()
     {
         var own = GetComponent<EventSystem>();

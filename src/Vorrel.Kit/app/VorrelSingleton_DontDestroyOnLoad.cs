@@ -30,6 +30,7 @@ public abstract class VorrelSingleton_DontDestroyOnLoad<T> : Component where T :
 
     private static void Claim(Vorrel.Platform.Engine engine, T self) => engine.Service<Slot>().Instance = self;
 
+    /// <summary>Runs <see cref="StartUp"/>; sealed so that every deriving class registers the same way.</summary>
     protected sealed override void OnCreated() => StartUp();
 
     /// <summary>Registers this instance or removes its object; a deriving class that overrides it calls it.</summary>

@@ -12,11 +12,20 @@ namespace Vorrel.Scripts.UI;
 /// </summary>
 public class BuyButton : Component
 {
+    /// <summary>The label that shows the price. Required: <see cref="SetAmount"/> writes to it and throws without one.</summary>
     public Label? CostText;
+    /// <summary>Written before the price, e.g. <c>"&lt;sprite=0&gt; "</c> for the coin icon. Default empty.</summary>
     public string Prefix = "";
+    /// <summary>Written after the price. Default empty.</summary>
     public string Suffix = "";
+    /// <summary>
+    /// Whether the price is <see cref="FixedCost"/>, set again each time the button is enabled. Default false:
+    /// the price is whatever <see cref="SetAmount"/> last set, 0 before its first call.
+    /// </summary>
     public bool HasFixedCost;
+    /// <summary>The price in money when <see cref="HasFixedCost"/> is set. Default 500.</summary>
     public int FixedCost = 500;
+    /// <summary>What runs after a click has taken the price from the balance, in the order the calls were added.</summary>
     public ResponseList OnBuySuccessful = new();
 
     private readonly BalanceManager.BalanceChanged _balanceChanged;
@@ -24,6 +33,7 @@ public class BuyButton : Component
     private double _amount;
     private Button? _button;
 
+    /// <summary>Makes the button's callbacks once, so following the balance allocates nothing per change.</summary>
     public BuyButton()
     {
         _balanceChanged = _ => UpdateState();
@@ -41,11 +51,13 @@ public class BuyButton : Component
         UpdateState();
     }
 
+    /// <summary>Takes the <see cref="Button"/> on its object, adding one when there is none.</summary>
     protected override void OnCreated()
     {
         _button = GetComponent<Button>() ?? Object.Add(new Button());
     }
 
+    /// <summary>Follows balance changes, sets the fixed price when there is one and re-evaluates whether the button can be clicked.</summary>
     protected override void OnEnabled()
     {
         BalanceManager.OnBalanceChange += _balanceChanged;
@@ -56,12 +68,14 @@ public class BuyButton : Component
         UpdateState();
     }
 
+    /// <summary>Starts answering the button's clicks, once for the button's life.</summary>
     protected override void OnFirstFrame()
     {
         // Added once and never removed: the button's own enabled state decides whether clicks arrive.
         _button?.OnClick.Add(_click);
     }
 
+    /// <summary>Stops following balance changes; the button keeps the interactable state it had.</summary>
     protected override void OnDisabled() => BalanceManager.OnBalanceChange -= _balanceChanged;
 
     private void UpdateState()

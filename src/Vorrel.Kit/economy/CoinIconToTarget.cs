@@ -25,11 +25,13 @@ public class CoinIconToTarget : Component
     private readonly Action _setSelfInactive;
     private TweenSequence _flight;
 
+    /// <summary>Makes the coin's completion callback once, so a flight allocates no delegate.</summary>
     public CoinIconToTarget() => _setSelfInactive = SetSelfInactive;
 
     /// <summary>The flight under way, if any.</summary>
     public bool IsFlying => _flight.IsActive;
 
+    /// <summary>Starts a new flight: the coin pops in from nothing, flies to <see cref="BalanceManager.ActiveBalanceText"/> (or stays where it is when there is none), shrinks and deactivates its object.</summary>
     protected override void OnEnabled()
     {
         var node = Node;
@@ -51,6 +53,7 @@ public class CoinIconToTarget : Component
         _flight = flight.OnComplete(_setSelfInactive);
     }
 
+    /// <summary>Stops the flight under way, so a coin deactivated mid-flight starts afresh when it is next used.</summary>
     protected override void OnDisabled()
     {
         // A coin deactivated mid-flight is free: its old flight must not end the next one early.

@@ -41,6 +41,10 @@ public partial class CoinSpawner : VorrelSingleton<CoinSpawner>
     /// <summary>The coins' rectangles, in child order.</summary>
     public IReadOnlyList<UiRect> CoinPool => _coinPool;
 
+    /// <summary>
+    /// Collects the coins: the children of <see cref="CoinPoolParent"/> that carry a <see cref="UiRect"/>, in child
+    /// order. Children added later are not used; without a parent the spawner bursts nothing.
+    /// </summary>
     protected override void OnCreated()
     {
         _rect = GetComponent<UiRect>();

@@ -3,6 +3,10 @@ namespace Vorrel.Scripts.Utilities;
 /// <summary>An amount of money split into the digits shown and the scale suffix that follows them.</summary>
 public sealed record MoneyDetail
 {
+    /// <summary>An amount with its parts as given; <see cref="MoneyFormat.GetNumberDetails(double)"/> makes the usual one.</summary>
+    /// <param name="number">The amount formatted.</param>
+    /// <param name="formattednumber">The digits shown, sign included.</param>
+    /// <param name="scale">The suffix after the digits, empty for none.</param>
     public MoneyDetail(double number, string formattednumber, string scale)
     {
         Number = number;

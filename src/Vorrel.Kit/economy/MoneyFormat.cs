@@ -20,6 +20,11 @@ public static class MoneyFormat
     /// <summary>Suffix by the number of digits beyond the first, in steps of three.</summary>
     public static IReadOnlyDictionary<int, string> Scales { get; } = BuildScales();
 
+    /// <summary>
+    /// Splits <paramref name="money"/> into its shown digits and scale suffix: 999.4 gives "999.4", 1000 gives
+    /// "1.0" and "K", 123456 gives "123.4" and "K", 1e15 gives "1" and "AA". A negative amount gets a leading
+    /// "-"; NaN and the infinities come back as their invariant text with no suffix.
+    /// </summary>
     public static MoneyDetail GetNumberDetails(double money)
     {
         if (!double.IsFinite(money))
@@ -50,6 +55,7 @@ public static class MoneyFormat
         return GetNumberDetails(value);
     }
 
+    /// <summary>The same as <see cref="GetNumberDetails(double)"/>.</summary>
     public static MoneyDetail GetMoney(double unformatted) => GetNumberDetails(unformatted);
 
     /// <summary>The digits and the suffix: what money labels, buy buttons and upgrade cards show.</summary>

@@ -5,8 +5,10 @@ public class FloatRef : RefValue
 {
     private float _value;
 
+    /// <summary>A value holding <c>0</c>, named "Float Value" until the content names it.</summary>
     public FloatRef() => Name = "Float Value";
 
+    /// <summary>The stored value. Every write notifies <see cref="RefValue.OnValueChanged"/>, also one that stores the same value.</summary>
     public float Value
     {
         get => _value;

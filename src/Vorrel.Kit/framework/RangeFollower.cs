@@ -10,8 +10,11 @@ namespace Vorrel.Scripts.ReferenceValue;
 /// </summary>
 public sealed class RangeFollower : Component
 {
+    /// <summary>The shared number followed; a follower enabled without one logs an error and stays silent.</summary>
     public FloatRef Value = null!;
+    /// <summary>The number at which <see cref="Fraction"/> is 0. Default 0.</summary>
     public float Floor;
+    /// <summary>The number at which <see cref="Fraction"/> is 1; at or below <see cref="Floor"/> the range is empty. Default 1.</summary>
     public float Ceiling = 1f;
 
     /// <summary>Called with this follower when it is enabled and after every write of <see cref="Value"/>.</summary>
@@ -31,6 +34,7 @@ public sealed class RangeFollower : Component
     /// <summary>How far the number stands from the floor toward the ceiling, 0 at the floor and 1 at the ceiling; 0 when the range is empty.</summary>
     public float Fraction => Span > 0f ? Above / Span : 0f;
 
+    /// <summary>Subscribes to <see cref="Value"/> and calls <see cref="Changed"/> once at once, so the display starts right.</summary>
     protected override void OnEnabled()
     {
         if (Value is null)
@@ -43,6 +47,7 @@ public sealed class RangeFollower : Component
         Tell();
     }
 
+    /// <summary>Unsubscribes from <see cref="Value"/>: writes made while disabled are not told.</summary>
     protected override void OnDisabled()
     {
         if (Value is not null)

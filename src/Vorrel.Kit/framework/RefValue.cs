@@ -14,8 +14,13 @@ namespace Vorrel.Scripts.ReferenceValue;
 /// </remarks>
 public class RefValue : DataAsset
 {
+    /// <summary>The handler of a write: it takes no arguments and reads the new value from the shared value itself.</summary>
     public delegate void ValueChanged();
 
+    /// <summary>
+    /// Raised after every write of the value, also one that stores the same value, and by
+    /// <see cref="ValueHasChanged"/>. Runs inside the write, before the writer's next statement.
+    /// </summary>
     public event ValueChanged? OnValueChanged;
 
     /// <summary>Notifies the subscribers without writing; for writers that change a value in place.</summary>

@@ -9,6 +9,7 @@ namespace MergeSystem;
 /// </summary>
 public class BasicItemSpawner : ItemSpawnerCore
 {
+    /// <summary>Makes a level-1 item in a free slot chosen at random; with every slot taken, logs a warning and makes nothing.</summary>
     public override void SpawnNewItem()
     {
         if (GetRandomFreeSlot() is { } slot)
@@ -21,6 +22,7 @@ public class BasicItemSpawner : ItemSpawnerCore
         }
     }
 
+    /// <summary>Makes an item of <paramref name="level"/> in a free slot chosen at random and returns it; none when every slot is taken or the level has no data.</summary>
     public override Item? SpawnNewItem(int level) => GetRandomFreeSlot() is { } slot ? SpawnNewItem(level, slot) : null;
 
     /// <summary>Refuses a slot that holds an item already (with an error): the item there stays, filed and in place.</summary>

@@ -25,10 +25,12 @@ public sealed class Ellipse
     /// <summary>Number of outline points (3..36 when authored).</summary>
     public int Segments;
 
+    /// <summary>An ellipse with every half-axis 0, no outline points and no centre node: set the fields before use.</summary>
     public Ellipse()
     {
     }
 
+    /// <summary>An ellipse with the given half-widths (world units) and number of outline points; its centre node is set afterwards.</summary>
     public Ellipse(float xAxis, float yAxis, float zAxis, int segments)
     {
         XAxis = xAxis;
@@ -37,10 +39,13 @@ public sealed class Ellipse
         Segments = segments;
     }
 
+    /// <summary>The world X of the centre node as it stands now; throws <see cref="InvalidOperationException"/> without a <see cref="Transform"/>.</summary>
     public float XPos => Centre().X;
 
+    /// <summary>The world Y of the centre node as it stands now; throws <see cref="InvalidOperationException"/> without a <see cref="Transform"/>.</summary>
     public float YPos => Centre().Y;
 
+    /// <summary>The world Z of the centre node as it stands now; throws <see cref="InvalidOperationException"/> without a <see cref="Transform"/>.</summary>
     public float ZPos => Centre().Z;
 
     /// <summary>

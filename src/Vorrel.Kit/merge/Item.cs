@@ -6,6 +6,7 @@ namespace MergeSystem;
 /// <summary>An item on the merge board; its level is <c>Data.Level</c>. Concrete kinds derive from it.</summary>
 public abstract class Item : Component
 {
+    /// <summary>The data of the item's level, set by the spawner that makes it; none counts as level 0.</summary>
     public ItemData? Data;
 
     /// <summary>The slot that holds the item, or none; kept by <see cref="Slot.SetItem"/> and <see cref="Slot.ClearSlot"/>.</summary>

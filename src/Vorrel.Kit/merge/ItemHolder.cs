@@ -21,6 +21,7 @@ namespace MergeSystem;
 /// </remarks>
 public class ItemHolder : Component
 {
+    /// <summary>What follows the game level index in the save key: the board of level 3 is stored as "3_spawned_items".</summary>
     public const string SAVE_KEY_SUFFIX = "_spawned_items";
 
     /// <summary>The items by level, each list in filing order; one entry per level of <see cref="AllItems"/>.</summary>
@@ -45,8 +46,14 @@ public class ItemHolder : Component
     /// <summary>The save store key of the board of the current game level.</summary>
     public string SaveKey => (CurrentLevelIndex?.Value ?? 0).ToString(CultureInfo.InvariantCulture) + SAVE_KEY_SUFFIX;
 
+    /// <summary>Runs <see cref="Initialize"/>.</summary>
     protected override void OnCreated() => Initialize();
 
+    /// <summary>
+    /// Starts an empty list for each level of <see cref="AllItems"/>, re-creates the saved board through
+    /// <see cref="SpawnerCore"/> (see <see cref="Load"/>), then accepts adds and removes. Runs when the holder is
+    /// created; a second call starts new lists and loads again, leaving the items already on the board where they are.
+    /// </summary>
     public void Initialize()
     {
         SpawnedItems = new Dictionary<int, List<Item>>();
@@ -178,10 +185,13 @@ public class ItemHolder : Component
         }
     }
 
+    /// <summary>A debugging aid: logs the items-by-level dictionary as information.</summary>
     public void DebugButtons() => Log.Info(SpawnedItems, Object);
 
+    /// <summary>A debugging aid: logs how many levels the board files items under.</summary>
     public void DebugSpawnedItems() => Log.Info(SpawnedItems.Count, Object);
 
+    /// <summary>A debugging aid: lists each level and its items' levels through <see cref="DebugDictionary"/> (silent in a Release build).</summary>
     public void DebugCurrentWeaponData() => DebugDictionary(SpawnedItems);
 
     /// <summary>Lists each level and its items' levels in the debug log (silent in a Release build).</summary>

@@ -12,7 +12,9 @@ namespace UI;
 /// </summary>
 public abstract class MergeCardButton : Component
 {
+    /// <summary>Active while the action is possible (the card's price); inactive otherwise. None is skipped.</summary>
     public SceneObject? MoneyText;
+    /// <summary>Active while the action is not possible (a "MAX" sign); inactive otherwise. None is skipped.</summary>
     public SceneObject? MaxText;
 
     private UpgradeableButton? _buttonController;
@@ -20,13 +22,16 @@ public abstract class MergeCardButton : Component
     private MergeController? _mergeController;
     private Action? _checkMaxOut;
 
+    /// <summary>The board's spawner, found among the loaded scenes when created or on the first frame; none until then.</summary>
     protected ItemSpawnerCore? Spawner => _itemSpawnerCore;
 
+    /// <summary>The board's merge controller, found among the loaded scenes when created or on the first frame; none until then.</summary>
     protected MergeController? Controller => _mergeController;
 
     /// <summary>Whether the card's action can happen now.</summary>
     protected abstract bool IsPossible();
 
+    /// <summary>Takes the <see cref="UpgradeableButton"/> on its object (logging an error without one) and starts following the board it finds.</summary>
     protected override void OnCreated()
     {
         _buttonController = GetComponent<UpgradeableButton>();
@@ -60,6 +65,7 @@ public abstract class MergeCardButton : Component
         }
     }
 
+    /// <summary>Stops following the board's spawns and merges.</summary>
     protected override void OnDestroyed()
     {
         if (_checkMaxOut is null)

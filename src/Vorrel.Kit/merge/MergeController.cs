@@ -28,8 +28,10 @@ public class MergeController : Component
     /// <summary>Run as soon as a merge starts, so what depends on the board re-checks without waiting for the completion.</summary>
     public readonly CallbackList OnMergeStarted = new();
 
+    /// <summary>The board's items by level. Required: checking and starting merges throw without it.</summary>
     public ItemHolder? Holder;
 
+    /// <summary>Makes the item of the next level when a merge completes. Required for a merge to complete.</summary>
     public ItemSpawnerCore? SpawnerCore;
 
     /// <summary>How many items of one level make one merge.</summary>

@@ -16,6 +16,10 @@ public class Slot : Component
 
     private const float NO_DISTANCE = 0.00001f;
 
+    /// <summary>
+    /// The outline's shape: half-widths in world units before the slot's scale, by default 0.8 by 0.8 in the
+    /// ground plane with 24 points. It centres on the slot unless it names a centre node of its own.
+    /// </summary>
     public Ellipse Ellipse = new(0.8f, 0f, 0.8f, 24);
 
     /// <summary>Authored per slot; nothing reads it.</summary>
@@ -26,8 +30,10 @@ public class Slot : Component
     /// <summary>True when no item is held; a held item that was destroyed counts as none (one only back in the pool still counts).</summary>
     public bool IsEmpty => !_holdingItem.IsAlive();
 
+    /// <summary>The held item, or none; it may have been destroyed since it was set (see <see cref="IsEmpty"/>).</summary>
     public Item? GetItem() => _holdingItem;
 
+    /// <summary>The slot's world position, where a spawner places its item.</summary>
     public Vector3 GetPosition() => Node.Position;
 
     /// <summary>
@@ -59,6 +65,7 @@ public class Slot : Component
         _holdingItem = null;
     }
 
+    /// <summary>Nothing to prepare: a slot is ready once created. Kept for content that wires it as a response.</summary>
     public void Initialize()
     {
     }
@@ -105,5 +112,6 @@ public class Slot : Component
         return n + 1;
     }
 
+    /// <summary>Centres <see cref="Ellipse"/> on the slot's own node unless it names another.</summary>
     protected override void OnCreated() => Ellipse.Transform ??= Node;
 }

@@ -14,8 +14,13 @@ public sealed class ButtonClickFeedbacks : Component, IPointerDownHandler, IPoin
 
     private Button? _button;
 
+    /// <summary>Takes the <see cref="Button"/> on its object; without one a press does not squash.</summary>
     protected override void OnCreated() => _button = GetComponent<Button>();
 
+    /// <summary>
+    /// While the button can be clicked (its own flag and every canvas group above it), stops the object's
+    /// tweens and squashes it to 95 % of its size.
+    /// </summary>
     public void OnPointerDown(PointerEventData eventData)
     {
         // Interactable as a click sees it: the button's own flag and every canvas group above it.
@@ -27,6 +32,7 @@ public sealed class ButtonClickFeedbacks : Component, IPointerDownHandler, IPoin
         Node.LocalScale = new Vector3(PRESSED_SCALE);
     }
 
+    /// <summary>Springs the object back to full size over 0.2 s of game time with an overshooting ease, whether or not the press squashed it.</summary>
     public void OnPointerUp(PointerEventData eventData)
     {
         Engine.Tweens.StopAll(Node);

@@ -15,12 +15,21 @@ public sealed class RefValueText : Component
     // "." and "-" on every device, whatever its language.
     private static readonly NumberFormatInfo _numbers = CultureInfo.GetCultureInfo("en-US").NumberFormat;
 
+    /// <summary>One piece of the label: a prefix, the number a shared value holds, and a suffix.</summary>
     public sealed class RefValueTextElement
     {
+        /// <summary>Written before the number. Default empty.</summary>
         public string Prefix = "";
+        /// <summary>
+        /// The shared value shown: a <see cref="FloatRef"/> or an <see cref="IntRef"/>. Another kind, or none, is a
+        /// configuration error: the label logs it at its next rebuild and keeps its text.
+        /// </summary>
         public RefValue? Reference;
+        /// <summary>Decimals of a float value, with "." on every device; below 0 counts as 0. An int shows whole. Default 1.</summary>
         public int DecimalCount = 1;
+        /// <summary>Written after the number. Default empty.</summary>
         public string Suffix = "";
+        /// <summary>Whether a write of <see cref="Reference"/> rebuilds the label. Read when the label is enabled. Default true.</summary>
         public bool AutoUpdate = true;
 
         private string? _format;
@@ -75,6 +84,7 @@ public sealed class RefValueText : Component
         }
     }
 
+    /// <summary>The pieces, in the order the label shows them. Subscriptions follow the list as it was when the component was last enabled.</summary>
     public List<RefValueTextElement> Elements = new();
 
     private readonly StringBuilder _text = new();
@@ -82,8 +92,10 @@ public sealed class RefValueText : Component
     private Label? _tmp;
     private RefValue.ValueChanged? _updateText;
 
+    /// <summary>Takes the <see cref="Label"/> on its object; without one the text is built but shown nowhere.</summary>
     protected override void OnCreated() => _tmp = GetComponent<Label>();
 
+    /// <summary>Subscribes to the value of every piece with <see cref="RefValueTextElement.AutoUpdate"/> set; the label is not rebuilt until a write or the first frame.</summary>
     protected override void OnEnabled()
     {
         _updateText ??= UpdateText;
@@ -97,6 +109,7 @@ public sealed class RefValueText : Component
         }
     }
 
+    /// <summary>Removes the subscriptions made when it was enabled, also when the list has been edited since.</summary>
     protected override void OnDisabled()
     {
         // The subscriptions made when enabled, also when the list was edited since.
@@ -107,6 +120,7 @@ public sealed class RefValueText : Component
         _subscribed.Clear();
     }
 
+    /// <summary>Builds the label's text for the first time.</summary>
     protected override void OnFirstFrame() => UpdateText();
 
     private void UpdateText()

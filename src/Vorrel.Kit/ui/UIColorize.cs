@@ -11,9 +11,12 @@ public sealed class UIColorize : Component
 {
     /// <summary>The image to tint; the one on the same object when empty.</summary>
     public Image? ColorImage;
+    /// <summary>The base colour; a <see cref="UiColorizeGroup"/> above overwrites it when it applies its own. Default <see cref="VorrelColors.Blue"/>.</summary>
     public Color UiColor = VorrelColors.Blue;
+    /// <summary>Steps lighter (above 0) or darker (below 0) than the base colour, as <see cref="ColorExtensions.GetShadedColor"/> takes them. Default 0: the base colour.</summary>
     public int Shade;
 
+    /// <summary>Tints <see cref="ColorImage"/> (or the image on its object, remembered from then on) with the shaded colour, alpha 1; without an image it does nothing.</summary>
     public void ApplyColor()
     {
         ColorImage ??= GetComponent<Image>();
@@ -24,5 +27,6 @@ public sealed class UIColorize : Component
         ColorImage.Color = UiColor.GetShadedColor(Shade);
     }
 
+    /// <summary>Runs <see cref="ApplyColor"/>.</summary>
     protected override void OnEnabled() => ApplyColor();
 }

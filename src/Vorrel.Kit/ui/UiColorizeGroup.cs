@@ -7,11 +7,16 @@ namespace Vorrel.Scripts.UI;
 /// <summary>Pushes one base colour to every active colouriser on its object and below it.</summary>
 public sealed class UiColorizeGroup : Component
 {
+    /// <summary>The base colour given to every colouriser below. Default <see cref="VorrelColors.Blue"/>.</summary>
     public Color UiColor = VorrelColors.Blue;
 
     private readonly List<UIColorize> _images = new();
     private readonly List<UiColorizeGradient> _gradients = new();
 
+    /// <summary>
+    /// Gives <see cref="UiColor"/> to every <see cref="UIColorize"/> and <see cref="UiColorizeGradient"/> on its object and
+    /// below it, and has each apply it at once. Colourisers added later keep their own colour.
+    /// </summary>
     public void ApplyColors()
     {
         _images.Clear();

@@ -32,8 +32,10 @@ public class UseCountContainer : Component
         init => _currentCount = value;
     }
 
+    /// <summary>The icons of the row, in order; a new set replaces them whenever the maximum changes.</summary>
     public IReadOnlyList<UseCountIcon> Icons => _icons;
 
+    /// <summary>Keeps the authored remaining count within the maximum, builds the row and shows the count on it at once.</summary>
     protected override void OnCreated()
     {
         _currentCount = Math.Clamp(_currentCount, 0, _maxCount);
@@ -53,18 +55,21 @@ public class UseCountContainer : Component
         Refresh(animated: false);
     }
 
+    /// <summary>Sets the remaining uses (kept within 0 and the maximum) and shows them at once, without pops.</summary>
     public void SetRemainingCount(int remaining)
     {
         _currentCount = Math.Clamp(remaining, 0, _maxCount);
         Refresh(animated: false);
     }
 
+    /// <summary>One use more, up to the maximum; the icon that fills pops in.</summary>
     public void AddOne()
     {
         _currentCount = Math.Clamp(_currentCount + 1, 0, _maxCount);
         Refresh(animated: true);
     }
 
+    /// <summary>One use fewer, not below 0; the icon that empties shrinks away.</summary>
     public void UseOne()
     {
         _currentCount = Math.Clamp(_currentCount - 1, 0, _maxCount);

@@ -15,12 +15,14 @@ public class UseCountIcon : Component
     /// <summary>Seconds of a pop in or out.</summary>
     public const float POP_TIME = 0.25f;
 
+    /// <summary>The marker that is active while the icon is full; without one the icon ignores every call.</summary>
     public SceneObject? FullImage;
 
     private readonly Action _hide;
     private Tween _pop;
     private bool _shrinking;
 
+    /// <summary>Makes the icon's hide callback once, so a pop allocates no delegate.</summary>
     public UseCountIcon() => _hide = Hide;
 
     /// <summary>Whether the icon counts as full: its marker shows and is not on its way out.</summary>
@@ -29,6 +31,7 @@ public class UseCountIcon : Component
     /// <summary>Whether a pop in or out is under way.</summary>
     public bool IsAnimating => _pop.IsActive;
 
+    /// <summary>Fills the icon (marker active at full size) or empties it (marker inactive) at once, stopping a pop under way.</summary>
     public void SetFullImmediate(bool flag)
     {
         if (FullImage is not { } marker)
@@ -48,6 +51,10 @@ public class UseCountIcon : Component
         }
     }
 
+    /// <summary>
+    /// Fills the icon with a pop in, or empties it with a shrink, over <see cref="POP_TIME"/> seconds of game time; an
+    /// icon already full, or already shrinking away, is left as it is.
+    /// </summary>
     public void SetFullAnimated(bool flag)
     {
         if (FullImage is not { } marker)

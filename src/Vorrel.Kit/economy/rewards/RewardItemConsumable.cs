@@ -11,9 +11,13 @@ namespace Vorrel.Scripts.RewardSystem;
 /// </summary>
 public abstract class RewardItemConsumable : DataAsset, IPayableConsumable
 {
+    /// <summary>Whether each payment draws its amount from <see cref="MinAmount"/> to <see cref="MaxAmount"/> instead of paying <see cref="Amount"/>. Default false.</summary>
     public bool RandomAmount;
+    /// <summary>The smallest amount a random payment draws (included). Default 0.</summary>
     public int MinAmount;
+    /// <summary>The largest amount a random payment draws (included). Default 0.</summary>
     public int MaxAmount;
+    /// <summary>The amount of a payment when <see cref="RandomAmount"/> is clear, and the amount shown before the first payment. Default 0.</summary>
     public int Amount;
 
     private int _lastPaid;
@@ -25,6 +29,7 @@ public abstract class RewardItemConsumable : DataAsset, IPayableConsumable
     /// </summary>
     public virtual int GetAmount() => _hasPaid ? _lastPaid : Amount;
 
+    /// <summary>Pays the reward once; a concrete reward takes its amount from <see cref="NextAmount"/>.</summary>
     public abstract void Pay();
 
     /// <summary>

@@ -13,8 +13,13 @@ namespace Vorrel.Scripts.RewardSystem;
 /// </summary>
 public abstract class RewardItemNonConsumable : DataAsset, IPayableNonConsumable
 {
+    /// <summary>What follows <see cref="SaveKey"/> in the save store key of the paid flag.</summary>
     public const string PAID_KEY_SUFFIX = "_isPaid";
 
+    /// <summary>
+    /// Whether the reward has been paid: as last loaded by <see cref="Load"/> or set by a payment in this run.
+    /// False on a fresh asset until it is loaded.
+    /// </summary>
     public bool IsPaidBefore { get; protected set; }
 
     /// <summary>The save store the flag was last loaded from, none before the first load.</summary>
@@ -58,6 +63,10 @@ public abstract class RewardItemNonConsumable : DataAsset, IPayableNonConsumable
     {
     }
 
+    /// <summary>
+    /// Reads the paid flag from the running engine's save store (false when none is stored). Throws
+    /// <see cref="InvalidOperationException"/> when no engine runs.
+    /// </summary>
     public void Load()
     {
         var saves = Saves();
@@ -65,6 +74,10 @@ public abstract class RewardItemNonConsumable : DataAsset, IPayableNonConsumable
         LoadedFrom = saves;
     }
 
+    /// <summary>
+    /// Writes <see cref="IsPaidBefore"/> under <see cref="PaidSaveKey"/> in the running engine's save store. Throws
+    /// <see cref="InvalidOperationException"/> when no engine runs.
+    /// </summary>
     public void Save() => Saves().Save(PaidSaveKey, IsPaidBefore);
 
     private static SaveStore Saves() =>
