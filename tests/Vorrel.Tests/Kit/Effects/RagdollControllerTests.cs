@@ -214,7 +214,10 @@ public class RagdollControllerTests
         Assert.All(bones, b => Assert.Null(b.GetComponent<Collider>()));
         Assert.All(bones, b => Assert.Null(b.GetComponent<Joint>()));
         ragdoll.DeleteRagdoll();
+#if DEBUG
+        // The report is a development log: a Release build of the kit compiles it out.
         Assert.Contains(t.Log.Entries, e => e.Message.Contains("Parts are null!! Initialize Parts"));
+#endif
         t.Frames(5, STEP);
         Assert.Empty(t.Errors);
     }
