@@ -63,7 +63,7 @@ public sealed class CallbackList<T>
     /// <summary>Removes every subscription; an <see cref="Invoke"/> under way still finishes its own list.</summary>
     public void Clear() => _callbacks = Array.Empty<Action<T>>();
 
-    /// <summary>Calls the callbacks subscribed when it begins, in subscription order with <paramref name="argument"/>. An exception from a callback is not caught: it skips the rest and reaches the caller.</summary>
+    /// <summary>Calls the callbacks subscribed when it begins, in subscription order, passing <paramref name="argument"/>. An exception from a callback is not caught: it skips the rest and reaches the caller.</summary>
     public void Invoke(T argument)
     {
         foreach (var callback in _callbacks)

@@ -30,7 +30,7 @@ public sealed class ResponseList
     /// <summary>Removes every call; an <see cref="Invoke"/> under way still finishes its own list.</summary>
     public void Clear() => _calls = Array.Empty<Action>();
 
-    /// <summary>Runs the calls listed when it begins, in order. A call that throws is logged as an error on the current engine and the rest still run; with no engine running, the exception is raised wrapped in an <see cref="InvalidOperationException"/>.</summary>
+    /// <summary>Runs the calls listed when it begins, in order. A call that throws is logged as an error on the current engine and the rest still run; with no engine running, it is raised wrapped in an <see cref="InvalidOperationException"/> and the rest do not run.</summary>
     public void Invoke()
     {
         var calls = _calls;
@@ -81,7 +81,7 @@ public sealed class ResponseList<T>
     /// <summary>Removes every call; an <see cref="Invoke"/> under way still finishes its own list.</summary>
     public void Clear() => _calls = Array.Empty<Action<T>>();
 
-    /// <summary>Runs the calls listed when it begins, in order with <paramref name="argument"/>. A call that throws is logged as an error on the current engine and the rest still run; with no engine running, the exception is raised wrapped in an <see cref="InvalidOperationException"/>.</summary>
+    /// <summary>Runs the calls listed when it begins, in order, passing <paramref name="argument"/>. A call that throws is logged as an error on the current engine and the rest still run; with no engine running, it is raised wrapped in an <see cref="InvalidOperationException"/> and the rest do not run.</summary>
     public void Invoke(T argument)
     {
         var calls = _calls;
