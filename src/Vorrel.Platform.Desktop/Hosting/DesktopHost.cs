@@ -77,8 +77,10 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
     /// <summary>The engine this window runs; set by <see cref="Attach"/> or <see cref="CreateEngine(EngineOptions)"/>.</summary>
     public Engine Engine => _engine ?? throw new InvalidOperationException("No engine is attached to the window yet.");
 
+    /// <summary>The window's width now, in the system's screen units; on a high-density display the drawn pixels (the engine's <see cref="Screen.Width"/>) may be more.</summary>
     public int WindowWidth => Raylib.GetScreenWidth();
 
+    /// <summary>The window's height now, in the system's screen units; on a high-density display the drawn pixels (the engine's <see cref="Screen.Height"/>) may be more.</summary>
     public int WindowHeight => Raylib.GetScreenHeight();
 
     /// <summary>
@@ -374,5 +376,6 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
         Raylib.CloseWindow();
     }
 
+    /// <summary>The same as <see cref="Close"/>; a second call does nothing.</summary>
     public void Dispose() => Close();
 }

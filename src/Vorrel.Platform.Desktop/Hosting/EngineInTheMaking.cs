@@ -43,6 +43,7 @@ public sealed class EngineInTheMaking : IDisposable
         return _making.GetAwaiter().GetResult();
     }
 
+    /// <summary>When the engine was never handed over, waits for the making to end and disposes the engine (a failure of the making is swallowed); after the hand-over it does nothing.</summary>
     public void Dispose()
     {
         if (_taken)

@@ -42,8 +42,10 @@ public sealed class AnimationPose
     /// <summary>Shifts a bone by <paramref name="offset"/> in its parent's axes.</summary>
     public void Move(HumanBone bone, Vector3 offset) => Offsets[(int)bone] += offset;
 
+    /// <summary>The turn given to <paramref name="bone"/> so far this frame, in its own axes; identity when none.</summary>
     public Quaternion GetRotation(HumanBone bone) => Rotations[(int)bone];
 
+    /// <summary>The shift given to <paramref name="bone"/> so far this frame, in its parent's axes; zero when none.</summary>
     public Vector3 GetOffset(HumanBone bone) => Offsets[(int)bone];
 
     internal void Reset()

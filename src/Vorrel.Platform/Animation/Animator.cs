@@ -60,6 +60,7 @@ public sealed class Animator : Component
         }
     }
 
+    /// <summary>The <see cref="AnimationClip.Name"/> of <see cref="CurrentClip"/>; null when no clip plays.</summary>
     public string? CurrentClipName => CurrentClip?.Name;
 
     /// <summary>Seconds into the current clip (into the cycle for a looping one).</summary>
@@ -171,6 +172,8 @@ public sealed class Animator : Component
 
     // ---- Hooks ----
 
+    /// <inheritdoc/>
+    /// <remarks>Starts the default clip from its beginning, without a cross-fade.</remarks>
     protected internal override void OnEnabled()
     {
         Resolve();
@@ -179,8 +182,12 @@ public sealed class Animator : Component
         _previous = -1;
     }
 
+    /// <inheritdoc/>
+    /// <remarks>Drops pending triggers; the bones keep their present pose.</remarks>
     protected internal override void OnDisabled() => _pendingCount = 0;
 
+    /// <inheritdoc/>
+    /// <remarks>Takes the last trigger, advances the clip by the frame's game time and poses the bones.</remarks>
     protected internal override void OnLateFrame() => Advance(Time.DeltaTime);
 
     /// <summary>One update: take the trigger, move the clock, pose the bones.</summary>

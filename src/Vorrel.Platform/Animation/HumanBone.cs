@@ -8,23 +8,42 @@ namespace Vorrel.Platform.Animation;
 /// </summary>
 public enum HumanBone
 {
+    /// <summary>The pelvis, the root of the rig (usually the parent of the spine and the upper legs).</summary>
     Hips,
+    /// <summary>The lower back, between the hips and the chest.</summary>
     Spine,
+    /// <summary>The upper torso (usually the parent of the neck and the shoulders).</summary>
     Chest,
+    /// <summary>Between the chest and the head.</summary>
     Neck,
+    /// <summary>The head.</summary>
     Head,
+    /// <summary>The left collarbone (usually the parent of the left upper arm).</summary>
     LeftShoulder,
+    /// <summary>The left arm from shoulder to elbow.</summary>
     LeftUpperArm,
+    /// <summary>The left forearm, from elbow to wrist.</summary>
     LeftLowerArm,
+    /// <summary>The left hand.</summary>
     LeftHand,
+    /// <summary>The right collarbone (usually the parent of the right upper arm).</summary>
     RightShoulder,
+    /// <summary>The right arm from shoulder to elbow.</summary>
     RightUpperArm,
+    /// <summary>The right forearm, from elbow to wrist.</summary>
     RightLowerArm,
+    /// <summary>The right hand.</summary>
     RightHand,
+    /// <summary>The left thigh, from hip to knee.</summary>
     LeftUpperLeg,
+    /// <summary>The left shin, from knee to ankle.</summary>
     LeftLowerLeg,
+    /// <summary>The left foot.</summary>
     LeftFoot,
+    /// <summary>The right thigh, from hip to knee.</summary>
     RightUpperLeg,
+    /// <summary>The right shin, from knee to ankle.</summary>
     RightLowerLeg,
+    /// <summary>The right foot.</summary>
     RightFoot,
 }

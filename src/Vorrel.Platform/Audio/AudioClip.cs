@@ -8,6 +8,14 @@ public sealed class AudioClip
 {
     private readonly float[] _samples;
 
+    /// <summary>A clip over <paramref name="samples"/>, which it keeps rather than copies: the array should not change once the clip has been played.</summary>
+    /// <param name="name">Shown in logs and by <see cref="ToString"/>.</param>
+    /// <param name="samples">Samples from -1 to 1 (louder ones are clipped when encoded), interleaved by channel.</param>
+    /// <param name="channels">1 for mono, 2 for stereo.</param>
+    /// <param name="sampleRate">Frames per second.</param>
+    /// <exception cref="ArgumentNullException"><paramref name="samples"/> is null.</exception>
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="channels"/> is neither 1 nor 2, or <paramref name="sampleRate"/> is not positive.</exception>
+    /// <exception cref="ArgumentException">The sample count is not a whole number of frames.</exception>
     public AudioClip(string name, float[] samples, int channels = 1, int sampleRate = 44100)
     {
         ArgumentNullException.ThrowIfNull(samples);
@@ -29,13 +37,16 @@ public sealed class AudioClip
         SampleRate = sampleRate;
     }
 
+    /// <summary>The name given at construction, for logs and diagnostics.</summary>
     public string Name { get; }
 
     /// <summary>The samples, interleaved by channel.</summary>
     public ReadOnlySpan<float> Samples => _samples;
 
+    /// <summary>1 for a mono clip, 2 for a stereo one.</summary>
     public int Channels { get; }
 
+    /// <summary>Frames (one sample per channel) per second, 44100 unless given.</summary>
     public int SampleRate { get; }
 
     /// <summary>Samples per channel.</summary>
@@ -60,5 +71,6 @@ public sealed class AudioClip
     /// <summary>The clip as a 16-bit PCM WAV file.</summary>
     public byte[] ToWav() => WavEncoder.Encode(this);
 
+    /// <summary>The name, length, channels and sample rate, for logs.</summary>
     public override string ToString() => $"{Name} ({Length:0.###} s, {Channels} ch, {SampleRate} Hz)";
 }

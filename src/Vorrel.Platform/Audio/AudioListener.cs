@@ -12,6 +12,7 @@ public sealed class AudioListener
 
     internal AudioListener(AudioSystem system) => _system = system;
 
+    /// <summary>Holds every source and one-shot where it is while true, on top of each source's own <see cref="AudioSource.Pause"/>; setting false lets those not paused themselves carry on. Sources do not advance while it is set.</summary>
     public bool Pause
     {
         get => _pause;
@@ -26,7 +27,7 @@ public sealed class AudioListener
         }
     }
 
-    /// <summary>Global volume, 0..1.</summary>
+    /// <summary>The volume over every sound, 0..1 (1 by default); values outside are clamped and NaN is 0.</summary>
     public float Volume
     {
         get => _volume;

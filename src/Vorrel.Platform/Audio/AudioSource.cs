@@ -25,13 +25,16 @@ public sealed class AudioSource : Component
     private float _pitch = 1f;
     private bool _mute;
 
+    /// <summary>The clip <see cref="Play"/> starts; changing it does not affect what already plays. Null by default.</summary>
     public AudioClip? Clip { get; set; }
 
+    /// <summary>Whether <see cref="Clip"/> repeats until stopped; set it before <see cref="Play"/>, as the backend takes it when the clip starts. False by default; one-shots never loop.</summary>
     public bool Loop { get; set; }
 
+    /// <summary>Whether enabling the source plays <see cref="Clip"/> from its beginning; true by default.</summary>
     public bool PlayOnAwake { get; set; } = true;
 
-    /// <summary>0..1.</summary>
+    /// <summary>The source's loudness, 0..1 (1 by default), applied at once to its clip and one-shots; values outside are clamped and NaN is 0.</summary>
     public float Volume
     {
         get => _volume;
@@ -42,7 +45,7 @@ public sealed class AudioSource : Component
         }
     }
 
-    /// <summary>Playback speed, 0..3; 1 is the clip as recorded.</summary>
+    /// <summary>Playback speed, 0..3 (values outside are clamped, NaN is 1); 1 is the clip as recorded, 2 an octave up in half the time. Applies at once to the clip and one-shots.</summary>
     public float Pitch
     {
         get => _pitch;
@@ -53,6 +56,7 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>Silences the source while true without stopping it: the clip and one-shots keep their places. False by default.</summary>
     public bool Mute
     {
         get => _mute;
@@ -127,6 +131,7 @@ public sealed class AudioSource : Component
         _paused = false;
     }
 
+    /// <summary>Holds the clip and every one-shot where they are until <see cref="UnPause"/>, <see cref="Play"/> or <see cref="Stop"/>; a one-shot started while paused waits too.</summary>
     public void Pause()
     {
         if (_paused)
@@ -137,6 +142,7 @@ public sealed class AudioSource : Component
         ApplyPause();
     }
 
+    /// <summary>Lets what <see cref="Pause"/> held carry on from where it stopped (still held while the listener is paused).</summary>
     public void UnPause()
     {
         if (!_paused)
@@ -147,6 +153,8 @@ public sealed class AudioSource : Component
         ApplyPause();
     }
 
+    /// <inheritdoc/>
+    /// <remarks>Plays <see cref="Clip"/> when <see cref="PlayOnAwake"/> is set.</remarks>
     protected internal override void OnEnabled()
     {
         Audio.Register(this);
@@ -156,12 +164,16 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <inheritdoc/>
+    /// <remarks>Stops the clip and every one-shot.</remarks>
     protected internal override void OnDisabled()
     {
         Stop();
         _system?.Unregister(this);
     }
 
+    /// <inheritdoc/>
+    /// <remarks>Advances the playback clock by the frame's real time times <see cref="Pitch"/> and ends what reached its end.</remarks>
     protected internal override void OnFrame()
     {
         if ((!_playing && _oneShots.Count == 0) || _paused || Audio.Listener.Pause)

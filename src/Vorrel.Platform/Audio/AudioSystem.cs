@@ -14,16 +14,18 @@ public sealed class AudioSystem : IEngineService
     private IAudioBackend _backend = new SilentAudioBackend();
     private bool _failureLogged;
 
+    /// <summary>An audio system with the silent backend; the engine creates its own, so a game reaches it as a service rather than constructing one.</summary>
     public AudioSystem()
     {
         Listener = new AudioListener(this);
     }
 
+    /// <summary>The global pause and volume of everything this system plays.</summary>
     public AudioListener Listener { get; }
 
     void IEngineService.AddedTo(Engine engine) => Log = engine.Log;
 
-    /// <summary>Where sound goes. Setting it forgets the clips loaded into the previous one.</summary>
+    /// <summary>Where sound goes; null sets the silent backend. Setting it forgets the clips loaded into the previous one (they load again on their next play) and hands it the listener's volume. Set it before anything plays: voices already playing stay with the previous backend.</summary>
     public IAudioBackend Backend
     {
         get => _backend;

@@ -6,6 +6,7 @@ namespace Vorrel.Platform.Audio;
 /// <summary>Writes clips as RIFF WAV files of 16-bit signed little-endian PCM, the form every sound library reads.</summary>
 public static class WavEncoder
 {
+    /// <summary>Bytes of the RIFF, format and data headers before the first sample.</summary>
     public const int HEADER_SIZE = 44;
 
     /// <summary>The clip's samples, clamped to -1..1, scaled by 32767 and rounded, after a 44-byte header.</summary>

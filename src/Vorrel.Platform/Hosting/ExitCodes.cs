@@ -5,6 +5,7 @@ namespace Vorrel.Platform;
 /// <summary>The process exit codes every program here ends with, and the one rule that turns a run's errors into one.</summary>
 public static class ExitCodes
 {
+    /// <summary>The run ended without logging an error.</summary>
     public const int OK = 0;
 
     /// <summary>The run logged an error (or a tool it ran failed).</summary>

@@ -6,5 +6,6 @@ namespace Vorrel.Platform;
 /// </summary>
 public interface IEngineService
 {
+    /// <summary>Called once with the engine that made this service, before anyone else can reach it: keep the engine or what it offers (its log, other services) here.</summary>
     void AddedTo(Engine engine);
 }

@@ -15,6 +15,7 @@ public sealed class QuitSignal : IDisposable
     private readonly CancellationTokenSource _cancel = new();
     private volatile bool _requested;
 
+    /// <summary>Starts listening for those of the four signals this system has; <see cref="Dispose"/> hands them back to the system.</summary>
     public QuitSignal()
     {
         var registrations = new List<PosixSignalRegistration>();
@@ -32,6 +33,7 @@ public sealed class QuitSignal : IDisposable
         _registrations = registrations.ToArray();
     }
 
+    /// <summary>Whether a quit signal has arrived; safe to read from any thread. A second Ctrl+C after it ends the process at once.</summary>
     public bool Requested => _requested;
 
     /// <summary>Cancelled when the first signal arrives, for loops that take a token.</summary>
@@ -45,6 +47,7 @@ public sealed class QuitSignal : IDisposable
         _cancel.Cancel();
     }
 
+    /// <summary>Stops listening: from then on the signals end the process as the system does by default.</summary>
     public void Dispose()
     {
         foreach (var registration in _registrations)

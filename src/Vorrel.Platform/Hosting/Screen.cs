@@ -11,13 +11,17 @@ namespace Vorrel.Platform;
 /// </summary>
 public sealed class Screen
 {
+    /// <summary>The width, in pixels, a screen starts at before the host reports a window: the canvas reference width (1242).</summary>
     public const int DEFAULT_WIDTH = (int)Canvas.REFERENCE_WIDTH;
+    /// <summary>The height, in pixels, a screen starts at before the host reports a window: the canvas reference height (2688).</summary>
     public const int DEFAULT_HEIGHT = (int)Canvas.REFERENCE_HEIGHT;
 
     private Vector2 _referenceSize = Canvas.ReferenceSize;
 
+    /// <summary>The window's drawable width in pixels, at least 1; <see cref="DEFAULT_WIDTH"/> until the host calls <see cref="SetSize"/>.</summary>
     public int Width { get; private set; } = DEFAULT_WIDTH;
 
+    /// <summary>The window's drawable height in pixels, at least 1; <see cref="DEFAULT_HEIGHT"/> until the host calls <see cref="SetSize"/>.</summary>
     public int Height { get; private set; } = DEFAULT_HEIGHT;
 
     /// <summary>Width divided by height.</summary>

@@ -19,11 +19,13 @@ public enum Space
 /// </summary>
 public sealed class Spin : Component
 {
-    /// <summary>Degrees per second about x, y and z.</summary>
+    /// <summary>Degrees per second of game time about x, y and z, applied as Euler angles (Z, then X, then Y); zero by default, which leaves the node alone.</summary>
     public Vector3 Rate;
 
+    /// <summary>Whether <see cref="Rate"/> turns about the world axes or the node's own; <see cref="Space.Self"/> by default.</summary>
     public Space Space = Space.Self;
 
+    /// <inheritdoc/>
     protected internal override void OnFrame()
     {
         var dt = Time.DeltaTime;

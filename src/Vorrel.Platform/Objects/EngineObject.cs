@@ -15,7 +15,9 @@ public abstract class EngineObject
 /// <summary>The null-safe alive check: a destroyed object counts as absent everywhere.</summary>
 public static class Alive
 {
+    /// <summary>Whether <paramref name="obj"/> is there and not destroyed: false for null and for a destroyed object alike.</summary>
     public static bool Is([NotNullWhen(true)] EngineObject? obj) => obj is not null && !obj.IsDestroyed;
 
+    /// <summary>The same check as <see cref="Is"/>, as an extension: <c>target.IsAlive()</c> is false for a null reference too.</summary>
     public static bool IsAlive([NotNullWhen(true)] this EngineObject? obj) => obj is not null && !obj.IsDestroyed;
 }

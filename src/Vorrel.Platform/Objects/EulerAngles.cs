@@ -10,9 +10,11 @@ public static class EulerAngles
     private const float DEG_TO_RAD = MathF.PI / 180f;
     private const float RAD_TO_DEG = 180f / MathF.PI;
 
+    /// <summary>The rotation of <paramref name="degrees"/> (pitch about X, yaw about Y, roll about Z), applied roll first, then pitch, then yaw.</summary>
     public static Quaternion ToQuaternion(Vector3 degrees) =>
         Quaternion.CreateFromYawPitchRoll(degrees.Y * DEG_TO_RAD, degrees.X * DEG_TO_RAD, degrees.Z * DEG_TO_RAD);
 
+    /// <summary>Euler angles in degrees, each in 0..360, that give back <paramref name="q"/> (normalized first). Facing straight up or down (pitch ±90), the roll is folded into the yaw and reads 0.</summary>
     public static Vector3 FromQuaternion(Quaternion q)
     {
         q = Quaternion.Normalize(q);

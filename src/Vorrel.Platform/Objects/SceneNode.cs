@@ -23,14 +23,20 @@ public sealed class SceneNode
 
     internal SceneNode(SceneObject owner) => Object = owner;
 
+    /// <summary>The scene object this node places; every object has exactly one node.</summary>
     public SceneObject Object { get; }
 
+    /// <summary>The node this one is placed relative to; null for a root of its scene. Change it with <see cref="SetParent"/>.</summary>
     public SceneNode? Parent { get; private set; }
 
+    /// <summary>The direct children, in sibling order.</summary>
     public int ChildCount => _children.Count;
 
+    /// <summary>The direct child at <paramref name="index"/> in sibling order.</summary>
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="index"/> is not below <see cref="ChildCount"/>.</exception>
     public SceneNode GetChild(int index) => _children[index];
 
+    /// <summary>The position in the parent's space (world units for a root); setting it moves the whole subtree.</summary>
     public Vector3 LocalPosition
     {
         get => _localPosition;
@@ -41,6 +47,7 @@ public sealed class SceneNode
         }
     }
 
+    /// <summary>The rotation relative to the parent's; a value set is normalized.</summary>
     public Quaternion LocalRotation
     {
         get => _localRotation;
@@ -51,6 +58,7 @@ public sealed class SceneNode
         }
     }
 
+    /// <summary>The scale along the node's own axes, relative to the parent's; one by default.</summary>
     public Vector3 LocalScale
     {
         get => _localScale;
@@ -85,14 +93,17 @@ public sealed class SceneNode
         }
     }
 
+    /// <summary>The inverse of <see cref="LocalToWorld"/>, from world space to this node's space; identity when a zero scale makes it singular. Worked out on every read.</summary>
     public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
 
+    /// <summary>The position in world units; setting it changes <see cref="LocalPosition"/> so the node stands there under its present parent.</summary>
     public Vector3 Position
     {
         get => Parent is null ? _localPosition : Vector3.Transform(_localPosition, Parent.LocalToWorld);
         set => LocalPosition = Parent is null ? value : Vector3.Transform(value, Parent.WorldToLocal);
     }
 
+    /// <summary>The rotation in the world; setting it changes <see cref="LocalRotation"/> so the node faces that way under its present parent.</summary>
     public Quaternion Rotation
     {
         get
@@ -118,12 +129,16 @@ public sealed class SceneNode
     /// <summary>The scale seen in the world: the product of the local scales up the chain (skew ignored).</summary>
     public Vector3 LossyScale => Parent is null ? _localScale : _localScale * Parent.LossyScale;
 
+    /// <summary>The node's +Z axis in the world, of length 1.</summary>
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
+    /// <summary>The node's +X axis in the world, of length 1.</summary>
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
+    /// <summary>The node's +Y axis in the world, of length 1.</summary>
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
+    /// <summary>Sets <see cref="Position"/>, then <see cref="Rotation"/>, both in the world.</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
         Position = position;
@@ -133,6 +148,7 @@ public sealed class SceneNode
     /// <summary>Turns the node so that its forward axis points at <paramref name="target"/>.</summary>
     public void LookAt(Vector3 target) => LookAt(target, Vector3.UnitY);
 
+    /// <summary>Turns the node so its forward axis points at <paramref name="target"/> (world units) with its up axis leaning to <paramref name="worldUp"/>; a target at the node's own position leaves it as it is.</summary>
     public void LookAt(Vector3 target, Vector3 worldUp)
     {
         var forward = target - Position;
@@ -143,6 +159,7 @@ public sealed class SceneNode
         Rotation = LookRotation(Vector3.Normalize(forward), worldUp);
     }
 
+    /// <summary>Turns the node so its forward axis points at <paramref name="target"/>'s world position, world up kept up.</summary>
     public void LookAt(SceneNode target) => LookAt(target.Position);
 
     /// <summary>The rotation whose forward axis is <paramref name="forward"/> and whose up axis leans to <paramref name="up"/>.</summary>
@@ -169,14 +186,19 @@ public sealed class SceneNode
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
     }
 
+    /// <summary>Moves the node by <paramref name="worldOffset"/> in world units, along the world axes.</summary>
     public void Translate(Vector3 worldOffset) => Position += worldOffset;
 
+    /// <summary>Turns the node by <paramref name="eulerDegrees"/> (Z, then X, then Y) about its own axes.</summary>
     public void Rotate(Vector3 eulerDegrees) => LocalRotation = Quaternion.Concatenate(EulerAngles.ToQuaternion(eulerDegrees), _localRotation);
 
+    /// <summary>Where <paramref name="localPoint"/>, given in this node's space, lies in the world (scale, rotation and position applied).</summary>
     public Vector3 TransformPoint(Vector3 localPoint) => Vector3.Transform(localPoint, LocalToWorld);
 
+    /// <summary>Where <paramref name="worldPoint"/> lies in this node's space; the inverse of <see cref="TransformPoint"/>.</summary>
     public Vector3 InverseTransformPoint(Vector3 worldPoint) => Vector3.Transform(worldPoint, WorldToLocal);
 
+    /// <summary><paramref name="localDirection"/> turned from this node's axes into the world's; scale is ignored, so the length is kept.</summary>
     public Vector3 TransformDirection(Vector3 localDirection) => Vector3.Transform(localDirection, Rotation);
 
     /// <summary>
@@ -219,8 +241,10 @@ public sealed class SceneNode
         Object.ParentChanged();
     }
 
+    /// <summary>The node's place among its parent's children (among its scene's roots for a root); later siblings draw over earlier ones in the UI.</summary>
     public int GetSiblingIndex() => Parent?._children.IndexOf(this) ?? Object.Scene?.RootIndexOf(Object) ?? 0;
 
+    /// <summary>Moves the node to <paramref name="index"/> among its siblings, clamped to the list; the others keep their order.</summary>
     public void SetSiblingIndex(int index)
     {
         if (Parent is null)
@@ -233,8 +257,10 @@ public sealed class SceneNode
         list.Insert(Math.Clamp(index, 0, list.Count), this);
     }
 
+    /// <summary>Moves the node first among its siblings (drawn under them in the UI).</summary>
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
+    /// <summary>Moves the node last among its siblings (drawn over them in the UI).</summary>
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
     /// <summary>Finds a direct child by object name.</summary>
@@ -250,6 +276,7 @@ public sealed class SceneNode
         return null;
     }
 
+    /// <summary>Whether <paramref name="node"/> is this node or any of its ancestors.</summary>
     public bool IsChildOf(SceneNode node)
     {
         for (var p = this; p is not null; p = p.Parent)

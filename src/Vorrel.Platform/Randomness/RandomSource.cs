@@ -10,10 +10,13 @@ public sealed class RandomSource
 {
     private uint _s0, _s1, _s2, _s3;
 
+    /// <summary>A source seeded with <paramref name="seed"/>: the same seed gives the same numbers on every machine.</summary>
     public RandomSource(int seed) => Reseed(seed);
 
+    /// <summary>A source seeded from the clock (<see cref="Environment.TickCount"/>), for draws that need not repeat.</summary>
     public RandomSource() : this(Environment.TickCount) { }
 
+    /// <summary>Starts the sequence again from <paramref name="seed"/>, as a new source with that seed would.</summary>
     public void Reseed(int seed)
     {
         // splitmix32 spreads the seed over the four words of state.
@@ -24,6 +27,7 @@ public sealed class RandomSource
         _s3 = SplitMix(ref x);
     }
 
+    /// <summary>The next 32 random bits; every other draw is made from these.</summary>
     public uint NextUInt()
     {
         var result = BitOperations.RotateLeft(_s1 * 5, 7) * 9;

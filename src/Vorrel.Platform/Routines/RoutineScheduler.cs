@@ -17,9 +17,12 @@ public sealed class RoutineScheduler
 
     internal RoutineScheduler(Engine engine) => _engine = engine;
 
+    /// <summary>Routines started and not yet ended or stopped, over every component.</summary>
     public int ActiveCount => _active;
 
-    /// <summary>Starts <paramref name="routine"/> for <paramref name="owner"/>; its first step runs now.</summary>
+    /// <summary>Starts <paramref name="routine"/> for <paramref name="owner"/>; its first step runs now. A routine that throws is logged and ends; routines stop when their owner's object is deactivated or destroyed (disabling the component alone does not stop them).</summary>
+    /// <returns>The running routine; <see cref="RoutineHandle.None"/> (and an error logged) when the owner's object is not active.</returns>
+    /// <exception cref="ArgumentNullException"><paramref name="routine"/> is null.</exception>
     public RoutineHandle Start(Component owner, IEnumerator<Wait> routine)
     {
         ArgumentNullException.ThrowIfNull(routine);
@@ -46,9 +49,11 @@ public sealed class RoutineScheduler
         return handle;
     }
 
+    /// <summary>Whether the routine of <paramref name="handle"/> has neither ended nor been stopped; false for <see cref="RoutineHandle.None"/> and stale handles.</summary>
     public bool IsRunning(RoutineHandle handle) =>
         handle.Slot >= 0 && handle.Slot < _used && _slots[handle.Slot].Generation == handle.Generation && _slots[handle.Slot].Routine is not null;
 
+    /// <summary>Ends the routine of <paramref name="handle"/> at once, disposing it (its <c>finally</c> blocks run); a stale handle or <see cref="RoutineHandle.None"/> does nothing.</summary>
     public void Stop(RoutineHandle handle)
     {
         if (IsRunning(handle))

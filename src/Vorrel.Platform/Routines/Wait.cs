@@ -45,5 +45,6 @@ internal enum WaitKind : byte
 /// <summary>Identifies one started routine; stale handles stop nothing.</summary>
 public readonly record struct RoutineHandle(int Slot, int Generation)
 {
+    /// <summary>The handle of no routine, returned when a routine could not start; <see cref="RoutineScheduler.IsRunning"/> is false for it.</summary>
     public static RoutineHandle None => new(-1, 0);
 }

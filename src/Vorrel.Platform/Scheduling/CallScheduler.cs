@@ -19,8 +19,16 @@ public sealed class CallScheduler
 
     internal CallScheduler(Engine engine) => _engine = engine;
 
+    /// <summary>Calls waiting to run, repeating ones included, over every owner.</summary>
     public int PendingCount { get; private set; }
 
+    /// <summary>Runs <paramref name="call"/> after <paramref name="delay"/> seconds, in the call phase of a later frame (never the present one once its call phase has begun). A call that throws is logged and the others go on.</summary>
+    /// <param name="owner">The component whose disabling or destruction cancels the call; null for a call that always runs. An owner that is not enabled on an active object schedules nothing.</param>
+    /// <param name="call">What to run.</param>
+    /// <param name="delay">Seconds until the first run; negative counts as 0.</param>
+    /// <param name="interval">Seconds between repeats after the first run; 0 or less runs once. A repeating call runs at most once a frame, catching up over the following frames.</param>
+    /// <param name="realTime">Whether the seconds are real time (not slowed by the time scale) rather than game time.</param>
+    /// <exception cref="ArgumentNullException"><paramref name="call"/> is null.</exception>
     public void Schedule(Component? owner, Action call, float delay, float interval = 0f, bool realTime = false)
     {
         ArgumentNullException.ThrowIfNull(call);
@@ -62,6 +70,7 @@ public sealed class CallScheduler
         slot.State = state;
     }
 
+    /// <summary>Whether a call of <paramref name="owner"/> equal to <paramref name="call"/> (same method and target) is waiting to run.</summary>
     public bool IsScheduled(Component owner, Action call)
     {
         for (var i = 0; i < _used; i++)
@@ -86,6 +95,7 @@ public sealed class CallScheduler
         }
     }
 
+    /// <summary>Cancels every pending call of <paramref name="owner"/>, as disabling it does.</summary>
     public void CancelAll(Component owner)
     {
         for (var i = 0; i < _used && owner.ScheduledCallCount > 0; i++)

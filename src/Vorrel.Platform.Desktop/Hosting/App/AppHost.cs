@@ -23,6 +23,11 @@ public sealed partial class AppHost
     private readonly List<Func<AppRun, string?>> _rules = new();
     private readonly ParserConfiguration _parsing = new() { ResponseFileTokenReplacer = null };
 
+    /// <summary>A host for the program <paramref name="identity"/> names, with the shared options and modes in place; the program adds its own before <see cref="Run"/>.</summary>
+    /// <param name="identity">The program's name, version, folders and icon.</param>
+    /// <param name="content">Builds the engine options (scenes, services) of a run; the host sets the save folder on them.</param>
+    /// <param name="firstScene">The build index a run starts on, unless <see cref="FirstScene"/> is replaced.</param>
+    /// <exception cref="ArgumentNullException"><paramref name="identity"/> or <paramref name="content"/> is null.</exception>
     public AppHost(AppIdentity identity, Func<AppRun, EngineOptions> content, int firstScene)
     {
         Identity = identity ?? throw new ArgumentNullException(nameof(identity));
@@ -52,24 +57,34 @@ public sealed partial class AppHost
         Add(SaveFolder);
     }
 
+    /// <summary>The program this host runs, as given at construction.</summary>
     public AppIdentity Identity { get; }
 
+    /// <summary><c>--headless</c>: chooses <see cref="HeadlessMode"/>.</summary>
     public Option<bool> Headless { get; }
 
+    /// <summary><c>--realtime</c>, with <c>--headless</c> only: frames follow the wall clock instead of running as fast as they can.</summary>
     public Option<bool> RealTime { get; }
 
+    /// <summary><c>--seconds N</c>, with <c>--headless</c> only: the run stops after N seconds (above 0) of its clock: simulated ones, a sixtieth a frame, or real ones with <c>--realtime</c>; null when not given.</summary>
     public Option<double?> Seconds { get; }
 
+    /// <summary><c>--capture DIR</c>: chooses <see cref="CaptureMode"/>, with DIR the folder the screenshots go to (made when missing).</summary>
     public Option<string?> Capture { get; }
 
+    /// <summary><c>--window WIDTHxHEIGHT</c>, in every mode that opens the window: its size in pixels at start; null when not given (then see <see cref="FitsScreen"/>).</summary>
     public Option<(int Width, int Height)?> Window { get; }
 
+    /// <summary><c>--save-folder PATH</c>: saves go there instead of the user's application data folder (or a mode's throw-away folder); null when not given.</summary>
     public Option<string?> SaveFolder { get; }
 
+    /// <summary>The mode of a run given no mode option: the game in its window.</summary>
     public AppMode WindowMode { get; }
 
+    /// <summary>The mode <c>--headless</c> chooses: the same scenes without a window, for the seconds <see cref="HeadlessSeconds"/> gives (with none, until a signal or the game quits).</summary>
     public AppMode HeadlessMode { get; }
 
+    /// <summary>The mode <c>--capture</c> chooses: the window opens, <see cref="CaptureScript"/> takes its screenshots, and it closes.</summary>
     public AppMode CaptureMode { get; }
 
     /// <summary>Whether the window is sized for the screen when <c>--window</c> is not given (else it opens at the default size).</summary>

@@ -19,8 +19,10 @@ public sealed class AppRun
         Error = error;
     }
 
+    /// <summary>The program running, as its host was given it.</summary>
     public AppIdentity Identity => _host.Identity;
 
+    /// <summary>The way this run goes: the mode whose option was given, or the host's <see cref="AppHost.WindowMode"/>; compare with the host's modes to tell them apart.</summary>
     public AppMode Mode { get; }
 
     /// <summary>The folder the run saves into; null when its mode plays on a throw-away folder of its own.</summary>
@@ -29,8 +31,10 @@ public sealed class AppRun
     /// <summary>Cancelled by Ctrl+C or a termination, hang-up or quit signal: the run then ends the way closing the window does.</summary>
     public CancellationToken Stop { get; }
 
+    /// <summary>Where the run writes what it reports (standard output unless the host was given another writer).</summary>
     public TextWriter Output { get; }
 
+    /// <summary>Where the run writes its problems (standard error unless the host was given another writer).</summary>
     public TextWriter Error { get; }
 
     /// <summary>The value given for <paramref name="option"/>, or null when it is not given.</summary>

@@ -11,9 +11,10 @@ namespace Vorrel.Platform.Desktop.App;
 /// </summary>
 public static class OptionValues
 {
-    /// <summary>The shortest and longest side of a window the command line takes, in pixels.</summary>
+    /// <summary>The shortest side of a window the command line takes, in pixels.</summary>
     public const int MIN_WINDOW_SIDE = 160;
 
+    /// <summary>The longest side of a window the command line takes, in pixels (see <see cref="MIN_WINDOW_SIDE"/>).</summary>
     public const int MAX_WINDOW_SIDE = 16384;
 
     /// <summary>The longest name of one file or folder the file systems take (in UTF-8 bytes on Linux).</summary>
@@ -103,6 +104,7 @@ public static class OptionValues
         },
     };
 
+    /// <summary>A finite decimal number in the invariant culture ("1.5", "-2", "1e3"), with no spaces or thousands separators; false for anything else, infinities and NaN included.</summary>
     public static bool TryNumber(string text, out double value) =>
         double.TryParse(text, NUMBER, CultureInfo.InvariantCulture, out value) && double.IsFinite(value);
 

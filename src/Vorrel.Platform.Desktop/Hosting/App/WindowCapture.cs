@@ -21,6 +21,7 @@ public sealed class WindowCapture
         _output = output;
     }
 
+    /// <summary>The engine running in the window, for a script that loads scenes or sets state between shots.</summary>
     public Engine Engine { get; }
 
     /// <summary>Whether the run was ended from outside (a signal, the window closed or lost); the script then stops.</summary>
