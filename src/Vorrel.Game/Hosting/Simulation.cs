@@ -78,6 +78,7 @@ internal sealed class Simulation : IDisposable
     private double _now;
     private RebirthKeeper? _rebirth;
     private BossFight? _bossFight;
+    private Vorrel.Game.Offline.WelcomeBackPanel? _welcome;
 
     public Simulation(SimulationSetup setup)
     {
@@ -197,7 +198,13 @@ internal sealed class Simulation : IDisposable
     /// </summary>
     public void CollectWelcome()
     {
-        if (Engine.Scenes.FindFirst<Vorrel.Game.Offline.WelcomeBackPanel>() is { IsShown: true } panel && panel.CollectButton.IsInteractable())
+        // The panel found is kept while it stays where a search would find it first (the only one, running):
+        // the search walks the whole scene, and the buyer looks twice a second.
+        if (_welcome is not { IsActiveAndEnabled: true } || _welcome.IsDestroyed)
+        {
+            _welcome = Engine.Scenes.FindFirst<Vorrel.Game.Offline.WelcomeBackPanel>();
+        }
+        if (_welcome is { IsShown: true } panel && panel.CollectButton.IsInteractable())
         {
             panel.CollectButton.Click();
         }
@@ -287,6 +294,7 @@ internal sealed class Simulation : IDisposable
         }
         _spawner = scene.FindFirst<EnemySpawner>();
         _cards.Clear();
+        _welcome = null;
         _rebirth = scene.FindFirst<RebirthKeeper>();
         _bossFight = scene.FindFirst<BossFight>();
         if (_bossFight is not null)

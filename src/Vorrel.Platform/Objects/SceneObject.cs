@@ -66,6 +66,9 @@ public sealed partial class SceneObject : EngineObject
     /// <summary>The components in the order they were added, destroyed ones included until the end of the frame.</summary>
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>The same list for the engine's own walks, which read it by index without boxing an enumerator.</summary>
+    internal List<Component> ComponentList => _components;
+
     /// <summary>
     /// Changes whenever a component is added to, removed from or destroyed on any object, so a cache of
     /// component lookups (the UI layout's) knows when to look again.
