@@ -97,8 +97,9 @@ internal sealed class Simulation : IDisposable
             LogSinks = setup.LogSinks,
             WallClock = setup.WallClock,
         }, ScratchFolders.PrefixFor(FOLDER_PREFIX), setup.SaveFolder is null ? ScratchParent() : null);
-        // A save folder of its own is thrown away after the run: no save has to wait for the disk.
+        // A save folder of its own is thrown away after the run: no save has to wait for the disk, nor go to it at all.
         Engine.Saves.FlushToDisk = setup.SaveFolder is not null;
+        Engine.Saves.InMemory = setup.SaveFolder is null;
         _out = setup.Output;
         _frameLength = setup.FrameLength;
         Record = new RunRecord(setup.Seed, _upgrades.Select(u => u.Name).ToArray(), _upgrades.Select(u => u.MaximumLevel).ToArray());
