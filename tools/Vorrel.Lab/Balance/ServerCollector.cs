@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Reflection;
 using System.Runtime;
 using System.Runtime.InteropServices;
 
@@ -21,7 +22,9 @@ internal static partial class ServerCollector
     /// <summary>Replaces the process with itself under the server collector when <paramref name="args"/> play many runs; returns when it does not.</summary>
     public static void ForManyRuns(IReadOnlyList<string> args)
     {
-        if (GCSettings.IsServerGC || !OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable(VARIABLE) is not null || !PlaysMany(args))
+        // Only the lab's own process: a host that merely calls into the lab (a test run) is never replaced.
+        if (GCSettings.IsServerGC || !OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable(VARIABLE) is not null
+            || Assembly.GetEntryAssembly() != typeof(ServerCollector).Assembly || !PlaysMany(args))
         {
             return;
         }
