@@ -15,6 +15,7 @@ namespace Vorrel.Platform.Physics;
 internal sealed partial class PhysicsBody
 {
     private readonly PhysicsWorld _world;
+    private readonly JitterBody _jitter;
     private readonly List<Collider> _colliders = new();
     private Vector3 _syncedPosition;
     private Quaternion _syncedRotation = Quaternion.Identity;
@@ -25,7 +26,7 @@ internal sealed partial class PhysicsBody
     public PhysicsBody(PhysicsWorld world, JitterBody jitter, SceneNode node, RigidBody? owner)
     {
         _world = world;
-        Jitter = jitter;
+        _jitter = jitter;
         Node = node;
         Owner = owner;
         jitter.Tag = this;
@@ -47,7 +48,18 @@ internal sealed partial class PhysicsBody
         };
     }
 
-    public JitterBody Jitter { get; }
+    /// <summary>The library's body, brought up to date first when a follow was held back (see <see cref="PreStep"/>).</summary>
+    public JitterBody Jitter
+    {
+        get
+        {
+            if (_held)
+            {
+                Release();
+            }
+            return _jitter;
+        }
+    }
 
     public SceneNode Node { get; }
 
@@ -150,60 +162,71 @@ internal sealed partial class PhysicsBody
         }
     }
 
-    /// <summary>Before a step: take the node's pose (teleport, follow, or nothing) and apply waiting forces.</summary>
-    public void PreStep(float dt)
+    /// <summary>
+    /// Before a step: take the node's pose (teleport, follow, or nothing) and apply waiting forces. When the
+    /// library does not step (<paramref name="libraryStep"/> false), a follower with no shape is held back
+    /// instead (see <see cref="Hold"/>).
+    /// </summary>
+    public void PreStep(float dt, bool libraryStep = true)
     {
         var position = Node.Position;
         var rotation = Node.Rotation;
         var moved = _teleport || position != _syncedPosition || rotation != _syncedRotation;
-        switch (Kind)
+        if (!libraryStep && CanHold())
         {
-            case BodyKind.Dynamic:
-                if (moved)
-                {
-                    // Code placed the node (a reset, a spawn): the body jumps there and keeps its velocity.
-                    Jitter.Position = position.ToJitter();
-                    Jitter.Orientation = rotation.ToJitter();
-                }
-                ApplyPendingForces(dt);
-                break;
-            case BodyKind.Kinematic:
-                if (_teleport)
-                {
-                    PlaceAtNode();
-                    Jitter.Velocity = JVector.Zero;
-                    Jitter.AngularVelocity = JVector.Zero;
-                }
-                else if (moved)
-                {
-                    // Stand where the node is now, so this step's contacts are found there, and move at the
-                    // speed of the node's move, so dynamic bodies in the way are pushed as by a real motion.
-                    Jitter.Position = position.ToJitter();
-                    Jitter.Velocity = ((position - _syncedPosition) / dt).ToJitter();
-                    if (rotation != _syncedRotation)
+            Hold(position, rotation, moved, dt);
+        }
+        else
+        {
+            switch (Kind)
+            {
+                case BodyKind.Dynamic:
+                    if (moved)
                     {
+                        // Code placed the node (a reset, a spawn): the body jumps there and keeps its velocity.
+                        Jitter.Position = position.ToJitter();
                         Jitter.Orientation = rotation.ToJitter();
-                        Jitter.AngularVelocity = AngularVelocityBetween(_syncedRotation, rotation, dt).ToJitter();
-                        _restoreRotation = true;
                     }
-                    else if (Jitter.AngularVelocity.LengthSquared() > 0f)
+                    ApplyPendingForces(dt);
+                    break;
+                case BodyKind.Kinematic:
+                    if (_teleport)
                     {
+                        PlaceAtNode();
+                        Jitter.Velocity = JVector.Zero;
                         Jitter.AngularVelocity = JVector.Zero;
                     }
-                    _restoreAfterStep = true;
-                }
-                else if (Jitter.Velocity.LengthSquared() > 0f || Jitter.AngularVelocity.LengthSquared() > 0f)
-                {
-                    Jitter.Velocity = JVector.Zero;
-                    Jitter.AngularVelocity = JVector.Zero;
-                }
-                break;
-            default:
-                if (moved)
-                {
-                    PlaceAtNode();
-                }
-                break;
+                    else if (moved)
+                    {
+                        // Stand where the node is now, so this step's contacts are found there, and move at the
+                        // speed of the node's move, so dynamic bodies in the way are pushed as by a real motion.
+                        Jitter.Position = position.ToJitter();
+                        Jitter.Velocity = ((position - _syncedPosition) / dt).ToJitter();
+                        if (rotation != _syncedRotation)
+                        {
+                            Jitter.Orientation = rotation.ToJitter();
+                            Jitter.AngularVelocity = AngularVelocityBetween(_syncedRotation, rotation, dt).ToJitter();
+                            _restoreRotation = true;
+                        }
+                        else if (Jitter.AngularVelocity.LengthSquared() > 0f)
+                        {
+                            Jitter.AngularVelocity = JVector.Zero;
+                        }
+                        _restoreAfterStep = true;
+                    }
+                    else if (Jitter.Velocity.LengthSquared() > 0f || Jitter.AngularVelocity.LengthSquared() > 0f)
+                    {
+                        Jitter.Velocity = JVector.Zero;
+                        Jitter.AngularVelocity = JVector.Zero;
+                    }
+                    break;
+                default:
+                    if (moved)
+                    {
+                        PlaceAtNode();
+                    }
+                    break;
+            }
         }
         _teleport = false;
         _syncedPosition = position;
@@ -217,6 +240,10 @@ internal sealed partial class PhysicsBody
     /// <summary>After a step: a dynamic body writes its pose to the node; a follower steps back to its node's pose.</summary>
     public void PostStep()
     {
+        if (_held)
+        {
+            return;
+        }
         if (Kind == BodyKind.Dynamic)
         {
             Node.Position = Jitter.Position.ToNumerics();
