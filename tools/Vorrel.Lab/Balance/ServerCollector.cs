@@ -13,11 +13,18 @@ namespace Vorrel.Lab.Balance;
 /// be set in the lab's runtime configuration: instead a play of many runs replaces the process, before it
 /// has done anything, with the same command under the server collector (same process id, terminal, signals
 /// and exit code). The play and its report are the same under either collector; only the time differs.
+/// The collector's adaptation to the application's size is turned off as well: keeping the heap small, it
+/// collected some two hundred times in a play of 32 runs, a third of them full collections that stopped
+/// every run for a fifth of the play's time (levels live long enough to reach the oldest generation, and die
+/// there); with the plain budgets a play collects a handful of times, for some 3 GB of memory.
 /// </summary>
 internal static partial class ServerCollector
 {
     /// <summary>The runtime's switch for the server collector; when it is set already, whoever set it decides.</summary>
     public const string VARIABLE = "DOTNET_gcServer";
+
+    /// <summary>The runtime's switch for the server collector's adaptation of its heaps to the application's size.</summary>
+    public const string ADAPTATION_VARIABLE = "DOTNET_GCDynamicAdaptationMode";
 
     /// <summary>Replaces the process with itself under the server collector when <paramref name="args"/> play many runs; returns when it does not.</summary>
     public static void ForManyRuns(IReadOnlyList<string> args)
@@ -40,6 +47,10 @@ internal static partial class ServerCollector
             return;
         }
         var environment = new List<string> { VARIABLE + "=1" };
+        if (Environment.GetEnvironmentVariable(ADAPTATION_VARIABLE) is null)
+        {
+            environment.Add(ADAPTATION_VARIABLE + "=0");
+        }
         foreach (DictionaryEntry entry in Environment.GetEnvironmentVariables())
         {
             environment.Add($"{entry.Key}={entry.Value}");
