@@ -65,7 +65,6 @@ internal sealed class Simulation : IDisposable
     private readonly HeadlessHost _host;
     private readonly TextWriter? _out;
     private readonly double _frameLength;
-    private readonly List<SceneObject> _objects = new();
     private readonly List<UpgradeableButton> _cards = new();
     private readonly IReadOnlyList<UpgradableSo> _upgrades;
     private int _kills;
@@ -263,12 +262,28 @@ internal sealed class Simulation : IDisposable
         Rebirths++;
     }
 
-    public int CountLiveObjects()
+    /// <summary>The objects of the loaded scene and the kept ones, counted down their trees (nothing is listed).</summary>
+    public int CountLiveObjects() => CountObjects(Engine.Scenes.Active) + CountObjects(Engine.Scenes.Kept);
+
+    private static int CountObjects(Vorrel.Platform.Scenes.Scene scene)
     {
-        _objects.Clear();
-        Engine.Scenes.Active.CollectObjects(_objects);
-        Engine.Scenes.Kept.CollectObjects(_objects);
-        return _objects.Count;
+        var count = 0;
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            count += CountTree(roots[i].Node);
+        }
+        return count;
+    }
+
+    private static int CountTree(SceneNode node)
+    {
+        var count = 1;
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            count += CountTree(node.GetChild(i));
+        }
+        return count;
     }
 
     public void Dispose() => _host.Dispose();
