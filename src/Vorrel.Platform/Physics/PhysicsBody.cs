@@ -178,60 +178,66 @@ internal sealed partial class PhysicsBody
         }
         else
         {
-            switch (Kind)
-            {
-                case BodyKind.Dynamic:
-                    if (moved)
-                    {
-                        // Code placed the node (a reset, a spawn): the body jumps there and keeps its velocity.
-                        Jitter.Position = position.ToJitter();
-                        Jitter.Orientation = rotation.ToJitter();
-                    }
-                    ApplyPendingForces(dt);
-                    break;
-                case BodyKind.Kinematic:
-                    if (_teleport)
-                    {
-                        PlaceAtNode();
-                        Jitter.Velocity = JVector.Zero;
-                        Jitter.AngularVelocity = JVector.Zero;
-                    }
-                    else if (moved)
-                    {
-                        // Stand where the node is now, so this step's contacts are found there, and move at the
-                        // speed of the node's move, so dynamic bodies in the way are pushed as by a real motion.
-                        Jitter.Position = position.ToJitter();
-                        Jitter.Velocity = ((position - _syncedPosition) / dt).ToJitter();
-                        if (rotation != _syncedRotation)
-                        {
-                            Jitter.Orientation = rotation.ToJitter();
-                            Jitter.AngularVelocity = AngularVelocityBetween(_syncedRotation, rotation, dt).ToJitter();
-                            _restoreRotation = true;
-                        }
-                        else if (Jitter.AngularVelocity.LengthSquared() > 0f)
-                        {
-                            Jitter.AngularVelocity = JVector.Zero;
-                        }
-                        _restoreAfterStep = true;
-                    }
-                    else if (Jitter.Velocity.LengthSquared() > 0f || Jitter.AngularVelocity.LengthSquared() > 0f)
-                    {
-                        Jitter.Velocity = JVector.Zero;
-                        Jitter.AngularVelocity = JVector.Zero;
-                    }
-                    break;
-                default:
-                    if (moved)
-                    {
-                        PlaceAtNode();
-                    }
-                    break;
-            }
+            Follow(position, rotation, moved, dt);
         }
         _teleport = false;
         _syncedPosition = position;
         _syncedRotation = rotation;
         StillFor = moved ? 0f : StillFor + dt;
+    }
+
+    /// <summary>Brings the library's body to the node's pose, by the body's kind.</summary>
+    private void Follow(Vector3 position, Quaternion rotation, bool moved, float dt)
+    {
+        switch (Kind)
+        {
+            case BodyKind.Dynamic:
+                if (moved)
+                {
+                    // Code placed the node (a reset, a spawn): the body jumps there and keeps its velocity.
+                    Jitter.Position = position.ToJitter();
+                    Jitter.Orientation = rotation.ToJitter();
+                }
+                ApplyPendingForces(dt);
+                break;
+            case BodyKind.Kinematic:
+                if (_teleport)
+                {
+                    PlaceAtNode();
+                    Jitter.Velocity = JVector.Zero;
+                    Jitter.AngularVelocity = JVector.Zero;
+                }
+                else if (moved)
+                {
+                    // Stand where the node is now, so this step's contacts are found there, and move at the
+                    // speed of the node's move, so dynamic bodies in the way are pushed as by a real motion.
+                    Jitter.Position = position.ToJitter();
+                    Jitter.Velocity = ((position - _syncedPosition) / dt).ToJitter();
+                    if (rotation != _syncedRotation)
+                    {
+                        Jitter.Orientation = rotation.ToJitter();
+                        Jitter.AngularVelocity = AngularVelocityBetween(_syncedRotation, rotation, dt).ToJitter();
+                        _restoreRotation = true;
+                    }
+                    else if (Jitter.AngularVelocity.LengthSquared() > 0f)
+                    {
+                        Jitter.AngularVelocity = JVector.Zero;
+                    }
+                    _restoreAfterStep = true;
+                }
+                else if (Jitter.Velocity.LengthSquared() > 0f || Jitter.AngularVelocity.LengthSquared() > 0f)
+                {
+                    Jitter.Velocity = JVector.Zero;
+                    Jitter.AngularVelocity = JVector.Zero;
+                }
+                break;
+            default:
+                if (moved)
+                {
+                    PlaceAtNode();
+                }
+                break;
+        }
     }
 
     /// <summary>Seconds of steps since the node last moved the body (or since it joined).</summary>

@@ -46,6 +46,11 @@ internal sealed class SaveMemory
 
     public bool Exists(string path) => _files.ContainsKey(path);
 
+    public int Count => _files.Count;
+
+    /// <summary>The files held, by full path, in the order of their paths (so they are written out alike every time).</summary>
+    public IEnumerable<KeyValuePair<string, byte[]>> Files => _files.OrderBy(f => f.Key, StringComparer.Ordinal);
+
     public void Write(string path, ReadOnlySpan<byte> bytes) => _files[path] = bytes.ToArray();
 
     /// <summary>Stores <paramref name="bytes"/> as they are: the caller hands over an array nobody changes afterwards.</summary>

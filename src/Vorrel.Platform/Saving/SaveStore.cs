@@ -95,17 +95,26 @@ public sealed class SaveStore
     /// Whether the values live in memory only (off by default). A store whose folder is thrown away after
     /// the run (a simulation's) turns it on: loads, saves, last good copies and commits of several keys
     /// behave as on disk, but no file is read or written after the switch, which takes in what the folder
-    /// held. Turning it off again drops what memory held; the folder still holds what it had before.
+    /// held. Turning it off writes what memory holds to the folder (for what reads the folder afterwards, such
+    /// as a start on the same saves), and the store goes on on disk.
     /// </summary>
     public bool InMemory
     {
         get => _memory is not null;
         set
         {
-            if (value != InMemory)
+            if (value == InMemory || !IsUsable)
             {
-                _memory = value && IsUsable ? SaveMemory.Of(Folder) : null;
+                return;
             }
+            if (value)
+            {
+                _memory = SaveMemory.Of(Folder);
+                return;
+            }
+            var memory = _memory!;
+            _memory = null;
+            WriteOut(memory);
         }
     }
 
@@ -251,6 +260,28 @@ public sealed class SaveStore
             }
         }
         return false;
+    }
+
+    /// <summary>Writes every file memory holds into the folder, each as a save writes it.</summary>
+    private void WriteOut(SaveMemory memory)
+    {
+        if (memory.Count == 0 || !FolderStillOurs())
+        {
+            return;
+        }
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            foreach (var (path, bytes) in memory.Files)
+            {
+                WriteAtomically(path, bytes);
+            }
+            FlushFolder();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Could not write the saves kept in memory to {Folder}: {e.Message}");
+        }
     }
 
     internal void EndTogether()

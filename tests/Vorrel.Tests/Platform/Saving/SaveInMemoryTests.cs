@@ -77,4 +77,33 @@ public sealed class SaveInMemoryTests : IDisposable
         Assert.Equal(40.0, _memory.Open().Load("Balance_Money", 0.0));
         Assert.Empty(_memory.Problems);
     }
+
+    [Fact]
+    public void Turning_memory_off_writes_what_it_held_to_the_folder_for_the_next_start()
+    {
+        var store = _memory.Open();
+        store.InMemory = true;
+        store.Save("Balance_Money", 40.0);
+        store.Save("Balance_Money", 99.0);
+        using (store.Together())
+        {
+            store.Save("CurrentLevel", 7);
+            store.Save("Kills", 12);
+        }
+        Assert.False(Directory.Exists(_memory.Folder));
+
+        store.InMemory = false;
+
+        var next = _memory.Open();
+        Assert.Equal(99.0, next.Load("Balance_Money", 0.0));
+        Assert.Equal(7, next.Load("CurrentLevel", 0));
+        Assert.Equal(12, next.Load("Kills", 0));
+        // The last good copy came along too, and nothing of the store's own (no temporary file, no journal).
+        Assert.Equal("40", _memory.Read("Balance_Money" + SaveStore.BACKUP_SUFFIX));
+        Assert.Equal(new[] { "Balance_Money", "Balance_Money.bak", "CurrentLevel", "Kills" }, Directory.GetFiles(_memory.Folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        // The store goes on on disk.
+        Assert.True(store.Save("Kills", 13));
+        Assert.Equal(13, _memory.Open().Load("Kills", 0));
+        Assert.Empty(_memory.Problems);
+    }
 }
