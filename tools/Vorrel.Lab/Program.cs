@@ -26,8 +26,15 @@ public static class Program
         ["icon"] = Icon.IconCommand.Run,
     };
 
-    public static int Main(string[] args) =>
-        args.Length > 0 && _tools.TryGetValue(args[0], out var tool) ? tool(args[1..]) : App().Host.Run(args);
+    public static int Main(string[] args)
+    {
+        if (args.Length > 0 && _tools.TryGetValue(args[0], out var tool))
+        {
+            return tool(args[1..]);
+        }
+        ServerCollector.ForManyRuns(args);
+        return App().Host.Run(args);
+    }
 
     /// <summary>The game's host, named for the lab, with the lab's options on its simulation.</summary>
     internal static GameApp App(LabOptions? options = null) => new(GameApp.Identity with

@@ -65,7 +65,6 @@ internal sealed class Simulation : IDisposable
     private readonly HeadlessHost _host;
     private readonly TextWriter? _out;
     private readonly double _frameLength;
-    private readonly List<SceneObject> _objects = new();
     private readonly List<UpgradeableButton> _cards = new();
     private readonly IReadOnlyList<UpgradableSo> _upgrades;
     private int _kills;
@@ -78,6 +77,7 @@ internal sealed class Simulation : IDisposable
     private double _now;
     private RebirthKeeper? _rebirth;
     private BossFight? _bossFight;
+    private Vorrel.Game.Offline.WelcomeBackPanel? _welcome;
 
     public Simulation(SimulationSetup setup)
     {
@@ -96,8 +96,9 @@ internal sealed class Simulation : IDisposable
             LogSinks = setup.LogSinks,
             WallClock = setup.WallClock,
         }, ScratchFolders.PrefixFor(FOLDER_PREFIX), setup.SaveFolder is null ? ScratchParent() : null);
-        // A save folder of its own is thrown away after the run: no save has to wait for the disk.
+        // A save folder of its own is thrown away after the run: no save has to wait for the disk, nor go to it at all.
         Engine.Saves.FlushToDisk = setup.SaveFolder is not null;
+        Engine.Saves.InMemory = setup.SaveFolder is null;
         _out = setup.Output;
         _frameLength = setup.FrameLength;
         Record = new RunRecord(setup.Seed, _upgrades.Select(u => u.Name).ToArray(), _upgrades.Select(u => u.MaximumLevel).ToArray());
@@ -197,7 +198,13 @@ internal sealed class Simulation : IDisposable
     /// </summary>
     public void CollectWelcome()
     {
-        if (Engine.Scenes.FindFirst<Vorrel.Game.Offline.WelcomeBackPanel>() is { IsShown: true } panel && panel.CollectButton.IsInteractable())
+        // The panel found is kept while it stays where a search would find it first (the only one, running):
+        // the search walks the whole scene, and the buyer looks twice a second.
+        if (_welcome is not { IsActiveAndEnabled: true } || _welcome.IsDestroyed)
+        {
+            _welcome = Engine.Scenes.FindFirst<Vorrel.Game.Offline.WelcomeBackPanel>();
+        }
+        if (_welcome is { IsShown: true } panel && panel.CollectButton.IsInteractable())
         {
             panel.CollectButton.Click();
         }
@@ -255,12 +262,28 @@ internal sealed class Simulation : IDisposable
         Rebirths++;
     }
 
-    public int CountLiveObjects()
+    /// <summary>The objects of the loaded scene and the kept ones, counted down their trees (nothing is listed).</summary>
+    public int CountLiveObjects() => CountObjects(Engine.Scenes.Active) + CountObjects(Engine.Scenes.Kept);
+
+    private static int CountObjects(Vorrel.Platform.Scenes.Scene scene)
     {
-        _objects.Clear();
-        Engine.Scenes.Active.CollectObjects(_objects);
-        Engine.Scenes.Kept.CollectObjects(_objects);
-        return _objects.Count;
+        var count = 0;
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            count += CountTree(roots[i].Node);
+        }
+        return count;
+    }
+
+    private static int CountTree(SceneNode node)
+    {
+        var count = 1;
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            count += CountTree(node.GetChild(i));
+        }
+        return count;
     }
 
     public void Dispose() => _host.Dispose();
@@ -287,6 +310,7 @@ internal sealed class Simulation : IDisposable
         }
         _spawner = scene.FindFirst<EnemySpawner>();
         _cards.Clear();
+        _welcome = null;
         _rebirth = scene.FindFirst<RebirthKeeper>();
         _bossFight = scene.FindFirst<BossFight>();
         if (_bossFight is not null)

@@ -36,7 +36,9 @@ internal static class SimulationMode
         var code = simulation.Run(minutes, stop: run.Stop);
         if (code == ExitCodes.OK && !run.Stop.IsCancellationRequested && wallClock is not null && away is { } absence)
         {
-            // Before the simulation goes: its save folder may be a temporary one that goes with it.
+            // Before the simulation goes: its save folder may be a temporary one that goes with it. The start
+            // after the absence reads the folder, so saves kept in memory go there first.
+            simulation.Engine.Saves.InMemory = false;
             code = AwayCheck.Run(simulation.Host.SaveFolder, sinks, wallClock, absence, run.Output);
         }
         recorded?.Invoke(simulation.Record);

@@ -207,7 +207,7 @@ public abstract partial class Component : EngineObject
             engine?.SafeCall(this, static c => c.OnDestroyed());
         }
         IsDestroyed = true;
-        SceneObject.ComponentsChanged();
+        Object?.ComponentsChanged();
     }
 
     // ---- Conveniences for component code ----

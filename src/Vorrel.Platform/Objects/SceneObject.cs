@@ -10,7 +10,7 @@ namespace Vorrel.Platform.Objects;
 /// </summary>
 public sealed partial class SceneObject : EngineObject
 {
-    private static long _componentsVersion;
+    private long _componentsVersion;
 
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
@@ -66,13 +66,18 @@ public sealed partial class SceneObject : EngineObject
     /// <summary>The components in the order they were added, destroyed ones included until the end of the frame.</summary>
     public IReadOnlyList<Component> Components => _components;
 
-    /// <summary>
-    /// Changes whenever a component is added to, removed from or destroyed on any object, so a cache of
-    /// component lookups (the UI layout's) knows when to look again.
-    /// </summary>
-    internal static long ComponentsVersion => Volatile.Read(ref _componentsVersion);
+    /// <summary>The same list for the engine's own walks, which read it by index without boxing an enumerator.</summary>
+    internal List<Component> ComponentList => _components;
 
-    internal static void ComponentsChanged() => Interlocked.Increment(ref _componentsVersion);
+    /// <summary>
+    /// Changes whenever a component is added to, removed from or destroyed on this object, so a cache of
+    /// component lookups (the UI layout's) knows when to look again. Kept per object: one count for all
+    /// objects changed on nearly every frame somewhere (and, with runs side by side, on every core), so
+    /// such caches looked again all the time.
+    /// </summary>
+    internal long ComponentsVersion => _componentsVersion;
+
+    internal void ComponentsChanged() => _componentsVersion++;
 
     /// <summary>The parent object, or null for a root.</summary>
     public SceneObject? Parent => Node.Parent?.Object;

@@ -15,6 +15,7 @@ namespace Vorrel.Platform.Physics;
 internal sealed partial class PhysicsBody
 {
     private readonly PhysicsWorld _world;
+    private readonly JitterBody _jitter;
     private readonly List<Collider> _colliders = new();
     private Vector3 _syncedPosition;
     private Quaternion _syncedRotation = Quaternion.Identity;
@@ -25,7 +26,7 @@ internal sealed partial class PhysicsBody
     public PhysicsBody(PhysicsWorld world, JitterBody jitter, SceneNode node, RigidBody? owner)
     {
         _world = world;
-        Jitter = jitter;
+        _jitter = jitter;
         Node = node;
         Owner = owner;
         jitter.Tag = this;
@@ -47,7 +48,18 @@ internal sealed partial class PhysicsBody
         };
     }
 
-    public JitterBody Jitter { get; }
+    /// <summary>The library's body, brought up to date first when a follow was held back (see <see cref="PreStep"/>).</summary>
+    public JitterBody Jitter
+    {
+        get
+        {
+            if (_held)
+            {
+                Release();
+            }
+            return _jitter;
+        }
+    }
 
     public SceneNode Node { get; }
 
@@ -150,12 +162,33 @@ internal sealed partial class PhysicsBody
         }
     }
 
-    /// <summary>Before a step: take the node's pose (teleport, follow, or nothing) and apply waiting forces.</summary>
-    public void PreStep(float dt)
+    /// <summary>
+    /// Before a step: take the node's pose (teleport, follow, or nothing) and apply waiting forces. When the
+    /// library does not step (<paramref name="libraryStep"/> false), a follower with no shape is held back
+    /// instead (see <see cref="Hold"/>).
+    /// </summary>
+    public void PreStep(float dt, bool libraryStep = true)
     {
         var position = Node.Position;
         var rotation = Node.Rotation;
         var moved = _teleport || position != _syncedPosition || rotation != _syncedRotation;
+        if (!libraryStep && CanHold())
+        {
+            Hold(position, rotation, moved, dt);
+        }
+        else
+        {
+            Follow(position, rotation, moved, dt);
+        }
+        _teleport = false;
+        _syncedPosition = position;
+        _syncedRotation = rotation;
+        StillFor = moved ? 0f : StillFor + dt;
+    }
+
+    /// <summary>Brings the library's body to the node's pose, by the body's kind.</summary>
+    private void Follow(Vector3 position, Quaternion rotation, bool moved, float dt)
+    {
         switch (Kind)
         {
             case BodyKind.Dynamic:
@@ -205,10 +238,6 @@ internal sealed partial class PhysicsBody
                 }
                 break;
         }
-        _teleport = false;
-        _syncedPosition = position;
-        _syncedRotation = rotation;
-        StillFor = moved ? 0f : StillFor + dt;
     }
 
     /// <summary>Seconds of steps since the node last moved the body (or since it joined).</summary>
@@ -217,6 +246,10 @@ internal sealed partial class PhysicsBody
     /// <summary>After a step: a dynamic body writes its pose to the node; a follower steps back to its node's pose.</summary>
     public void PostStep()
     {
+        if (_held)
+        {
+            return;
+        }
         if (Kind == BodyKind.Dynamic)
         {
             Node.Position = Jitter.Position.ToNumerics();

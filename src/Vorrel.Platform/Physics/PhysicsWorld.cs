@@ -99,11 +99,14 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IEngineService, IDis
         }
         var bodies = _bodies;
         var anyDynamic = false;
+        for (var i = 0; i < bodies.Count && !anyDynamic; i++)
+        {
+            anyDynamic = bodies[i].Kind == BodyKind.Dynamic;
+        }
         for (var i = 0; i < bodies.Count; i++)
         {
             RefreshScaledShapes(bodies[i]);
-            bodies[i].PreStep(seconds);
-            anyDynamic |= bodies[i].Kind == BodyKind.Dynamic;
+            bodies[i].PreStep(seconds, libraryStep: anyDynamic);
         }
         SyncJoints();
         Contacts.BeginStep();

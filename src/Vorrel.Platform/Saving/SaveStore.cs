@@ -45,12 +45,15 @@ public sealed class SaveStore
     // Names that some file system refuses, beyond what this machine's file system refuses itself.
     private static readonly SearchValues<char> _portableInvalid = SearchValues.Create("<>:\"/\\|?*");
     private static readonly SearchValues<char> _hexDigits = SearchValues.Create("0123456789abcdef");
+    // What this machine's file system refuses in a name, asked once: the call makes a new array each time.
+    private static readonly SearchValues<char> _systemInvalid = SearchValues.Create(Path.GetInvalidFileNameChars());
 
     private readonly Logger _log;
     private readonly string? _folderProblem;
     private readonly List<KeyValuePair<string, byte[]>> _staged = new();
     private int _togetherDepth;
     private bool _lockLostReported;
+    private SaveMemory? _memory;
 
     /// <summary>A store of the files in <paramref name="folder"/> (made on the first save), reporting to <paramref name="log"/>. A folder that cannot serve is reported once; its loads give the defaults and its saves write nothing. A journal left by a crash is finished first.</summary>
     public SaveStore(string folder, Logger log)
@@ -87,6 +90,33 @@ public sealed class SaveStore
     /// folder (a simulation's) turns it off: renames still keep every file whole while the program runs.
     /// </summary>
     public bool FlushToDisk { get; set; } = true;
+
+    /// <summary>
+    /// Whether the values live in memory only (off by default). A store whose folder is thrown away after
+    /// the run (a simulation's) turns it on: loads, saves, last good copies and commits of several keys
+    /// behave as on disk, but no file is read or written after the switch, which takes in what the folder
+    /// held. Turning it off writes what memory holds to the folder (for what reads the folder afterwards, such
+    /// as a start on the same saves), and the store goes on on disk.
+    /// </summary>
+    public bool InMemory
+    {
+        get => _memory is not null;
+        set
+        {
+            if (value == InMemory || !IsUsable)
+            {
+                return;
+            }
+            if (value)
+            {
+                _memory = SaveMemory.Of(Folder);
+                return;
+            }
+            var memory = _memory!;
+            _memory = null;
+            WriteOut(memory);
+        }
+    }
 
     /// <summary>
     /// Called after each step of the file layer with the file it touched: a crash point for tests, which
@@ -190,6 +220,12 @@ public sealed class SaveStore
     {
         ValidateKey(key);
         var path = PathOf(key);
+        if (_memory is { } memory)
+        {
+            memory.Delete(path);
+            memory.Delete(path + BACKUP_SUFFIX);
+            return;
+        }
         TryDelete(path);
         TryDelete(path + BACKUP_SUFFIX);
     }
@@ -202,8 +238,8 @@ public sealed class SaveStore
         {
             throw new ArgumentException("A save key cannot be empty.", nameof(key));
         }
-        if (key is "." or ".." || key.AsSpan().IndexOfAny(_portableInvalid) >= 0 || key.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0
-            || key.Any(char.IsControl) || key.EndsWith(' ') || key.EndsWith('.'))
+        if (key is "." or ".." || key.AsSpan().IndexOfAny(_portableInvalid) >= 0 || key.AsSpan().IndexOfAny(_systemInvalid) >= 0
+            || HasControl(key) || key.EndsWith(' ') || key.EndsWith('.'))
         {
             throw new ArgumentException($"The save key '{key}' is not a plain file name.", nameof(key));
         }
@@ -211,6 +247,40 @@ public sealed class SaveStore
         if (key.StartsWith('.') || key.EndsWith(BACKUP_SUFFIX, StringComparison.Ordinal) || key.EndsWith(DAMAGED_SUFFIX, StringComparison.Ordinal))
         {
             throw new ArgumentException($"The save key '{key}' would name one of the save store's own files.", nameof(key));
+        }
+    }
+
+    private static bool HasControl(string key)
+    {
+        foreach (var c in key)
+        {
+            if (char.IsControl(c))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Writes every file memory holds into the folder, each as a save writes it.</summary>
+    private void WriteOut(SaveMemory memory)
+    {
+        if (memory.Count == 0 || !FolderStillOurs())
+        {
+            return;
+        }
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            foreach (var (path, bytes) in memory.Files)
+            {
+                WriteAtomically(path, bytes);
+            }
+            FlushFolder();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Could not write the saves kept in memory to {Folder}: {e.Message}");
         }
     }
 
@@ -254,6 +324,16 @@ public sealed class SaveStore
         if (entries.Count == 1)
         {
             return WriteKey(entries[0].Key, entries[0].Value);
+        }
+        if (_memory is not null)
+        {
+            // Nothing in memory is cut short by a crash: the keys are simply written, as a journal would write them.
+            var all = true;
+            foreach (var (key, bytes) in entries)
+            {
+                all &= WriteKey(key, bytes);
+            }
+            return all;
         }
         if (!FolderStillOurs())
         {
@@ -321,13 +401,13 @@ public sealed class SaveStore
     private bool Resolve(string key, ProblemCheck problemOf, string? defaultText)
     {
         var path = PathOf(key);
-        var read = ReadFile(path, out var bytes, out var problem);
+        var read = Read(path, out var bytes, out var problem);
         var backup = path + BACKUP_SUFFIX;
         if (read == FileRead.Missing)
         {
             // Writes replace a key in one rename, so a last good copy without its key means the key was lost
             // (removed, or a link to nothing): the copy is loaded and put back, before a save replaces it.
-            return File.Exists(backup) && ResolveMissing(key, path, backup, problemOf, defaultText);
+            return (_memory?.Exists(backup) ?? File.Exists(backup)) && ResolveMissing(key, path, backup, problemOf, defaultText);
         }
         problem ??= problemOf(WithoutBom(bytes));
         if (problem is null)
@@ -335,7 +415,7 @@ public sealed class SaveStore
             return true;
         }
         var kept = MoveAside(key, path);
-        var backupRead = ReadFile(backup, out var backupBytes, out var backupProblem);
+        var backupRead = Read(backup, out var backupBytes, out var backupProblem);
         if (backupRead == FileRead.Found)
         {
             backupProblem ??= problemOf(WithoutBom(backupBytes));
@@ -355,11 +435,11 @@ public sealed class SaveStore
 
     private bool ResolveMissing(string key, string path, string backup, ProblemCheck problemOf, string? defaultText)
     {
-        if (ReadFile(backup, out var backupBytes, out var backupProblem) == FileRead.Missing)
+        if (Read(backup, out var backupBytes, out var backupProblem) == FileRead.Missing)
         {
             return false;
         }
-        var what = new FileInfo(path).LinkTarget is { } target ? $"is a link to {target}, which does not exist" : "is missing";
+        var what = _memory is null && new FileInfo(path).LinkTarget is { } target ? $"is a link to {target}, which does not exist" : "is missing";
         backupProblem ??= problemOf(WithoutBom(backupBytes));
         if (backupProblem is null)
         {
@@ -395,21 +475,24 @@ public sealed class SaveStore
         var path = PathOf(key);
         try
         {
-            Directory.CreateDirectory(Folder);
-            var read = ReadFile(path, out var old, out var problem);
+            if (_memory is null)
+            {
+                Directory.CreateDirectory(Folder);
+            }
+            var read = Read(path, out var old, out var problem);
             if (read == FileRead.Found)
             {
                 problem ??= IsWholeJson(WithoutBom(old)) ? null : "is not whole JSON";
                 if (problem is null)
                 {
-                    WriteAtomically(path + BACKUP_SUFFIX, old);
+                    Replace(path + BACKUP_SUFFIX, old);
                 }
                 else
                 {
                     _log.Warning($"The saved value of '{key}' {problem}; {MoveAside(key, path)}, and the new value takes its place.");
                 }
             }
-            WriteAtomically(path, bytes);
+            Replace(path, bytes);
             FlushFolder();
             return true;
         }
@@ -426,7 +509,7 @@ public sealed class SaveStore
     /// </summary>
     private bool FolderStillOurs()
     {
-        if (SaveFolderLock.Confirm(Folder, out var problem))
+        if (_memory is not null || SaveFolderLock.Confirm(Folder, out var problem))
         {
             return true;
         }
@@ -440,15 +523,31 @@ public sealed class SaveStore
 
     private void FlushFolder()
     {
-        if (FlushToDisk)
+        if (FlushToDisk && _memory is null)
         {
             FolderFlush.Flush(Folder);
         }
     }
 
+    /// <summary>Puts <paramref name="bytes"/>, which nobody changes afterwards, in the place of <paramref name="path"/>: kept as they are in memory, else written atomically.</summary>
+    private void Replace(string path, byte[] bytes)
+    {
+        if (_memory is { } memory)
+        {
+            memory.Keep(path, bytes);
+            return;
+        }
+        WriteAtomically(path, bytes);
+    }
+
     /// <summary>Writes a temporary file beside <paramref name="path"/>, flushes it to disk and renames it over <paramref name="path"/>.</summary>
     private void WriteAtomically(string path, ReadOnlySpan<byte> bytes)
     {
+        if (_memory is { } memory)
+        {
+            memory.Write(path, bytes);
+            return;
+        }
         var temp = Path.Combine(Folder, $".{Path.GetFileName(path)}.{Guid.NewGuid():N}{TEMP_SUFFIX}");
         try
         {
@@ -477,6 +576,11 @@ public sealed class SaveStore
     /// <summary>Moves a damaged file to "&lt;name&gt;.&lt;UTC time&gt;.damaged", keeping the newest few; the text says where it went.</summary>
     private string MoveAside(string name, string path)
     {
+        if (_memory is { } memory)
+        {
+            memory.Delete(path);
+            return "it is dropped, as the store keeps its values in memory only";
+        }
 #pragma warning disable RS0030 // a damaged copy is named for the real time it was set aside, for the person reading the folder
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
 #pragma warning restore RS0030
@@ -511,6 +615,17 @@ public sealed class SaveStore
     {
         Missing,
         Found,
+    }
+
+    /// <summary>A saved file's bytes, from memory when the store keeps its values there; else as <see cref="ReadFile"/>.</summary>
+    private FileRead Read(string path, out byte[] bytes, out string? problem)
+    {
+        if (_memory is { } memory)
+        {
+            problem = null;
+            return memory.TryRead(path, out bytes) ? FileRead.Found : FileRead.Missing;
+        }
+        return ReadFile(path, out bytes, out problem);
     }
 
     /// <summary>Reads a saved file whole, unless it is larger than any value; <paramref name="problem"/> says why a found file cannot be used.</summary>

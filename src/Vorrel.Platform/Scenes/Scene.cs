@@ -151,16 +151,20 @@ public sealed class Scene
         {
             return null;
         }
-        foreach (var c in obj.Components)
+        // Walked by index over the lists themselves: an enumerator taken through the read-only view is boxed,
+        // and a search through a whole scene at every enemy's spawn made most of a long run's garbage.
+        var components = obj.ComponentList;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is T match && c.Enabled && !c.IsDestroyed && !c.DestroyQueued)
+            if (components[i] is T match && components[i].Enabled && !components[i].IsDestroyed && !components[i].DestroyQueued)
             {
                 return match;
             }
         }
-        foreach (var child in obj.Node.ChildList)
+        var children = obj.Node.ChildList;
+        for (var i = 0; i < children.Count; i++)
         {
-            var found = FindIn<T>(child.Object);
+            var found = FindIn<T>(children[i].Object);
             if (found is not null)
             {
                 return found;
@@ -175,16 +179,18 @@ public sealed class Scene
         {
             return;
         }
-        foreach (var c in obj.Components)
+        var components = obj.ComponentList;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is T match && c.Enabled && !c.IsDestroyed && !c.DestroyQueued)
+            if (components[i] is T match && components[i].Enabled && !components[i].IsDestroyed && !components[i].DestroyQueued)
             {
                 results.Add(match);
             }
         }
-        foreach (var child in obj.Node.ChildList)
+        var children = obj.Node.ChildList;
+        for (var i = 0; i < children.Count; i++)
         {
-            FindAllIn(child.Object, results);
+            FindAllIn(children[i].Object, results);
         }
     }
 

@@ -38,9 +38,11 @@ public sealed class UiRect : Component
     private SceneNode? _boundParent;
     private Vector2 _lastLocal;
 
-    // What the layout reads on every use, looked up again only once components changed somewhere or the
-    // rectangle has another parent: whether this object and the parent carry a canvas, and the parent's rectangle.
+    // What the layout reads on every use, looked up again only once the components of this object or of the
+    // parent changed, or the rectangle has another parent: whether this object and the parent carry a canvas,
+    // and the parent's rectangle.
     private long _lookupVersion = -1;
+    private long _lookupParentVersion = -1;
     private SceneObject? _lookupParent;
     private bool _ownCanvas;
     private bool _parentCanvas;
@@ -314,12 +316,17 @@ public sealed class UiRect : Component
         }
     }
 
-    /// <summary>Looks the canvases and the parent's rectangle up again once components changed anywhere or the parent is another.</summary>
+    /// <summary>
+    /// Looks the canvases and the parent's rectangle up again once the components here or on the parent
+    /// changed, the parent is another, or a canvas still waits for the engine whose screen it fills.
+    /// </summary>
     private void RefreshLookups(SceneObject obj)
     {
-        var version = SceneObject.ComponentsVersion;
+        var version = obj.ComponentsVersion;
         var parent = obj.Parent;
-        if (version == _lookupVersion && parent == _lookupParent)
+        var parentVersion = parent?.ComponentsVersion ?? -1;
+        if (version == _lookupVersion && parent == _lookupParent && parentVersion == _lookupParentVersion
+            && (_screen is not null || !_ownCanvas && !_parentCanvas))
         {
             return;
         }
@@ -329,6 +336,7 @@ public sealed class UiRect : Component
         _screen = _ownCanvas || _parentCanvas ? obj.Engine?.Service<Screen>() : null;
         _lookupParent = parent;
         _lookupVersion = version;
+        _lookupParentVersion = parentVersion;
     }
 
     private void ChangeLayout(ref Vector2 field, Vector2 value)

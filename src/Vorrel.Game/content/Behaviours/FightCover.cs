@@ -10,9 +10,14 @@ namespace Vorrel.Game.Content;
 /// </summary>
 internal sealed class FightCover : Component
 {
+    // The rectangle added is the one removed: when a scene unloads, its rectangle may be destroyed before
+    // this cover hears of it, and a look-up then found nothing, so every level left its covers behind.
+    private UiRect? _rect;
+
     protected override void OnEnabled()
     {
-        if (GetComponent<UiRect>() is { } rect)
+        _rect = GetComponent<UiRect>();
+        if (_rect is { } rect)
         {
             Engine.Service<FightCovers>().Add(rect);
         }
@@ -20,9 +25,10 @@ internal sealed class FightCover : Component
 
     protected override void OnDisabled()
     {
-        if (GetComponent<UiRect>() is { } rect)
+        if (_rect is { } rect)
         {
             (Object.Engine ?? Vorrel.Platform.Engine.Current)?.Service<FightCovers>().Remove(rect);
+            _rect = null;
         }
     }
 }

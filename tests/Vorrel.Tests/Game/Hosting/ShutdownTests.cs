@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vorrel.Game.Hosting;
 using Vorrel.Platform;
 using Vorrel.Platform.Saving;
 using Vorrel.Scripts.Manager;
@@ -66,19 +67,15 @@ public sealed class ShutdownTests : IDisposable
     }
 
     [Fact]
-    public void A_simulation_stopped_by_a_signal_removes_its_own_save_folder()
+    public void A_simulation_keeps_its_saves_in_memory_and_leaves_nothing_behind_when_stopped_by_a_signal()
     {
-        // The simulation's own folder goes in the temporary folder named by TMPDIR: here, one of this test's.
+        // The simulation's own folder would go in the temporary folder named by TMPDIR: here, one of this test's.
         var temp = Directory.CreateDirectory(Path.Combine(_folder, "temp")).FullName;
         using var game = ChildProcess.StartGameWith(new Dictionary<string, string> { ["TMPDIR"] = temp }, "--simulate", "600m");
-#pragma warning disable RS0030 // waits on a child process, which runs on the real clock
-        var deadline = DateTime.UtcNow + ChildProcess.Limit;
-        while (!Directory.EnumerateFiles(temp, BalanceManager.BALANCE_SAVE_KEY, SearchOption.AllDirectories).Any() && !game.HasExited && DateTime.UtcNow < deadline)
-        {
-            Thread.Sleep(20);
-        }
-#pragma warning restore RS0030
-        Assert.Single(Directory.GetDirectories(temp));
+        // Its first minute has saved the balance a minute's worth of times, none of them on disk (what stands
+        // there while it runs is the runtime's own: its diagnostic sockets).
+        Assert.True(game.WaitForOutput("minute 1:"), game.Output);
+        Assert.Empty(Directory.GetDirectories(temp));
 
         game.Signal("TERM");
 
@@ -92,16 +89,21 @@ public sealed class ShutdownTests : IDisposable
     {
         var temp = Directory.CreateDirectory(Path.Combine(_folder, "temp")).FullName;
         var environment = new Dictionary<string, string> { ["TMPDIR"] = temp };
+        int killedId;
         using (var killed = ChildProcess.StartGameWith(environment, "--simulate", "600m"))
         {
-            // Its first minute is saved: its folder stands in the temporary folder.
             Assert.True(killed.WaitForOutput("minute 1:"), killed.Output);
+            killedId = killed.Id;
             killed.Kill();
             killed.WaitForExit();
         }
-        var left = Assert.Single(Directory.GetDirectories(temp));
+        // Killed, it leaves no folder (its saves were in memory); a folder such a simulation left on disk,
+        // as one saving to its folder does, is laid out here in its name.
+        Assert.Empty(Directory.GetDirectories(temp));
+        var left = Directory.CreateDirectory(Path.Combine(temp, string.Create(CultureInfo.InvariantCulture, $"{Simulation.FOLDER_PREFIX}{killedId}-{Guid.NewGuid():N}"))).FullName;
+        File.WriteAllText(Path.Combine(left, BalanceManager.BALANCE_SAVE_KEY), "120");
         // A folder of a simulation still running (this test's process stands for it) stays.
-        var running = Directory.CreateDirectory(Path.Combine(temp, Vorrel.Platform.ScratchFolders.PrefixFor("vorrel-simulation-") + Guid.NewGuid().ToString("N"))).FullName;
+        var running = Directory.CreateDirectory(Path.Combine(temp, Vorrel.Platform.ScratchFolders.PrefixFor(Simulation.FOLDER_PREFIX) + Guid.NewGuid().ToString("N"))).FullName;
 
         using var next = ChildProcess.StartGameWith(environment, "--simulate", "1s");
 
