@@ -41,7 +41,7 @@ public readonly struct Tween : IEquatable<Tween>
         ref var r = ref Record();
         if (!IsNull(ref r))
         {
-            r.Ease = ease;
+            Engine!.Clock(Index).Ease = ease;
         }
         return this;
     }
@@ -52,7 +52,7 @@ public readonly struct Tween : IEquatable<Tween>
         ref var r = ref Record();
         if (!IsNull(ref r))
         {
-            r.Ease = ease;
+            Engine!.Clock(Index).Ease = ease;
             Engine!.Detail(Index).Overshoot = overshoot;
         }
         return this;
@@ -64,7 +64,7 @@ public readonly struct Tween : IEquatable<Tween>
         ref var r = ref Record();
         if (!IsNull(ref r))
         {
-            r.Ease = ease;
+            Engine!.Clock(Index).Ease = ease;
             Engine!.Detail(Index).Amplitude = amplitude;
             Engine!.Detail(Index).Period = period;
         }
@@ -92,7 +92,7 @@ public readonly struct Tween : IEquatable<Tween>
         if (!IsNull(ref r))
         {
             r.Loops = count < 0 ? -1 : Math.Max(1, count);
-            r.LoopType = type;
+            Engine!.Clock(Index).LoopType = type;
         }
         return this;
     }
@@ -114,7 +114,7 @@ public readonly struct Tween : IEquatable<Tween>
         ref var r = ref Record();
         if (!IsNull(ref r))
         {
-            r.Speed = float.IsNaN(factor) || factor < 0f ? 0f : factor;
+            Engine!.Clock(Index).Speed = float.IsNaN(factor) || factor < 0f ? 0f : factor;
         }
         return this;
     }
@@ -125,7 +125,7 @@ public readonly struct Tween : IEquatable<Tween>
         ref var r = ref Record();
         if (!IsNull(ref r))
         {
-            r.RealTime = realTime;
+            Engine!.Clock(Index).RealTime = realTime;
         }
         return this;
     }
@@ -163,6 +163,7 @@ public readonly struct Tween : IEquatable<Tween>
         if (!IsNull(ref r))
         {
             r.OnUpdate = callback;
+            Engine!.Relane(Index);
         }
         return this;
     }
@@ -186,6 +187,7 @@ public readonly struct Tween : IEquatable<Tween>
         {
             r.Paused = true;
             r.Driven = false;
+            Engine!.Relane(Index);
         }
         return this;
     }
@@ -197,6 +199,7 @@ public readonly struct Tween : IEquatable<Tween>
         {
             r.Paused = false;
             r.Driven = Engine!.Detail(Index).Parent < 0;
+            Engine!.Relane(Index);
         }
         return this;
     }

@@ -9,6 +9,9 @@ public sealed partial class TweenEngine
 {
     private const int INITIAL_CAPACITY = 64;
 
+    // One slot across three arrays of the same length: the clock the frame loop streams through, the
+    // record it reads once a tween is eased, and the detail read only at set-up, begin and end.
+    private TweenClock[] _clocks = new TweenClock[INITIAL_CAPACITY];
     private TweenRecord[] _records = new TweenRecord[INITIAL_CAPACITY];
     private TweenDetail[] _details = new TweenDetail[INITIAL_CAPACITY];
     private int[] _freeSlots = new int[INITIAL_CAPACITY];
@@ -37,6 +40,7 @@ public sealed partial class TweenEngine
             if (_used == _records.Length)
             {
                 Array.Resize(ref _records, _records.Length * 2);
+                Array.Resize(ref _clocks, _records.Length);
                 Array.Resize(ref _details, _records.Length);
                 Array.Resize(ref _freeSlots, _records.Length);
             }
@@ -49,11 +53,15 @@ public sealed partial class TweenEngine
         r.InUse = true;
         r.Driven = true;
         r.Kind = kind;
-        r.Speed = 1f;
         r.Loops = 1;
-        r.Ease = Easing.DEFAULT_EASE;
-        r.Duration = NonNegative(duration);
-        r.FirstFrame = _engine.Time.FrameCount + 1;
+        _clocks[index] = new TweenClock
+        {
+            Duration = NonNegative(duration),
+            Speed = 1f,
+            FirstFrame = _engine.Time.FrameCount + 1,
+            Lane = TweenLane.Other,
+            Ease = Easing.DEFAULT_EASE,
+        };
         ref var d = ref _details[index];
         d = default;
         d.Parent = -1;
@@ -80,6 +88,7 @@ public sealed partial class TweenEngine
         ref var r = ref _records[index];
         r.InUse = false;
         r.Driven = false;
+        _clocks[index].Lane = TweenLane.Idle;
         r.Node = null;
         r.Setter = null;
         r.Owner = null;
@@ -141,6 +150,23 @@ public sealed partial class TweenEngine
             return ref _records[index];
         }
         return ref Unsafe.NullRef<TweenRecord>();
+    }
+
+    /// <summary>The clock of the record a live handle names; call only after <see cref="Find"/> succeeded.</summary>
+    internal ref TweenClock Clock(int index) => ref _clocks[index];
+
+    /// <summary>Sorts a slot into its frame-loop lane again, after its driven or begun state or its update callback changed.</summary>
+    internal void Relane(int index)
+    {
+        ref var r = ref _records[index];
+        _clocks[index].Lane = !r.Driven ? TweenLane.Idle
+            : !r.Begun || r.OnUpdate is not null ? TweenLane.Other
+            : r.Kind switch
+            {
+                TweenKind.Float => TweenLane.Float,
+                TweenKind.Node => TweenLane.Node,
+                _ => TweenLane.Other,
+            };
     }
 
     /// <summary>The rarely read part of the record a live handle names; call only after <see cref="Find"/> succeeded.</summary>

@@ -137,7 +137,7 @@ public sealed partial class TweenEngine
         var index = Allocate(TweenKind.Call, 0f);
         ref var r = ref _records[index];
         r.Setter = call;
-        r.RealTime = realTime;
+        _clocks[index].RealTime = realTime;
         SetDelay(index, delay);
         return new Tween(this, index, r.Generation);
     }
@@ -236,7 +236,7 @@ public sealed partial class TweenEngine
             return;
         }
         var delay = NonNegative(seconds);
-        _records[index].Elapsed += _details[index].Delay - delay;
+        _clocks[index].Elapsed += _details[index].Delay - delay;
         _details[index].Delay = delay;
     }
 
