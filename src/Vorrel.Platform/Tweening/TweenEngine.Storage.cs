@@ -155,12 +155,16 @@ public sealed partial class TweenEngine
     /// <summary>The clock of the record a live handle names; call only after <see cref="Find"/> succeeded.</summary>
     internal ref TweenClock Clock(int index) => ref _clocks[index];
 
-    /// <summary>Sorts a slot into its frame-loop lane again, after its driven or begun state or its update callback changed.</summary>
+    /// <summary>
+    /// Sorts a slot into its frame-loop lane again, after its driven or begun state or its update callback changed.
+    /// A fast lane also waits for the tween's first frame, so the loop need not check it.
+    /// </summary>
     internal void Relane(int index)
     {
         ref var r = ref _records[index];
-        _clocks[index].Lane = !r.Driven ? TweenLane.Idle
-            : !r.Begun || r.OnUpdate is not null ? TweenLane.Other
+        ref var c = ref _clocks[index];
+        c.Lane = !r.Driven ? TweenLane.Idle
+            : !r.Begun || r.OnUpdate is not null || _engine.Time.FrameCount < c.FirstFrame ? TweenLane.Other
             : r.Kind switch
             {
                 TweenKind.Float => TweenLane.Float,

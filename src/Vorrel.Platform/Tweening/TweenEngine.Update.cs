@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Vorrel.Platform.Objects;
 using Vorrel.Platform.Rendering;
 
@@ -16,6 +17,10 @@ public sealed partial class TweenEngine
     // The tween the frame loop is advancing, for the loop's exception handler.
     private int _current;
     private int _currentGeneration;
+
+    // This frame's deltas, for the run loops.
+    private float _gameDelta;
+    private float _realDelta;
 
     /// <summary>Advances every tween the engine drives (not those inside sequences) by one frame.</summary>
     internal void Update(float gameDelta, float realDelta)
@@ -41,60 +46,157 @@ public sealed partial class TweenEngine
     private void AdvanceFrom(int first, float gameDelta, float realDelta)
     {
         var frame = _engine.Time.FrameCount;
-        // _used and the arrays are read each round: tweens started by callbacks in higher slots begin in this
-        // same pass, and starting them may have grown the arrays.
-        for (var i = first; i < _used; i++)
+        _gameDelta = gameDelta;
+        _realDelta = realDelta;
+        // _used is read each round: tweens started by callbacks in higher slots begin in this same pass.
+        var i = first;
+        while (i < _used)
         {
-            ref var c = ref _clocks[i];
-            var lane = c.Lane;
-            if (lane == TweenLane.Idle)
+            var lane = ClockAt(i).Lane;
+            if (lane == TweenLane.Float)
             {
-                continue;
-            }
-            if (lane != TweenLane.Other && frame >= c.FirstFrame)
-            {
-                var elapsed = c.Elapsed + (c.RealTime ? realDelta : gameDelta) * c.Speed;
-                if (elapsed < c.Duration)
+                if (_pendingCount > 0)
                 {
-                    ref var r = ref _records[i];
-                    if (lane == TweenLane.Node)
-                    {
-                        // A running node tween without an update callback runs no user code on its way through
-                        // the repetition: its value goes into the batch, written (or dropped when its owner is
-                        // gone) before the next tween that may run user code.
-                        c.Elapsed = elapsed;
-                        QueueNodeWrite(i, ref r, Weight(i, ref c, c.Loop, elapsed / c.Duration));
-                        continue;
-                    }
-                    if (r.Owner is not { IsDestroyed: true })
-                    {
-                        // The plain value tween mid-way: the nodes batched so far, the setter, then an update
-                        // callback the setter may have given it.
-                        if (_pendingCount > 0)
-                        {
-                            FlushNodeWrites();
-                        }
-                        c.Elapsed = elapsed;
-                        var w = Weight(i, ref c, c.Loop, elapsed / c.Duration);
-                        var generation = r.Generation;
-                        _current = i;
-                        _currentGeneration = generation;
-                        Unsafe.As<Action<float>>(r.Setter!)(r.Start.X + (r.End.X - r.Start.X) * w);
-                        if (_clocks[i].Lane != TweenLane.Float)
-                        {
-                            NotifyUpdate(i, generation);
-                        }
-                        continue;
-                    }
+                    FlushNodeWrites();
+                }
+                var next = RunFloats(i);
+                if (next > i)
+                {
+                    i = next;
+                    continue;
                 }
             }
-            AdvanceAny(i, frame, gameDelta, realDelta);
+            else if (lane == TweenLane.Node)
+            {
+                var next = RunNodes(i);
+                if (next > i)
+                {
+                    i = next;
+                    continue;
+                }
+            }
+            if (lane != TweenLane.Idle)
+            {
+                AdvanceAny(i, frame, gameDelta, realDelta);
+            }
+            i++;
         }
         if (_pendingCount > 0)
         {
             FlushNodeWrites();
         }
     }
+
+    /// <summary>
+    /// Runs the plain float tweens from slot <paramref name="i"/> on, one after the other, as long as each stays
+    /// inside its repetition and has the curve of the first: the eased value, the setter, then an update
+    /// callback the setter may have given it (which takes the slot out of the float lane). Returns the first
+    /// slot it left alone.
+    /// </summary>
+    private int RunFloats(int i) => ClockAt(i).Ease switch
+    {
+        Ease.Linear => RunFloats<InlineCurves.Linear>(i),
+        Ease.InQuad => RunFloats<InlineCurves.InQuad>(i),
+        Ease.OutQuad => RunFloats<InlineCurves.OutQuad>(i),
+        Ease.InOutQuad => RunFloats<InlineCurves.InOutQuad>(i),
+        Ease.InCubic => RunFloats<InlineCurves.InCubic>(i),
+        Ease.OutCubic => RunFloats<InlineCurves.OutCubic>(i),
+        Ease.InOutCubic => RunFloats<InlineCurves.InOutCubic>(i),
+        Ease.InQuart => RunFloats<InlineCurves.InQuart>(i),
+        Ease.OutQuart => RunFloats<InlineCurves.OutQuart>(i),
+        Ease.InOutQuart => RunFloats<InlineCurves.InOutQuart>(i),
+        Ease.InQuint => RunFloats<InlineCurves.InQuint>(i),
+        Ease.OutQuint => RunFloats<InlineCurves.OutQuint>(i),
+        Ease.InOutQuint => RunFloats<InlineCurves.InOutQuint>(i),
+        _ => RunFloats<InlineCurves.Called>(i),
+    };
+
+    private int RunFloats<TCurve>(int i)
+        where TCurve : struct, IInlineCurve
+    {
+        var ease = ClockAt(i).Ease;
+        for (; i < _used; i++)
+        {
+            ref var c = ref ClockAt(i);
+            if (c.Lane != TweenLane.Float || c.Ease != ease)
+            {
+                break;
+            }
+            var elapsed = c.Elapsed + (c.RealTime ? _realDelta : _gameDelta) * c.Speed;
+            if (!(elapsed < c.Duration))
+            {
+                break;
+            }
+            ref var r = ref RecordAt(i);
+            if (r.Owner is { IsDestroyed: true })
+            {
+                break;
+            }
+            c.Elapsed = elapsed;
+            var w = Weight<TCurve>(i, ref c, elapsed / c.Duration);
+            _current = i;
+            _currentGeneration = r.Generation;
+            Unsafe.As<Action<float>>(r.Setter!)(r.Start.X + (r.End.X - r.Start.X) * w);
+            if (ClockAt(i).Lane != TweenLane.Float)
+            {
+                // Only the frame loop sets the current tween, so it still names this one.
+                NotifyUpdate(i, _currentGeneration);
+            }
+        }
+        return i;
+    }
+
+    /// <summary>
+    /// Eases the plain node tweens from slot <paramref name="i"/> on into the node batch, as long as each stays
+    /// inside its repetition and has the curve of the first; no user code runs on the way. Returns the first
+    /// slot it left alone.
+    /// </summary>
+    private int RunNodes(int i) => ClockAt(i).Ease switch
+    {
+        Ease.Linear => RunNodes<InlineCurves.Linear>(i),
+        Ease.InQuad => RunNodes<InlineCurves.InQuad>(i),
+        Ease.OutQuad => RunNodes<InlineCurves.OutQuad>(i),
+        Ease.InOutQuad => RunNodes<InlineCurves.InOutQuad>(i),
+        Ease.InCubic => RunNodes<InlineCurves.InCubic>(i),
+        Ease.OutCubic => RunNodes<InlineCurves.OutCubic>(i),
+        Ease.InOutCubic => RunNodes<InlineCurves.InOutCubic>(i),
+        Ease.InQuart => RunNodes<InlineCurves.InQuart>(i),
+        Ease.OutQuart => RunNodes<InlineCurves.OutQuart>(i),
+        Ease.InOutQuart => RunNodes<InlineCurves.InOutQuart>(i),
+        Ease.InQuint => RunNodes<InlineCurves.InQuint>(i),
+        Ease.OutQuint => RunNodes<InlineCurves.OutQuint>(i),
+        Ease.InOutQuint => RunNodes<InlineCurves.InOutQuint>(i),
+        _ => RunNodes<InlineCurves.Called>(i),
+    };
+
+    private int RunNodes<TCurve>(int i)
+        where TCurve : struct, IInlineCurve
+    {
+        var ease = ClockAt(i).Ease;
+        for (; i < _used; i++)
+        {
+            ref var c = ref ClockAt(i);
+            if (c.Lane != TweenLane.Node || c.Ease != ease)
+            {
+                break;
+            }
+            var elapsed = c.Elapsed + (c.RealTime ? _realDelta : _gameDelta) * c.Speed;
+            if (!(elapsed < c.Duration))
+            {
+                break;
+            }
+            c.Elapsed = elapsed;
+            QueueNodeWrite(i, ref RecordAt(i), Weight<TCurve>(i, ref c, elapsed / c.Duration));
+        }
+        return i;
+    }
+
+    // A slot below _used lies inside all three arrays: they grow together, before _used does.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private ref TweenClock ClockAt(int i) => ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_clocks), (nint)(uint)i);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private ref TweenRecord RecordAt(int i) => ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_records), (nint)(uint)i);
 
     /// <summary>Every other step of a tween: the loop's own path stays small, so it keeps its values in registers.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
@@ -117,6 +219,8 @@ public sealed partial class TweenEngine
         {
             Advance(i, generation, dt);
         }
+        // A tween that has begun takes a fast lane once it is past its first frame.
+        Relane(i);
     }
 
     private void Advance(int i, int generation, float dt)
@@ -327,7 +431,10 @@ public sealed partial class TweenEngine
         }
     }
 
-    /// <summary>The eased share of the way at <paramref name="fraction"/> of repetition <paramref name="loop"/> (beyond 1 for overshoots and increments).</summary>
+    /// <summary>
+    /// The eased share of the way at <paramref name="fraction"/> of repetition <paramref name="loop"/> (beyond 1 for
+    /// overshoots and increments). The linear and polynomial curves are worked out inline, the others in a call.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private float Weight(int i, ref TweenClock c, int loop, float fraction)
     {
@@ -338,15 +445,9 @@ public sealed partial class TweenEngine
         }
         var ease = c.Ease;
         float w;
-        if (Easing.IsPolynomial(ease) && fraction > 0f && fraction < 1f)
+        if (!Easing.IsInsideUnit(fraction) || float.IsNaN(w = Easing.Inline(ease, fraction)))
         {
-            w = Easing.Polynomial(ease, fraction);
-        }
-        else
-        {
-            w = ease is >= Ease.InBack and <= Ease.InOutElastic
-                ? Easing.Evaluate(ease, fraction, _details[i].Overshoot, _details[i].Amplitude, _details[i].Period)
-                : Easing.Evaluate(ease, fraction);
+            w = EaseOther(i, ease, fraction);
         }
         if (loopType == LoopType.Incremental)
         {
@@ -354,6 +455,28 @@ public sealed partial class TweenEngine
         }
         return w;
     }
+
+    /// <summary><see cref="Weight"/> of the current repetition, for a running tween whose curve is <typeparamref name="TCurve"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private float Weight<TCurve>(int i, ref TweenClock c, float fraction)
+        where TCurve : struct, IInlineCurve
+    {
+        if (c.Backward)
+        {
+            fraction = 1f - fraction;
+        }
+        var w = TCurve.IsInline && Easing.IsInsideUnit(fraction) ? TCurve.At(fraction) : EaseOther(i, c.Ease, fraction);
+        if (c.LoopType == LoopType.Incremental)
+        {
+            w += c.Loop;
+        }
+        return w;
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private float EaseOther(int i, Ease ease, float fraction) => ease is >= Ease.InBack and <= Ease.InOutElastic
+        ? Easing.Evaluate(ease, fraction, _details[i].Overshoot, _details[i].Amplitude, _details[i].Period)
+        : Easing.Evaluate(ease, fraction);
 
     /// <summary>
     /// Writes the value at <paramref name="fraction"/> of repetition <paramref name="loop"/>. The setter runs

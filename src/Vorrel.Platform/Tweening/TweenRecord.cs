@@ -67,16 +67,40 @@ internal struct TweenClock
     public float Duration;
     public float Speed;
 
-    /// <summary>Repetitions completed so far.</summary>
-    public int Loop;
-
     /// <summary>The first frame whose delta counts: a tween made during a frame does not age by that frame's time.</summary>
     public int FirstFrame;
 
+    private int _loop;
+
     public TweenLane Lane;
     public Ease Ease;
-    public LoopType LoopType;
+    private LoopType _loopType;
+
+    /// <summary>The current repetition runs from the end back to the start: an odd repetition of a yoyo.</summary>
+    public bool Backward;
+
     public bool RealTime;
+
+    /// <summary>Repetitions completed so far.</summary>
+    public int Loop
+    {
+        readonly get => _loop;
+        set
+        {
+            _loop = value;
+            Backward = _loopType == LoopType.Yoyo && (value & 1) != 0;
+        }
+    }
+
+    public LoopType LoopType
+    {
+        readonly get => _loopType;
+        set
+        {
+            _loopType = value;
+            Backward = value == LoopType.Yoyo && (_loop & 1) != 0;
+        }
+    }
 }
 
 /// <summary>
