@@ -26,6 +26,10 @@ public readonly struct Tween : IEquatable<Tween>
     /// <summary>Running, waiting for its delay, paused, or driven by a sequence.</summary>
     public bool IsActive => Engine?.IsLive(Index, Generation) ?? false;
 
+    /// <summary>
+    /// Held by <see cref="Pause"/>: its clock, and any delay it still waits out, stand still until <see cref="Play"/>.
+    /// False for a running or ended tween.
+    /// </summary>
     public bool IsPaused
     {
         get
@@ -192,6 +196,10 @@ public readonly struct Tween : IEquatable<Tween>
         return this;
     }
 
+    /// <summary>
+    /// Lets a paused tween run on from where it was held (a tween inside a sequence follows its sequence again);
+    /// does nothing to a running or ended tween.
+    /// </summary>
     public Tween Play()
     {
         ref var r = ref Record();
@@ -210,14 +218,22 @@ public readonly struct Tween : IEquatable<Tween>
     /// </summary>
     public void Stop(bool complete = false) => Engine?.Stop(Index, Generation, complete);
 
+    /// <summary>
+    /// Whether both handles name the same tween: the same engine, slot and generation. A handle to an ended tween
+    /// never equals a handle to the tween that later reuses its slot.
+    /// </summary>
     public bool Equals(Tween other) => Engine == other.Engine && Index == other.Index && Generation == other.Generation;
 
+    /// <inheritdoc/>
     public override bool Equals(object? obj) => obj is Tween other && Equals(other);
 
+    /// <inheritdoc/>
     public override int GetHashCode() => HashCode.Combine(Index, Generation);
 
+    /// <summary>Whether both handles name the same tween, as <see cref="Equals(Tween)"/> decides.</summary>
     public static bool operator ==(Tween left, Tween right) => left.Equals(right);
 
+    /// <summary>Whether the handles name different tweens, as <see cref="Equals(Tween)"/> decides.</summary>
     public static bool operator !=(Tween left, Tween right) => !left.Equals(right);
 
     private ref TweenRecord Record()
