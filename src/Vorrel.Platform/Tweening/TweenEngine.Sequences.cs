@@ -36,7 +36,7 @@ public sealed partial class TweenEngine
             _details[tween.Index].Parent = s;
             n.Paused = false;
             n.Driven = false;
-            _clocks[tween.Index].Lane = TweenLane.Idle;
+            _lanes[tween.Index] = TweenLane.Idle;
         }
         var it = AllocateItem();
         var last = _details[s].LastItem;

@@ -9,8 +9,10 @@ public sealed partial class TweenEngine
 {
     private const int INITIAL_CAPACITY = 64;
 
-    // One slot across three arrays of the same length: the clock the frame loop streams through, the
-    // record it reads once a tween is eased, and the detail read only at set-up, begin and end.
+    // One slot across four arrays of the same length: the lane the frame loop sorts it by, the clock it
+    // streams through, the record it reads once a tween is eased, and the detail read only at set-up, begin
+    // and end.
+    private TweenLane[] _lanes = new TweenLane[INITIAL_CAPACITY];
     private TweenClock[] _clocks = new TweenClock[INITIAL_CAPACITY];
     private TweenRecord[] _records = new TweenRecord[INITIAL_CAPACITY];
     private TweenDetail[] _details = new TweenDetail[INITIAL_CAPACITY];
@@ -41,6 +43,7 @@ public sealed partial class TweenEngine
             {
                 Array.Resize(ref _records, _records.Length * 2);
                 Array.Resize(ref _clocks, _records.Length);
+                Array.Resize(ref _lanes, _records.Length);
                 Array.Resize(ref _details, _records.Length);
                 Array.Resize(ref _freeSlots, _records.Length);
             }
@@ -59,9 +62,9 @@ public sealed partial class TweenEngine
             Duration = NonNegative(duration),
             Speed = 1f,
             FirstFrame = _engine.Time.FrameCount + 1,
-            Lane = TweenLane.Other,
             Ease = Easing.DEFAULT_EASE,
         };
+        _lanes[index] = TweenLane.Other;
         ref var d = ref _details[index];
         d = default;
         d.Parent = -1;
@@ -88,7 +91,7 @@ public sealed partial class TweenEngine
         ref var r = ref _records[index];
         r.InUse = false;
         r.Driven = false;
-        _clocks[index].Lane = TweenLane.Idle;
+        _lanes[index] = TweenLane.Idle;
         r.Node = null;
         r.Setter = null;
         r.Owner = null;
@@ -162,9 +165,8 @@ public sealed partial class TweenEngine
     internal void Relane(int index)
     {
         ref var r = ref _records[index];
-        ref var c = ref _clocks[index];
-        c.Lane = !r.Driven ? TweenLane.Idle
-            : !r.Begun || r.OnUpdate is not null || _engine.Time.FrameCount < c.FirstFrame ? TweenLane.Other
+        _lanes[index] = !r.Driven ? TweenLane.Idle
+            : !r.Begun || r.OnUpdate is not null || _engine.Time.FrameCount < _clocks[index].FirstFrame ? TweenLane.Other
             : r.Kind switch
             {
                 TweenKind.Float => TweenLane.Float,

@@ -52,7 +52,18 @@ public sealed partial class TweenEngine
         var i = first;
         while (i < _used)
         {
-            var lane = ClockAt(i).Lane;
+            var lane = LaneAt(i);
+            if (lane == TweenLane.Idle)
+            {
+                // Freed and paused slots, sequence steps: skip the whole stretch in one vectorised search.
+                var busy = MemoryMarshal.Cast<TweenLane, byte>(_lanes.AsSpan(i, _used - i)).IndexOfAnyExcept((byte)TweenLane.Idle);
+                if (busy < 0)
+                {
+                    break;
+                }
+                i += busy;
+                lane = LaneAt(i);
+            }
             if (lane == TweenLane.Float)
             {
                 if (_pendingCount > 0)
@@ -75,10 +86,7 @@ public sealed partial class TweenEngine
                     continue;
                 }
             }
-            if (lane != TweenLane.Idle)
-            {
-                AdvanceAny(i, frame, gameDelta, realDelta);
-            }
+            AdvanceAny(i, frame, gameDelta, realDelta);
             i++;
         }
         if (_pendingCount > 0)
@@ -118,7 +126,7 @@ public sealed partial class TweenEngine
         for (; i < _used; i++)
         {
             ref var c = ref ClockAt(i);
-            if (c.Lane != TweenLane.Float || c.Ease != ease)
+            if (LaneAt(i) != TweenLane.Float || c.Ease != ease)
             {
                 break;
             }
@@ -137,7 +145,7 @@ public sealed partial class TweenEngine
             _current = i;
             _currentGeneration = r.Generation;
             Unsafe.As<Action<float>>(r.Setter!)(r.Start.X + (r.End.X - r.Start.X) * w);
-            if (ClockAt(i).Lane != TweenLane.Float)
+            if (LaneAt(i) != TweenLane.Float)
             {
                 // Only the frame loop sets the current tween, so it still names this one.
                 NotifyUpdate(i, _currentGeneration);
@@ -176,7 +184,7 @@ public sealed partial class TweenEngine
         for (; i < _used; i++)
         {
             ref var c = ref ClockAt(i);
-            if (c.Lane != TweenLane.Node || c.Ease != ease)
+            if (LaneAt(i) != TweenLane.Node || c.Ease != ease)
             {
                 break;
             }
@@ -191,7 +199,10 @@ public sealed partial class TweenEngine
         return i;
     }
 
-    // A slot below _used lies inside all three arrays: they grow together, before _used does.
+    // A slot below _used lies inside all four arrays: they grow together, before _used does.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private TweenLane LaneAt(int i) => Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_lanes), (nint)(uint)i);
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private ref TweenClock ClockAt(int i) => ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_clocks), (nint)(uint)i);
 

@@ -39,7 +39,10 @@ internal enum NodeProperty : byte
     LocalRotation,
 }
 
-/// <summary>What the frame loop does with a slot, kept up to date whenever one of the states it sums up changes.</summary>
+/// <summary>
+/// What the frame loop does with a slot, kept up to date whenever one of the states it sums up changes. The
+/// lanes have an array of their own, so the loop skips a stretch of idle slots at memory speed.
+/// </summary>
 internal enum TweenLane : byte
 {
     /// <summary>Free, paused or inside a sequence: the loop passes it by.</summary>
@@ -72,7 +75,6 @@ internal struct TweenClock
 
     private int _loop;
 
-    public TweenLane Lane;
     public Ease Ease;
     private LoopType _loopType;
 
