@@ -54,7 +54,7 @@ internal enum TweenLane : byte
     /// <summary>A begun node tween without an update callback: eased in the loop, its value written in a batch.</summary>
     Node,
 
-    /// <summary>Anything else the engine drives: not begun yet, with an update callback, another kind, a sequence.</summary>
+    /// <summary>Anything else the engine drives: not begun or not past its first frame yet, with an update callback, another kind, a sequence.</summary>
     Other,
 }
 
