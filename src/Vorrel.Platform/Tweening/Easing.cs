@@ -50,7 +50,7 @@ public static class Easing
             case Ease.InOutSine:
                 return -(MathF.Cos(MathF.PI * t) - 1f) / 2f;
             case >= Ease.InQuad and <= Ease.InOutQuint:
-                return Polynomial(ease, t);
+                return Inline(ease, t);
             case Ease.InExpo:
                 return MathF.Pow(2f, 10f * t - 10f);
             case Ease.OutExpo:
@@ -102,19 +102,25 @@ public static class Easing
         }
     }
 
-    /// <summary>True for the curves <see cref="Polynomial"/> works out: quadratic up to quintic, in, out and both.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    internal static bool IsPolynomial(Ease ease) => (uint)(ease - Ease.InQuad) <= (uint)(Ease.InOutQuint - Ease.InQuad);
-
     /// <summary>
-    /// A polynomial curve at progress strictly between 0 and 1, small enough to inline into the tween loop.
-    /// The in-and-out curves work out both halves and pick one, so no branch hangs on the progress.
+    /// Progress strictly between 0 and 1, in one comparison: the bits of such a float, less one, lie below those
+    /// of 1 less one; zero, negatives, 1 and beyond, and NaN all fall outside.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    internal static float Polynomial(Ease ease, float t)
+    internal static bool IsInsideUnit(float t) => (uint)(BitConverter.SingleToInt32Bits(t) - 1) < 0x3F7F_FFFFu;
+
+    /// <summary>
+    /// The linear and polynomial curves (quadratic up to quintic, in, out and both) at progress strictly between
+    /// 0 and 1, small enough to inline into the tween loop; NaN for every other curve. The in-and-out curves
+    /// work out both halves and pick one, so no branch hangs on the progress.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static float Inline(Ease ease, float t)
     {
         switch (ease)
         {
+            case Ease.Linear:
+                return t;
             case Ease.InQuad:
                 return t * t;
             case Ease.OutQuad:
@@ -137,8 +143,10 @@ public static class Easing
                 return Pow2(t * t) * t;
             case Ease.OutQuint:
                 return 1f - Pow5(1f - t);
-            default:
+            case Ease.InOutQuint:
                 return Pick(t < 0.5f, 16f * Pow5(t), 1f - Pow5(-2f * t + 2f) / 2f);
+            default:
+                return float.NaN;
         }
     }
 

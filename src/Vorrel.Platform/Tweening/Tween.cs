@@ -26,6 +26,10 @@ public readonly struct Tween : IEquatable<Tween>
     /// <summary>Running, waiting for its delay, paused, or driven by a sequence.</summary>
     public bool IsActive => Engine?.IsLive(Index, Generation) ?? false;
 
+    /// <summary>
+    /// Held by <see cref="Pause"/>: its clock, and any delay it still waits out, stand still until <see cref="Play"/>.
+    /// False for a running or ended tween.
+    /// </summary>
     public bool IsPaused
     {
         get
@@ -41,7 +45,7 @@ public readonly struct Tween : IEquatable<Tween>
         ref var r = ref Record();
         if (!IsNull(ref r))
         {
-            r.Ease = ease;
+            Engine!.Clock(Index).Ease = ease;
         }
         return this;
     }
@@ -52,7 +56,7 @@ public readonly struct Tween : IEquatable<Tween>
         ref var r = ref Record();
         if (!IsNull(ref r))
         {
-            r.Ease = ease;
+            Engine!.Clock(Index).Ease = ease;
             Engine!.Detail(Index).Overshoot = overshoot;
         }
         return this;
@@ -64,7 +68,7 @@ public readonly struct Tween : IEquatable<Tween>
         ref var r = ref Record();
         if (!IsNull(ref r))
         {
-            r.Ease = ease;
+            Engine!.Clock(Index).Ease = ease;
             Engine!.Detail(Index).Amplitude = amplitude;
             Engine!.Detail(Index).Period = period;
         }
@@ -92,7 +96,7 @@ public readonly struct Tween : IEquatable<Tween>
         if (!IsNull(ref r))
         {
             r.Loops = count < 0 ? -1 : Math.Max(1, count);
-            r.LoopType = type;
+            Engine!.Clock(Index).LoopType = type;
         }
         return this;
     }
@@ -114,7 +118,7 @@ public readonly struct Tween : IEquatable<Tween>
         ref var r = ref Record();
         if (!IsNull(ref r))
         {
-            r.Speed = float.IsNaN(factor) || factor < 0f ? 0f : factor;
+            Engine!.Clock(Index).Speed = float.IsNaN(factor) || factor < 0f ? 0f : factor;
         }
         return this;
     }
@@ -125,7 +129,7 @@ public readonly struct Tween : IEquatable<Tween>
         ref var r = ref Record();
         if (!IsNull(ref r))
         {
-            r.RealTime = realTime;
+            Engine!.Clock(Index).RealTime = realTime;
         }
         return this;
     }
@@ -163,6 +167,7 @@ public readonly struct Tween : IEquatable<Tween>
         if (!IsNull(ref r))
         {
             r.OnUpdate = callback;
+            Engine!.Relane(Index);
         }
         return this;
     }
@@ -186,10 +191,15 @@ public readonly struct Tween : IEquatable<Tween>
         {
             r.Paused = true;
             r.Driven = false;
+            Engine!.Relane(Index);
         }
         return this;
     }
 
+    /// <summary>
+    /// Lets a paused tween run on from where it was held (a tween inside a sequence follows its sequence again);
+    /// does nothing to a running or ended tween.
+    /// </summary>
     public Tween Play()
     {
         ref var r = ref Record();
@@ -197,6 +207,7 @@ public readonly struct Tween : IEquatable<Tween>
         {
             r.Paused = false;
             r.Driven = Engine!.Detail(Index).Parent < 0;
+            Engine!.Relane(Index);
         }
         return this;
     }
@@ -207,14 +218,22 @@ public readonly struct Tween : IEquatable<Tween>
     /// </summary>
     public void Stop(bool complete = false) => Engine?.Stop(Index, Generation, complete);
 
+    /// <summary>
+    /// Whether both handles name the same tween: the same engine, slot and generation. A handle to an ended tween
+    /// never equals a handle to the tween that later reuses its slot.
+    /// </summary>
     public bool Equals(Tween other) => Engine == other.Engine && Index == other.Index && Generation == other.Generation;
 
+    /// <inheritdoc/>
     public override bool Equals(object? obj) => obj is Tween other && Equals(other);
 
+    /// <inheritdoc/>
     public override int GetHashCode() => HashCode.Combine(Index, Generation);
 
+    /// <summary>Whether both handles name the same tween, as <see cref="Equals(Tween)"/> decides.</summary>
     public static bool operator ==(Tween left, Tween right) => left.Equals(right);
 
+    /// <summary>Whether the handles name different tweens, as <see cref="Equals(Tween)"/> decides.</summary>
     public static bool operator !=(Tween left, Tween right) => !left.Equals(right);
 
     private ref TweenRecord Record()

@@ -36,6 +36,7 @@ public sealed partial class TweenEngine
             _details[tween.Index].Parent = s;
             n.Paused = false;
             n.Driven = false;
+            _lanes[tween.Index] = TweenLane.Idle;
         }
         var it = AllocateItem();
         var last = _details[s].LastItem;
@@ -94,9 +95,10 @@ public sealed partial class TweenEngine
                     if (IsLive(item.Tween, item.TweenGeneration))
                     {
                         ref var n = ref _records[item.Tween];
+                        ref var c = ref _clocks[item.Tween];
                         // An endless tween cannot end a pass: inside a sequence it plays once.
                         n.Loops = Math.Max(1, n.Loops);
-                        span = (_details[item.Tween].Delay + n.Duration * n.Loops) / (n.Speed > 0f ? n.Speed : 1f);
+                        span = (_details[item.Tween].Delay + c.Duration * n.Loops) / (c.Speed > 0f ? c.Speed : 1f);
                     }
                     item.End = item.At + span;
                     duration = MathF.Max(duration, item.End);
@@ -118,33 +120,33 @@ public sealed partial class TweenEngine
             Release(s);
             return;
         }
-        ref var r = ref _records[s];
-        var from = r.Elapsed;
-        if (!r.Begun)
+        ref var c = ref _clocks[s];
+        var from = c.Elapsed;
+        if (!_records[s].Begun)
         {
-            r.Elapsed += dt;
-            if (r.Elapsed < 0f)
+            c.Elapsed += dt;
+            if (c.Elapsed < 0f)
             {
                 return;
             }
             // The delay is over: the timeline starts at its beginning, with the rest of this step.
-            dt = r.Elapsed;
-            r.Elapsed = 0f;
+            dt = c.Elapsed;
+            c.Elapsed = 0f;
             from = 0f;
             if (!Begin(s, generation))
             {
                 return;
             }
-            r = ref _records[s];
+            c = ref _clocks[s];
         }
-        r.Elapsed = float.IsFinite(from + dt) ? from + dt : _details[s].SequenceDuration;
+        c.Elapsed = float.IsFinite(from + dt) ? from + dt : _details[s].SequenceDuration;
         var passes = 0;
         while (true)
         {
-            r = ref _records[s];
+            c = ref _clocks[s];
             var d = _details[s].SequenceDuration;
-            var wraps = r.Elapsed >= d;
-            if (!RunPass(s, generation, from, wraps ? d : r.Elapsed))
+            var wraps = c.Elapsed >= d;
+            if (!RunPass(s, generation, from, wraps ? d : c.Elapsed))
             {
                 return;
             }
@@ -152,30 +154,31 @@ public sealed partial class TweenEngine
             {
                 break;
             }
-            r = ref _records[s];
-            if (r.Loops >= 0 && r.Loop + 1 >= r.Loops)
+            c = ref _clocks[s];
+            var loops = _records[s].Loops;
+            if (loops >= 0 && c.Loop + 1 >= loops)
             {
                 FinishSequence(s, generation);
                 return;
             }
-            r.Elapsed -= d;
-            r.Loop++;
+            c.Elapsed -= d;
+            c.Loop++;
             from = 0f;
             if (!StartPass(s, generation))
             {
                 return;
             }
-            r = ref _records[s];
+            c = ref _clocks[s];
             if (d <= 0f)
             {
                 // A timeline of no length: one pass per frame.
-                r.Elapsed = 0f;
+                c.Elapsed = 0f;
                 break;
             }
             if (++passes == MAX_PASSES_PER_FRAME)
             {
                 // Far behind (a huge step or speed): drop the passes in between rather than sweep them all.
-                r.Elapsed %= d;
+                c.Elapsed %= d;
             }
         }
         NotifyUpdate(s, generation);
@@ -187,14 +190,14 @@ public sealed partial class TweenEngine
     /// </summary>
     private bool RunPass(int s, int generation, float fromTime, float toTime)
     {
-        ref var r = ref _records[s];
+        ref var c = ref _clocks[s];
         var d = _details[s].SequenceDuration;
-        var backward = r.LoopType == LoopType.Yoyo && (r.Loop & 1) != 0;
+        var backward = c.LoopType == LoopType.Yoyo && (c.Loop & 1) != 0;
         var from = backward ? d - fromTime : fromTime;
         var to = backward ? d - toTime : toTime;
         var inclusive = _details[s].StartInclusive;
         _details[s].StartInclusive = false;
-        var owner = r.Owner;
+        var owner = _records[s].Owner;
         var it = _details[s].FirstItem;
         while (it >= 0)
         {
@@ -284,7 +287,8 @@ public sealed partial class TweenEngine
         {
             return false;
         }
-        var p = local * (n.Speed > 0f ? n.Speed : 1f) - _details[t].Delay;
+        var speed = _clocks[t].Speed;
+        var p = local * (speed > 0f ? speed : 1f) - _details[t].Delay;
         if (p < 0f)
         {
             if (!n.Begun)
@@ -301,7 +305,7 @@ public sealed partial class TweenEngine
             }
             n = ref _records[t];
         }
-        var d = n.Duration;
+        var d = _clocks[t].Duration;
         var loops = Math.Max(1, n.Loops);
         int loop;
         float fraction;
@@ -327,7 +331,7 @@ public sealed partial class TweenEngine
         {
             _items[it].Done = false;
         }
-        if (_records[s].LoopType == LoopType.Yoyo)
+        if (_clocks[s].LoopType == LoopType.Yoyo)
         {
             return true;
         }
@@ -382,15 +386,16 @@ public sealed partial class TweenEngine
         {
             return;
         }
-        if (!RunPass(s, generation, MathF.Max(0f, _records[s].Elapsed), _details[s].SequenceDuration))
+        if (!RunPass(s, generation, MathF.Max(0f, _clocks[s].Elapsed), _details[s].SequenceDuration))
         {
             return;
         }
-        ref var r = ref _records[s];
-        if (r.Loops >= 0 && r.Loop + 1 < r.Loops)
+        var loops = _records[s].Loops;
+        ref var c = ref _clocks[s];
+        if (loops >= 0 && c.Loop + 1 < loops)
         {
-            r.Loop = r.Loops - 1;
-            r.Elapsed = 0f;
+            c.Loop = loops - 1;
+            c.Elapsed = 0f;
             if (!StartPass(s, generation))
             {
                 return;

@@ -9,6 +9,11 @@ public sealed partial class TweenEngine
 {
     private const int INITIAL_CAPACITY = 64;
 
+    // One slot across four arrays of the same length: the lane the frame loop sorts it by, the clock it
+    // streams through, the record it reads once a tween is eased, and the detail read only at set-up, begin
+    // and end.
+    private TweenLane[] _lanes = new TweenLane[INITIAL_CAPACITY];
+    private TweenClock[] _clocks = new TweenClock[INITIAL_CAPACITY];
     private TweenRecord[] _records = new TweenRecord[INITIAL_CAPACITY];
     private TweenDetail[] _details = new TweenDetail[INITIAL_CAPACITY];
     private int[] _freeSlots = new int[INITIAL_CAPACITY];
@@ -37,6 +42,8 @@ public sealed partial class TweenEngine
             if (_used == _records.Length)
             {
                 Array.Resize(ref _records, _records.Length * 2);
+                Array.Resize(ref _clocks, _records.Length);
+                Array.Resize(ref _lanes, _records.Length);
                 Array.Resize(ref _details, _records.Length);
                 Array.Resize(ref _freeSlots, _records.Length);
             }
@@ -49,11 +56,15 @@ public sealed partial class TweenEngine
         r.InUse = true;
         r.Driven = true;
         r.Kind = kind;
-        r.Speed = 1f;
         r.Loops = 1;
-        r.Ease = Easing.DEFAULT_EASE;
-        r.Duration = NonNegative(duration);
-        r.FirstFrame = _engine.Time.FrameCount + 1;
+        _clocks[index] = new TweenClock
+        {
+            Duration = NonNegative(duration),
+            Speed = 1f,
+            FirstFrame = _engine.Time.FrameCount + 1,
+            Ease = Easing.DEFAULT_EASE,
+        };
+        _lanes[index] = TweenLane.Other;
         ref var d = ref _details[index];
         d = default;
         d.Parent = -1;
@@ -80,6 +91,7 @@ public sealed partial class TweenEngine
         ref var r = ref _records[index];
         r.InUse = false;
         r.Driven = false;
+        _lanes[index] = TweenLane.Idle;
         r.Node = null;
         r.Setter = null;
         r.Owner = null;
@@ -141,6 +153,26 @@ public sealed partial class TweenEngine
             return ref _records[index];
         }
         return ref Unsafe.NullRef<TweenRecord>();
+    }
+
+    /// <summary>The clock of the record a live handle names; call only after <see cref="Find"/> succeeded.</summary>
+    internal ref TweenClock Clock(int index) => ref _clocks[index];
+
+    /// <summary>
+    /// Sorts a slot into its frame-loop lane again, after its driven or begun state or its update callback changed.
+    /// A fast lane also waits for the tween's first frame, so the loop need not check it.
+    /// </summary>
+    internal void Relane(int index)
+    {
+        ref var r = ref _records[index];
+        _lanes[index] = !r.Driven ? TweenLane.Idle
+            : !r.Begun || r.OnUpdate is not null || _engine.Time.FrameCount < _clocks[index].FirstFrame ? TweenLane.Other
+            : r.Kind switch
+            {
+                TweenKind.Float => TweenLane.Float,
+                TweenKind.Node => TweenLane.Node,
+                _ => TweenLane.Other,
+            };
     }
 
     /// <summary>The rarely read part of the record a live handle names; call only after <see cref="Find"/> succeeded.</summary>

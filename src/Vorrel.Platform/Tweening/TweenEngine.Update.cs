@@ -5,8 +5,8 @@ using Vorrel.Platform.Rendering;
 
 namespace Vorrel.Platform.Tweening;
 
-// The per-frame loop and the life of a single tween: wait out the delay, begin (read the start, work out
-// the end), step through its repetitions, complete. Callbacks and setters are user code that may start,
+// The per-frame loop's entry and the life of a single tween: wait out the delay, begin (read the start,
+// work out the end), step through its repetitions, complete. Callbacks and setters are user code that may start,
 // stop or reuse tweens and grow the arrays, so no reference into the arrays is held across them: after
 // each one the record is looked up again by slot and its generation checked.
 public sealed partial class TweenEngine
@@ -38,66 +38,19 @@ public sealed partial class TweenEngine
         }
     }
 
-    private void AdvanceFrom(int first, float gameDelta, float realDelta)
-    {
-        var frame = _engine.Time.FrameCount;
-        // _used is read each round: tweens started by callbacks in higher slots begin in this same pass.
-        for (var i = first; i < _used; i++)
-        {
-            ref var r = ref _records[i];
-            if (!r.Driven)
-            {
-                continue;
-            }
-            var generation = r.Generation;
-            _current = i;
-            _currentGeneration = generation;
-            var dt = frame < r.FirstFrame ? 0f : (r.RealTime ? realDelta : gameDelta) * r.Speed;
-            var kind = r.Kind;
-            if (r.Begun && r.OnUpdate is null)
-            {
-                var elapsed = r.Elapsed + dt;
-                if (elapsed < r.Duration)
-                {
-                    if (kind == TweenKind.Node)
-                    {
-                        // A running node tween without an update callback runs no user code on its way through
-                        // the repetition: its value goes into the batch, written (or dropped when its owner is
-                        // gone) before the next tween that may run user code.
-                        r.Elapsed = elapsed;
-                        QueueNodeWrite(i, ref r, Weight(i, ref r, r.Loop, elapsed / r.Duration));
-                        continue;
-                    }
-                    if (kind == TweenKind.Float && _pendingCount == 0 && r.Owner is not { IsDestroyed: true })
-                    {
-                        // The plain value tween mid-way: the setter, then an update callback the setter may have given it.
-                        r.Elapsed = elapsed;
-                        var w = Weight(i, ref r, r.Loop, elapsed / r.Duration);
-                        Unsafe.As<Action<float>>(r.Setter!)(r.Start.X + (r.End.X - r.Start.X) * w);
-                        if (IsLive(i, generation) && _records[i].OnUpdate is { } onUpdate)
-                        {
-                            Invoke(onUpdate, _records[i].Owner);
-                        }
-                        continue;
-                    }
-                }
-            }
-            AdvanceAny(i, generation, dt);
-        }
-        if (_pendingCount > 0)
-        {
-            FlushNodeWrites();
-        }
-    }
-
     /// <summary>Every other step of a tween: the loop's own path stays small, so it keeps its values in registers.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private void AdvanceAny(int i, int generation, float dt)
+    private void AdvanceAny(int i, int frame, float gameDelta, float realDelta)
     {
         if (_pendingCount > 0)
         {
             FlushNodeWrites();
         }
+        var generation = _records[i].Generation;
+        _current = i;
+        _currentGeneration = generation;
+        ref var c = ref _clocks[i];
+        var dt = frame < c.FirstFrame ? 0f : (c.RealTime ? realDelta : gameDelta) * c.Speed;
         if (_records[i].Kind == TweenKind.Sequence)
         {
             AdvanceSequence(i, generation, dt);
@@ -106,6 +59,8 @@ public sealed partial class TweenEngine
         {
             Advance(i, generation, dt);
         }
+        // A tween that has begun takes a fast lane once it is past its first frame.
+        Relane(i);
     }
 
     private void Advance(int i, int generation, float dt)
@@ -116,8 +71,8 @@ public sealed partial class TweenEngine
             Release(i);
             return;
         }
-        var elapsed = r.Elapsed + dt;
-        r.Elapsed = elapsed;
+        var elapsed = _clocks[i].Elapsed + dt;
+        _clocks[i].Elapsed = elapsed;
         if (!r.Begun)
         {
             if (elapsed < 0f)
@@ -130,9 +85,10 @@ public sealed partial class TweenEngine
             }
             r = ref _records[i];
         }
-        if (elapsed < r.Duration)
+        ref var c = ref _clocks[i];
+        if (elapsed < c.Duration)
         {
-            Apply(i, ref r, r.Loop, elapsed / r.Duration);
+            Apply(i, ref r, c.Loop, elapsed / c.Duration);
             NotifyUpdate(i, generation);
             return;
         }
@@ -143,34 +99,35 @@ public sealed partial class TweenEngine
     private void EndRepetition(int i, int generation)
     {
         ref var r = ref _records[i];
-        var d = r.Duration;
-        if (r.Kind == TweenKind.Call || (r.Loops >= 0 && (d <= 0f || r.Loop + 1 >= r.Loops)))
+        ref var c = ref _clocks[i];
+        var d = c.Duration;
+        if (r.Kind == TweenKind.Call || (r.Loops >= 0 && (d <= 0f || c.Loop + 1 >= r.Loops)))
         {
             Complete(i, generation);
             return;
         }
-        if (!float.IsFinite(r.Elapsed))
+        if (!float.IsFinite(c.Elapsed))
         {
-            r.Elapsed = d;
+            c.Elapsed = d;
         }
         if (d <= 0f)
         {
             // A repetition of no length: one per frame, shown at its end.
-            r.Loop++;
-            r.Elapsed = 0f;
-            Apply(i, ref r, r.Loop, 1f);
+            c.Loop++;
+            c.Elapsed = 0f;
+            Apply(i, ref r, c.Loop, 1f);
             NotifyUpdate(i, generation);
             return;
         }
-        var passed = (int)MathF.Min(r.Elapsed / d, 1 << 24);
-        if (r.Loops >= 0 && r.Loop + passed >= r.Loops)
+        var passed = (int)MathF.Min(c.Elapsed / d, 1 << 24);
+        if (r.Loops >= 0 && c.Loop + passed >= r.Loops)
         {
             Complete(i, generation);
             return;
         }
-        r.Loop += passed;
-        r.Elapsed = Math.Clamp(r.Elapsed - passed * d, 0f, d);
-        Apply(i, ref r, r.Loop, r.Elapsed / d);
+        c.Loop += passed;
+        c.Elapsed = Math.Clamp(c.Elapsed - passed * d, 0f, d);
+        Apply(i, ref r, c.Loop, c.Elapsed / d);
         NotifyUpdate(i, generation);
     }
 
@@ -179,6 +136,7 @@ public sealed partial class TweenEngine
     {
         ref var r = ref _records[i];
         r.Begun = true;
+        Relane(i);
         switch (r.Kind)
         {
             case TweenKind.Node:
@@ -313,26 +271,23 @@ public sealed partial class TweenEngine
         }
     }
 
-    /// <summary>The eased share of the way at <paramref name="fraction"/> of repetition <paramref name="loop"/> (beyond 1 for overshoots and increments).</summary>
+    /// <summary>
+    /// The eased share of the way at <paramref name="fraction"/> of repetition <paramref name="loop"/> (beyond 1 for
+    /// overshoots and increments). The linear and polynomial curves are worked out inline, the others in a call.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private float Weight(int i, ref TweenRecord r, int loop, float fraction)
+    private float Weight(int i, ref TweenClock c, int loop, float fraction)
     {
-        var loopType = r.LoopType;
+        var loopType = c.LoopType;
         if (loopType == LoopType.Yoyo && (loop & 1) != 0)
         {
             fraction = 1f - fraction;
         }
-        var ease = r.Ease;
+        var ease = c.Ease;
         float w;
-        if (Easing.IsPolynomial(ease) && fraction > 0f && fraction < 1f)
+        if (!Easing.IsInsideUnit(fraction) || float.IsNaN(w = Easing.Inline(ease, fraction)))
         {
-            w = Easing.Polynomial(ease, fraction);
-        }
-        else
-        {
-            w = ease is >= Ease.InBack and <= Ease.InOutElastic
-                ? Easing.Evaluate(ease, fraction, _details[i].Overshoot, _details[i].Amplitude, _details[i].Period)
-                : Easing.Evaluate(ease, fraction);
+            w = EaseOther(i, ease, fraction);
         }
         if (loopType == LoopType.Incremental)
         {
@@ -341,6 +296,11 @@ public sealed partial class TweenEngine
         return w;
     }
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private float EaseOther(int i, Ease ease, float fraction) => ease is >= Ease.InBack and <= Ease.InOutElastic
+        ? Easing.Evaluate(ease, fraction, _details[i].Overshoot, _details[i].Amplitude, _details[i].Period)
+        : Easing.Evaluate(ease, fraction);
+
     /// <summary>
     /// Writes the value at <paramref name="fraction"/> of repetition <paramref name="loop"/>. The setter runs
     /// last: the caller must not touch <paramref name="r"/> afterwards.
@@ -348,7 +308,7 @@ public sealed partial class TweenEngine
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Apply(int i, ref TweenRecord r, int loop, float fraction)
     {
-        var w = Weight(i, ref r, loop, fraction);
+        var w = Weight(i, ref _clocks[i], loop, fraction);
         switch (r.Kind)
         {
             case TweenKind.Float:
@@ -403,9 +363,10 @@ public sealed partial class TweenEngine
         ref var r = ref _records[i];
         if (r.Kind != TweenKind.Call)
         {
-            var last = r.Loops < 0 ? r.Loop : r.Loops - 1;
-            r.Loop = last;
-            r.Elapsed = r.Duration;
+            ref var c = ref _clocks[i];
+            var last = r.Loops < 0 ? c.Loop : r.Loops - 1;
+            c.Loop = last;
+            c.Elapsed = c.Duration;
             Apply(i, ref r, last, 1f);
             if (!NotifyUpdate(i, generation))
             {

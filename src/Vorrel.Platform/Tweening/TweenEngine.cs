@@ -25,23 +25,32 @@ public sealed partial class TweenEngine
     /// <summary>Records in use: running, waiting for their delay, or driven by a sequence.</summary>
     public int ActiveCount { get; private set; }
 
-    /// <summary>Tweens the world position of <paramref name="node"/> to <paramref name="target"/>.</summary>
+    /// <summary>
+    /// Tweens the world position of <paramref name="node"/> to <paramref name="target"/> over <paramref name="duration"/>
+    /// seconds (negative counts as 0: the end is shown in the first step). The node tweens all end silently with the
+    /// node's object.
+    /// </summary>
     public Tween Move(SceneNode node, Vector3 target, float duration) => NodeTween(node, NodeProperty.Position, new Vector4(target, 0f), duration);
 
     /// <summary>Tweens the world x coordinate of <paramref name="node"/>; y and z are left as they are each step.</summary>
     public Tween MoveX(SceneNode node, float x, float duration) => NodeTween(node, NodeProperty.PositionX, new Vector4(x, 0f, 0f, 0f), duration);
 
+    /// <summary>Tweens the world y coordinate of <paramref name="node"/>; x and z are left as they are each step.</summary>
     public Tween MoveY(SceneNode node, float y, float duration) => NodeTween(node, NodeProperty.PositionY, new Vector4(y, 0f, 0f, 0f), duration);
 
+    /// <summary>Tweens the world z coordinate of <paramref name="node"/>; x and y are left as they are each step.</summary>
     public Tween MoveZ(SceneNode node, float z, float duration) => NodeTween(node, NodeProperty.PositionZ, new Vector4(z, 0f, 0f, 0f), duration);
 
     /// <summary>Tweens the position of <paramref name="node"/> relative to its parent.</summary>
     public Tween MoveLocal(SceneNode node, Vector3 target, float duration) => NodeTween(node, NodeProperty.LocalPosition, new Vector4(target, 0f), duration);
 
+    /// <summary>Tweens the x coordinate of <paramref name="node"/> relative to its parent; y and z are left as they are each step.</summary>
     public Tween MoveLocalX(SceneNode node, float x, float duration) => NodeTween(node, NodeProperty.LocalX, new Vector4(x, 0f, 0f, 0f), duration);
 
+    /// <summary>Tweens the y coordinate of <paramref name="node"/> relative to its parent; x and z are left as they are each step.</summary>
     public Tween MoveLocalY(SceneNode node, float y, float duration) => NodeTween(node, NodeProperty.LocalY, new Vector4(y, 0f, 0f, 0f), duration);
 
+    /// <summary>Tweens the z coordinate of <paramref name="node"/> relative to its parent; x and y are left as they are each step.</summary>
     public Tween MoveLocalZ(SceneNode node, float z, float duration) => NodeTween(node, NodeProperty.LocalZ, new Vector4(z, 0f, 0f, 0f), duration);
 
     /// <summary>Tweens the local scale of <paramref name="node"/>.</summary>
@@ -56,12 +65,20 @@ public sealed partial class TweenEngine
     /// </summary>
     public Tween Rotate(SceneNode node, Vector3 eulerDegrees, float duration) => Rotate(node, EulerAngles.ToQuaternion(eulerDegrees), duration);
 
+    /// <summary>
+    /// Turns the world rotation of <paramref name="node"/> to <paramref name="target"/> (normalised first), the short
+    /// way round. Relative, the target is the start turned by <paramref name="target"/> in the node's own frame.
+    /// </summary>
     public Tween Rotate(SceneNode node, Quaternion target, float duration) =>
         NodeTween(node, NodeProperty.Rotation, TweenValues.FromQuaternion(Quaternion.Normalize(target)), duration);
 
     /// <summary>Turns the rotation of <paramref name="node"/> relative to its parent, the short way round.</summary>
     public Tween RotateLocal(SceneNode node, Vector3 eulerDegrees, float duration) => RotateLocal(node, EulerAngles.ToQuaternion(eulerDegrees), duration);
 
+    /// <summary>
+    /// Turns the rotation of <paramref name="node"/> relative to its parent to <paramref name="target"/> (normalised
+    /// first), the short way round.
+    /// </summary>
     public Tween RotateLocal(SceneNode node, Quaternion target, float duration) =>
         NodeTween(node, NodeProperty.LocalRotation, TweenValues.FromQuaternion(Quaternion.Normalize(target)), duration);
 
@@ -73,6 +90,7 @@ public sealed partial class TweenEngine
     public Tween To(Func<float> getter, Action<float> setter, float end, float duration, object? target = null) =>
         ValueTween(TweenKind.Float, getter, setter, new Vector4(end, 0f, 0f, 0f), duration, target);
 
+    /// <summary>As the float tween, for a double: the value is blended in double precision, only the ease in float.</summary>
     public Tween To(Func<double> getter, Action<double> setter, double end, float duration, object? target = null)
     {
         var tween = ValueTween(TweenKind.Double, getter, setter, default, duration, target);
@@ -80,12 +98,18 @@ public sealed partial class TweenEngine
         return tween;
     }
 
+    /// <summary>As the float tween, for a 2D vector: both components share the ease.</summary>
     public Tween To(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration, object? target = null) =>
         ValueTween(TweenKind.Vector2, getter, setter, new Vector4(end, 0f, 0f), duration, target);
 
+    /// <summary>As the float tween, for a 3D vector: a straight blend of the three components, not a turn.</summary>
     public Tween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration, object? target = null) =>
         ValueTween(TweenKind.Vector3, getter, setter, new Vector4(end, 0f), duration, target);
 
+    /// <summary>
+    /// As the float tween, for a colour: red, green, blue and alpha are blended each on its own, not clamped, so an
+    /// overshooting ease can pass beyond 0..1 on the way.
+    /// </summary>
     public Tween To(Func<Color> getter, Action<Color> setter, Color end, float duration, object? target = null) =>
         ValueTween(TweenKind.Color, getter, setter, end.ToVector4(), duration, target);
 
@@ -96,15 +120,19 @@ public sealed partial class TweenEngine
     public Tween To(Func<float> getter, Action<float> setter, Func<float> end, float duration, object? target = null) =>
         WithEndGetter(To(getter, setter, 0f, duration, target), end);
 
+    /// <summary>The double tween whose end value is read through <paramref name="end"/> when the tween begins.</summary>
     public Tween To(Func<double> getter, Action<double> setter, Func<double> end, float duration, object? target = null) =>
         WithEndGetter(To(getter, setter, 0.0, duration, target), end);
 
+    /// <summary>The 2D vector tween whose end value is read through <paramref name="end"/> when the tween begins.</summary>
     public Tween To(Func<Vector2> getter, Action<Vector2> setter, Func<Vector2> end, float duration, object? target = null) =>
         WithEndGetter(To(getter, setter, default(Vector2), duration, target), end);
 
+    /// <summary>The 3D vector tween whose end value is read through <paramref name="end"/> when the tween begins.</summary>
     public Tween To(Func<Vector3> getter, Action<Vector3> setter, Func<Vector3> end, float duration, object? target = null) =>
         WithEndGetter(To(getter, setter, default(Vector3), duration, target), end);
 
+    /// <summary>The colour tween whose end value is read through <paramref name="end"/> when the tween begins.</summary>
     public Tween To(Func<Color> getter, Action<Color> setter, Func<Color> end, float duration, object? target = null) =>
         WithEndGetter(To(getter, setter, default(Color), duration, target), end);
 
@@ -137,7 +165,7 @@ public sealed partial class TweenEngine
         var index = Allocate(TweenKind.Call, 0f);
         ref var r = ref _records[index];
         r.Setter = call;
-        r.RealTime = realTime;
+        _clocks[index].RealTime = realTime;
         SetDelay(index, delay);
         return new Tween(this, index, r.Generation);
     }
@@ -149,6 +177,11 @@ public sealed partial class TweenEngine
     /// </summary>
     public bool Stop(Tween tween, bool complete = false) => tween.Engine == this && Stop(tween.Index, tween.Generation, complete);
 
+    /// <summary>
+    /// Stops <paramref name="sequence"/> and its steps. With <paramref name="complete"/> it first runs to the end of
+    /// its last pass (its current one when endless), firing the callbacks it passes, then its complete callback.
+    /// False when the handle names no running sequence.
+    /// </summary>
     public bool Stop(TweenSequence sequence, bool complete = false) => Stop(sequence.Tween, complete);
 
     /// <summary>
@@ -236,7 +269,7 @@ public sealed partial class TweenEngine
             return;
         }
         var delay = NonNegative(seconds);
-        _records[index].Elapsed += _details[index].Delay - delay;
+        _clocks[index].Elapsed += _details[index].Delay - delay;
         _details[index].Delay = delay;
     }
 

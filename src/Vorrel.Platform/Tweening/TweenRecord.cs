@@ -40,9 +40,75 @@ internal enum NodeProperty : byte
 }
 
 /// <summary>
-/// The part of a tween the frame loop reads every frame, kept small so 10,000 of them stream through the
-/// cache quickly. A slot is reused once its tween ends; the generation counts the reuses, so a handle to
-/// an ended tween no longer matches.
+/// What the frame loop does with a slot, kept up to date whenever one of the states it sums up changes. The
+/// lanes have an array of their own, so the loop skips a stretch of idle slots at memory speed.
+/// </summary>
+internal enum TweenLane : byte
+{
+    /// <summary>Free, paused or inside a sequence: the loop passes it by.</summary>
+    Idle,
+
+    /// <summary>A begun float tween without an update callback: eased and set in the loop itself.</summary>
+    Float,
+
+    /// <summary>A begun node tween without an update callback: eased in the loop, its value written in a batch.</summary>
+    Node,
+
+    /// <summary>Anything else the engine drives: not begun or not past its first frame yet, with an update callback, another kind, a sequence.</summary>
+    Other,
+}
+
+/// <summary>
+/// The clock of a tween: all the frame loop reads to advance a running tween and ease it, 24 bytes, in an
+/// array of its own beside the records so the loop streams through it.
+/// </summary>
+internal struct TweenClock
+{
+    /// <summary>Time into the current repetition (for a sequence: into the current pass); below 0 while the delay runs.</summary>
+    public float Elapsed;
+
+    public float Duration;
+    public float Speed;
+
+    /// <summary>The first frame whose delta counts: a tween made during a frame does not age by that frame's time.</summary>
+    public int FirstFrame;
+
+    private int _loop;
+
+    public Ease Ease;
+    private LoopType _loopType;
+
+    /// <summary>The current repetition runs from the end back to the start: an odd repetition of a yoyo.</summary>
+    public bool Backward;
+
+    public bool RealTime;
+
+    /// <summary>Repetitions completed so far.</summary>
+    public int Loop
+    {
+        readonly get => _loop;
+        set
+        {
+            _loop = value;
+            Backward = _loopType == LoopType.Yoyo && (value & 1) != 0;
+        }
+    }
+
+    public LoopType LoopType
+    {
+        readonly get => _loopType;
+        set
+        {
+            _loopType = value;
+            Backward = value == LoopType.Yoyo && (_loop & 1) != 0;
+        }
+    }
+}
+
+/// <summary>
+/// The values, delegates and states of a tween, read beside its clock once the loop has eased it. A slot
+/// is reused once its tween ends; the generation counts the reuses, so a handle to an ended tween no
+/// longer matches.
 /// </summary>
 internal struct TweenRecord
 {
@@ -61,20 +127,8 @@ internal struct TweenRecord
 
     public int Generation;
 
-    /// <summary>The first frame whose delta counts: a tween made during a frame does not age by that frame's time.</summary>
-    public int FirstFrame;
-
-    public float Speed;
-    public float Duration;
-
-    /// <summary>Time into the current repetition (for a sequence: into the current pass); below 0 while the delay runs.</summary>
-    public float Elapsed;
-
     /// <summary>Repetitions in all; -1 repeats endlessly.</summary>
     public int Loops;
-
-    /// <summary>Repetitions completed so far.</summary>
-    public int Loop;
 
     public bool InUse;
 
@@ -83,11 +137,8 @@ internal struct TweenRecord
 
     public bool Paused;
     public bool Begun;
-    public bool RealTime;
     public TweenKind Kind;
     public NodeProperty Property;
-    public Ease Ease;
-    public LoopType LoopType;
 }
 
 /// <summary>The rest of a tween: what is read when it is set up, begins, ends or is stopped.</summary>

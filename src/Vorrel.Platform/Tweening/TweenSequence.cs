@@ -11,8 +11,10 @@ public readonly struct TweenSequence : IEquatable<TweenSequence>
 
     internal Tween Tween { get; }
 
+    /// <summary>Waiting for its delay, playing or paused; false once it has completed or been stopped.</summary>
     public bool IsActive => Tween.IsActive;
 
+    /// <summary>Held by <see cref="Pause"/>, with all its steps, until <see cref="Play"/>.</summary>
     public bool IsPaused => Tween.IsPaused;
 
     /// <summary>The length of one pass of the timeline as it stands, in seconds at speed 1.</summary>
@@ -44,6 +46,7 @@ public readonly struct TweenSequence : IEquatable<TweenSequence>
         return Add(SequenceItemKind.Callback, SequencePlacement.Insert, time, default, callback);
     }
 
+    /// <summary>Seconds to wait before the timeline starts (negative counts as 0); set it before the sequence begins.</summary>
     public TweenSequence SetDelay(float seconds)
     {
         Tween.SetDelay(seconds);
@@ -57,48 +60,59 @@ public readonly struct TweenSequence : IEquatable<TweenSequence>
         return this;
     }
 
+    /// <summary>How fast the whole timeline plays, on top of its steps' own speeds: 2 twice as fast, 0 stopped.</summary>
     public TweenSequence SetSpeed(float factor)
     {
         Tween.SetSpeed(factor);
         return this;
     }
 
+    /// <summary>Count real time (unaffected by the time scale) instead of game time, for the whole timeline.</summary>
     public TweenSequence SetRealTime(bool realTime = true)
     {
         Tween.SetRealTime(realTime);
         return this;
     }
 
+    /// <summary>
+    /// What <see cref="TweenEngine.StopAll"/> matches the sequence by (it also matches the targets of its steps);
+    /// an engine object given here ends the sequence silently when destroyed.
+    /// </summary>
     public TweenSequence SetTarget(object? target)
     {
         Tween.SetTarget(target);
         return this;
     }
 
+    /// <summary>Runs once, when the timeline starts after the delay (before its first steps).</summary>
     public TweenSequence OnStart(Action callback)
     {
         Tween.OnStart(callback);
         return this;
     }
 
+    /// <summary>Runs after each frame's step of the timeline, once the steps it reached have been written.</summary>
     public TweenSequence OnUpdate(Action callback)
     {
         Tween.OnUpdate(callback);
         return this;
     }
 
+    /// <summary>Runs once, after the last pass has ended and the sequence with its steps is gone.</summary>
     public TweenSequence OnComplete(Action callback)
     {
         Tween.OnComplete(callback);
         return this;
     }
 
+    /// <summary>Holds the timeline, its delay and its steps where they are until <see cref="Play"/>.</summary>
     public TweenSequence Pause()
     {
         Tween.Pause();
         return this;
     }
 
+    /// <summary>Lets a paused sequence play on from where it was held; does nothing to a playing or ended one.</summary>
     public TweenSequence Play()
     {
         Tween.Play();
@@ -108,14 +122,19 @@ public readonly struct TweenSequence : IEquatable<TweenSequence>
     /// <summary>Ends the sequence and its tweens; with <paramref name="complete"/> it first runs to its end, firing what it passes.</summary>
     public void Stop(bool complete = false) => Tween.Stop(complete);
 
+    /// <summary>Whether both handles name the same sequence (the same engine, slot and generation).</summary>
     public bool Equals(TweenSequence other) => Tween.Equals(other.Tween);
 
+    /// <inheritdoc/>
     public override bool Equals(object? obj) => obj is TweenSequence other && Equals(other);
 
+    /// <inheritdoc/>
     public override int GetHashCode() => Tween.GetHashCode();
 
+    /// <summary>Whether both handles name the same sequence, as <see cref="Equals(TweenSequence)"/> decides.</summary>
     public static bool operator ==(TweenSequence left, TweenSequence right) => left.Equals(right);
 
+    /// <summary>Whether the handles name different sequences, as <see cref="Equals(TweenSequence)"/> decides.</summary>
     public static bool operator !=(TweenSequence left, TweenSequence right) => !left.Equals(right);
 
     private TweenSequence Add(SequenceItemKind kind, SequencePlacement placement, float time, Tween tween, Action? callback)

@@ -54,6 +54,27 @@ public class EasingTests
 
     [Theory]
     [MemberData(nameof(AllEases))]
+    public void The_tween_loops_inline_forms_give_exactly_the_curve_or_stand_aside(Ease ease)
+    {
+        // Linear and the polynomials are worked out inline by the frame loop; every other curve answers NaN there.
+        var inline = ease == Ease.Linear || ease is >= Ease.InQuad and <= Ease.InOutQuint;
+        for (var k = 1; k < 1000; k++)
+        {
+            var t = k / 1000f;
+            Assert.True(Easing.IsInsideUnit(t));
+            var w = Easing.Inline(ease, t);
+            Assert.Equal(inline ? Easing.Evaluate(ease, t) : float.NaN, w);
+        }
+        foreach (var outside in new[] { 0f, -0f, 1f, -0.25f, 1.5f, float.NaN, float.Epsilon * -1f, BitConverter.Int32BitsToSingle(0x3F80_0000) })
+        {
+            Assert.False(Easing.IsInsideUnit(outside));
+        }
+        Assert.True(Easing.IsInsideUnit(float.Epsilon));
+        Assert.True(Easing.IsInsideUnit(BitConverter.Int32BitsToSingle(0x3F7F_FFFF)));
+    }
+
+    [Theory]
+    [MemberData(nameof(AllEases))]
     public void Every_curve_starts_at_exactly_0_and_ends_at_exactly_1(Ease ease)
     {
         Assert.Equal(0f, Easing.Evaluate(ease, 0f));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vorrel.Platform.Objects;
 using Vorrel.Platform.Tweening;
 
 namespace Vorrel.Tests.Platform.Tweening;
@@ -90,5 +91,87 @@ public class TweenFrameOrderTests
         // Destroyed in the third frame: written in that frame only when its turn came before the setter's.
         Assert.Equal(nodeTweenFirst ? 6f : 4f, victim.Node.LocalPosition.X);
         Assert.Equal(1, f.Tweens.ActiveCount);
+    }
+
+    [Fact]
+    public void A_row_of_tweens_on_mixed_curves_loops_and_clocks_each_follows_its_own()
+    {
+        // Neighbours share a curve in short runs, so the loop's runs of one curve start and break everywhere;
+        // every tween runs endlessly from 0 to 1, so its value is its weight. The steps are exact in binary,
+        // so the expected weights are worked out from the clock without rounding of their own.
+        using var f = new TweenFixture();
+        f.Engine.Time.TimeScale = 0.5f;
+        var eases = Enum.GetValues<Ease>();
+        var loopTypes = new[] { LoopType.Restart, LoopType.Yoyo, LoopType.Incremental };
+        const int COUNT = 96;
+        var values = new float[COUNT];
+        var nodes = new SceneNode[COUNT];
+        var specs = new (Ease Ease, LoopType LoopType, bool RealTime, float Speed)[COUNT];
+        for (var k = 0; k < COUNT; k++)
+        {
+            specs[k] = (eases[k / 3 % eases.Length], loopTypes[k % 3], k % 4 == 1, k % 5 == 2 ? 2f : 1f);
+            Tween tween;
+            if (k % 7 < 4)
+            {
+                var slot = k;
+                tween = f.Tweens.Value(0f, 1f, 1f, v => values[slot] = v);
+            }
+            else
+            {
+                nodes[k] = f.Create("n" + k).Node;
+                tween = f.Tweens.MoveLocalX(nodes[k], 1f, 1f);
+            }
+            tween.SetEase(specs[k].Ease).SetLoops(-1, specs[k].LoopType).SetRealTime(specs[k].RealTime).SetSpeed(specs[k].Speed);
+        }
+
+        for (var frame = 1; frame <= 12; frame++)
+        {
+            f.Frames(1);
+            for (var k = 0; k < COUNT; k++)
+            {
+                var (ease, loopType, realTime, speed) = specs[k];
+                var time = frame * (float)TweenFixture.FRAME * (realTime ? 1f : 0.5f) * speed;
+                var loop = (int)time;
+                var share = time - loop;
+                var w = Easing.Evaluate(ease, loopType == LoopType.Yoyo && loop % 2 == 1 ? 1f - share : share);
+                var expected = loopType == LoopType.Incremental ? w + loop : w;
+                var actual = nodes[k] is { } node ? node.LocalPosition.X : values[k];
+                Assert.True(expected == actual, $"tween {k} ({ease}, {loopType}) in frame {frame}: {actual} instead of {expected}");
+            }
+        }
+    }
+
+    [Fact]
+    public void What_a_setter_does_to_the_tweens_after_it_holds_in_the_same_frame()
+    {
+        using var f = new TweenFixture();
+        var node = f.Create().Node;
+        float first = 0f, second = 0f, third = 0f;
+        var updates = 0;
+        Tween self = default, next = default, paused = default;
+        var frames = 0;
+        self = f.Tweens.Value(0f, 1f, 4f, v =>
+        {
+            first = v;
+            if (++frames == 2)
+            {
+                // The neighbour on the same curve turns linear, the node tween stops, and this tween takes an
+                // update callback: each takes effect at once.
+                next.SetEase(Ease.Linear);
+                paused.Pause();
+                self.OnUpdate(() => updates++);
+            }
+        });
+        next = f.Tweens.Value(0f, 1f, 4f, v => second = v);
+        paused = f.Tweens.MoveLocalX(node, 1f, 4f);
+        f.Tweens.Value(0f, 1f, 4f, v => third = v);
+
+        f.Frames(2);
+
+        Assert.Equal(Easing.Evaluate(Ease.OutQuad, 0.125f), first);
+        Assert.Equal(0.125f, second);
+        Assert.Equal(Easing.Evaluate(Ease.OutQuad, 0.0625f), node.LocalPosition.X);
+        Assert.Equal(Easing.Evaluate(Ease.OutQuad, 0.125f), third);
+        Assert.Equal(1, updates);
     }
 }
