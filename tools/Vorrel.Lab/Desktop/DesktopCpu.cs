@@ -8,10 +8,10 @@ using Vorrel.Platform.Logging;
 namespace Vorrel.Bench.Desktop;
 
 /// <summary>
-/// <c>dotnet run -c Release -- desktop-cpu [seconds]</c> (needs a display, e.g. under xvfb-run): the
+/// <c>dotnet run -c Release -- desktop-cpu [seconds] [shown|unfocused|minimized]</c> (needs a display, e.g. under xvfb-run): the
 /// game's share of one core (this process's user and system time from /proc over the wall time) while
 /// its window is shown and focused, visible behind another window, and minimized, each for the given
-/// seconds (10 by default) after a few seconds of play. A virtual display has no window manager, so the
+/// seconds (10 by default) after a few seconds of play; a state named after the seconds measures only that one. A virtual display has no window manager, so the
 /// unfocused and minimized states are given to the window host as a window manager would report them.
 /// </summary>
 internal static class DesktopCpu
@@ -21,6 +21,7 @@ internal static class DesktopCpu
     public static int Run(string[] args)
     {
         var seconds = args.Length > 0 && double.TryParse(args[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var s) ? s : 10;
+        var only = args.Length > 1 ? args[1] : null;
         if (DisplayProbe.FindProblem() is { } problem)
         {
             Console.Error.WriteLine($"{problem} Run it under a display: xvfb-run -a -s \"-screen 0 1280x1024x24\" dotnet run -c Release -- desktop-cpu");
@@ -40,6 +41,10 @@ internal static class DesktopCpu
             Play(host, WARM_UP_SECONDS);
             foreach (var (name, state) in new (string, (bool, bool)?)[] { ("shown", null), ("unfocused", (false, false)), ("minimized", (true, false)) })
             {
+                if (only is not null && only != name)
+                {
+                    continue;
+                }
                 // Focused first, so the window counts as one that had the focus and lost it.
                 host.WindowStateOverride = (false, true);
                 host.RunFrame();
