@@ -36,6 +36,8 @@ internal static class DesktopCpu
             {
                 Scenes = new GameContent().Scenes,
                 SaveFolder = saves.FullName,
+                // The same level and the same draws every run, so two runs differ only by what they measure.
+                Seed = 11,
                 LogSinks = new ILogSink[] { new ConsoleLogSink { MinimumLevel = LogLevel.Warning } },
             });
             engine.Start(GameContent.LOADING_SCENE);
