@@ -23,6 +23,8 @@ public static class Program
         ["desktop-cpu"] = DesktopCpu.Run,
         ["startup"] = StartupTime.Run,
         ["window-soak"] = WindowSoak.Run,
+        ["window-still"] = WindowStill.Run,
+        ["image-diff"] = ImageDiff.Run,
         ["icon"] = Icon.IconCommand.Run,
     };
 
@@ -44,6 +46,7 @@ public static class Program
         Description = "The balance lab: the game's simulation, many runs side by side, and the balance report.\n" +
             "Tools (the first argument): kill-subject FOLDER MINUTES, kill-check FOLDER [TRACE] (scripts/kill-harness.sh),\n" +
             "sim-speed [minutes], desktop-fps [frames] [png], desktop-cpu [seconds], icon DIR,\n" +
-            "startup [runs] [managed] [native], window-soak [minutes] [sample-seconds] [game|scene|bare] [--trim S].",
+            "startup [runs] [managed] [native], window-soak [minutes] [sample-seconds] [game|scene|bare] [--trim S],\n" +
+            "window-still DIR [seconds] [levels], image-diff BEFORE AFTER [SHEET].",
     }, options ?? new LabOptions());
 }

@@ -7,12 +7,13 @@ namespace Vorrel.Platform.Desktop.Drawing;
 
 /// <summary>
 /// Draws the engine's canvases over the world: every draw item the UI collects, in its order, through
-/// the canvas's scaling into the window.
+/// the canvas's scaling into the window; images with the flat shader, labels with raylib's.
 /// </summary>
-internal sealed class CanvasPass
+internal sealed class CanvasPass : IDisposable
 {
     private readonly List<UiDrawItem> _items = new(256);
     private readonly LabelPainter _labels;
+    private readonly FlatUiShader _flat = new();
 
     public CanvasPass(FontSet fonts) => _labels = new LabelPainter(fonts);
 
@@ -43,15 +44,20 @@ internal sealed class CanvasPass
             switch (item.Graphic)
             {
                 case Image image:
+                    _flat.BeginShapes();
                     ImagePainter.Draw(item, image, localToPixel, pixelsPerUnit * MathF.Max(item.Scale.X, item.Scale.Y));
                     break;
                 case Label label:
+                    _flat.EndShapes();
                     _labels.Draw(item, label, localToPixel, pixelsPerUnit);
                     break;
             }
         }
         Rlgl.DrawRenderBatchActive();
+        _flat.EndShapes();
         Rlgl.EnableBackfaceCulling();
         _items.Clear();
     }
+
+    public void Dispose() => _flat.Dispose();
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Vorrel.Platform.Desktop.Drawing;
@@ -10,8 +11,13 @@ namespace Vorrel.Platform.Desktop.Drawing;
 /// (raylib's <c>UnloadFont</c> frees the glyphs, rectangles and texture), and disposing frees only the
 /// atlas image, which the texture has copied.
 /// </summary>
-internal sealed unsafe class FontRaster : IDisposable
+internal sealed unsafe partial class FontRaster : IDisposable
 {
+    private const int GL_TEXTURE_2D = 0x0DE1;
+    private const int GL_TEXTURE_SWIZZLE_RGBA = 0x8E46;
+    private const int GL_RED = 0x1903;
+    private const int GL_ONE = 1;
+
     /// <summary>Space around each glyph in the atlas, as raylib's own loader leaves.</summary>
     private const int GLYPH_PADDING = 4;
 
@@ -78,7 +84,48 @@ internal sealed unsafe class FontRaster : IDisposable
         // Texts are drawn at a fraction of the load size: mipmaps keep them smooth when shrunk. Made here
         // rather than by the graphics card, so the GL thread only uploads them.
         Raylib.ImageMipmaps(&atlas);
+        if (OperatingSystem.IsLinux())
+        {
+            KeepCoverageOnly(&atlas);
+        }
         return new FontRaster(glyphs, recs, atlas, codepoints.Length, size);
+    }
+
+    /// <summary>
+    /// raylib packs glyphs as grey and alpha with the grey always white: keeping only the alpha, one byte a
+    /// texel, halves what the renderer holds for the atlas (about 5 MB a face with its mipmaps).
+    /// <see cref="Upload"/> then has the texture read as white with that alpha, so glyphs draw as before.
+    /// (On Linux, where the GL library to set that up by name is known.)
+    /// </summary>
+    private static void KeepCoverageOnly(Image* atlas)
+    {
+        if (atlas->Format != PixelFormat.UncompressedGrayAlpha)
+        {
+            return;
+        }
+        var texels = Texels(*atlas);
+        var alpha = (byte*)Raylib.MemAlloc((uint)texels);
+        var pairs = (byte*)atlas->Data;
+        for (long i = 0; i < texels; i++)
+        {
+            alpha[i] = pairs[i * 2 + 1];
+        }
+        Raylib.MemFree(atlas->Data);
+        atlas->Data = alpha;
+        atlas->Format = PixelFormat.UncompressedGrayscale;
+    }
+
+    /// <summary>Texels of an image with its whole mipmap chain, each level half the one before, at least one texel across.</summary>
+    private static long Texels(Image image)
+    {
+        long texels = 0;
+        for (int level = 0, w = image.Width, h = image.Height; level < image.Mipmaps; level++)
+        {
+            texels += (long)w * h;
+            w = Math.Max(1, w / 2);
+            h = Math.Max(1, h / 2);
+        }
+        return texels;
     }
 
     /// <summary>
@@ -95,6 +142,14 @@ internal sealed unsafe class FontRaster : IDisposable
         if (texture.Id == 0)
         {
             return null;
+        }
+        if (_atlas.Format == PixelFormat.UncompressedGrayscale)
+        {
+            // raylib reads a one-channel texture as grey and opaque; a glyph is white with its coverage as alpha.
+            var swizzle = stackalloc int[] { GL_ONE, GL_ONE, GL_ONE, GL_RED };
+            GlBindTexture(GL_TEXTURE_2D, texture.Id);
+            GlTexParameteriv(GL_TEXTURE_2D, GL_TEXTURE_SWIZZLE_RGBA, swizzle);
+            GlBindTexture(GL_TEXTURE_2D, 0);
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         var font = new Font
@@ -136,4 +191,10 @@ internal sealed unsafe class FontRaster : IDisposable
             _atlas = default;
         }
     }
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glBindTexture")]
+    private static partial void GlBindTexture(int target, uint texture);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glTexParameteriv")]
+    private static partial void GlTexParameteriv(int target, int name, int* values);
 }

@@ -110,6 +110,8 @@ internal sealed class FrameRenderer : IDisposable
     {
         _world?.Dispose();
         _world = null;
+        _canvas?.Dispose();
+        _canvas = null;
         _pendingFonts?.Dispose();
         _pendingFonts = null;
         _fonts?.Dispose();

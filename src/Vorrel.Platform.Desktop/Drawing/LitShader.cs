@@ -7,7 +7,11 @@ namespace Vorrel.Platform.Desktop.Drawing;
 /// <summary>
 /// The shader the world is drawn with: soft diffuse light from one directional light plus an ambient
 /// term, or the plain colour for emissive and unlit materials. When it does not compile (an old
-/// driver), raylib's default shader stands in and everything is drawn unlit.
+/// driver), raylib's default shader stands in and everything is drawn unlit. The light is worked out
+/// at the vertices and blended across each triangle: the software renderer's time goes into the pixels,
+/// and a fragment shader that only passes one colour on costs it about a third of what lighting every
+/// pixel did. The world's shapes are flat-sided or finely enough divided for their size on screen
+/// (<see cref="RoundShapeDetail"/>) that the picture looks the same.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -18,36 +22,33 @@ internal sealed unsafe class LitShader : IDisposable
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matNormal;
-        out vec3 fragNormal;
-        out vec4 fragColor;
-        void main()
-        {
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    internal const string FRAGMENT_SOURCE = """
-        #version 330
-        in vec3 fragNormal;
-        in vec4 fragColor;
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform vec3 emission;
         uniform float unlit;
-        out vec4 finalColor;
+        out vec4 fragColor;
         void main()
         {
-            vec4 baseColor = colDiffuse * fragColor;
-            vec3 n = normalize(fragNormal);
+            vec4 baseColor = colDiffuse * vertexColor;
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             float facing = dot(n, -lightDirection);
             // Half diffuse, half wrapped light: the sides turned away stay shaded, never black.
             float soft = 0.65 * max(facing, 0.0) + 0.35 * (facing * 0.5 + 0.5);
             vec3 lit = baseColor.rgb * (ambientColor + lightColor * soft);
-            finalColor = vec4(mix(lit, baseColor.rgb, unlit) + emission, baseColor.a);
+            fragColor = vec4(mix(lit, baseColor.rgb, unlit) + emission, baseColor.a);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    internal const string FRAGMENT_SOURCE = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor;
         }
         """;
 

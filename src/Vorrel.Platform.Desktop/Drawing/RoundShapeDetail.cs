@@ -5,7 +5,7 @@ using Mesh = Vorrel.Platform.Rendering.Mesh;
 namespace Vorrel.Platform.Desktop.Drawing;
 
 /// <summary>
-/// The round built-in shapes (sphere, capsule, cylinder, cone) in a few tessellations, and which one a shape needs
+/// The round built-in shapes (sphere, capsule, cylinder, cone) in ten tessellations, and which one a shape needs
 /// for its size on screen. The software renderer bins every triangle a frame draws and holds them in
 /// memory until the frame is rasterized, so its time and its native memory follow the triangle count: a
 /// bullet's trail sphere a few pixels across needs 36 triangles, not 720. A coarser shape's
@@ -16,8 +16,12 @@ internal static class RoundShapeDetail
     /// <summary>How far a coarser polygon's outline may fall inside the true circle, in pixels.</summary>
     public const float MAX_OUTLINE_ERROR_PIXELS = 0.5f;
 
-    /// <summary>The segments around each level, coarse to fine; the finest is the shared shape's own.</summary>
-    private static readonly int[] _segments = { 6, 10, 16, 24 };
+    /// <summary>
+    /// The segments around each level, coarse to fine; the finest is the shared shape's own. Two apart,
+    /// so a shape gets close to the fewest segments its size needs: a sphere's triangles grow with the
+    /// square of its segments.
+    /// </summary>
+    private static readonly int[] _segments = { 6, 8, 10, 12, 14, 16, 18, 20, 22, 24 };
 
     /// <summary>The largest radius in pixels each level but the finest draws within the outline error.</summary>
     private static readonly float[] _largestRadius = BuildRadiusLimits();
@@ -54,8 +58,9 @@ internal static class RoundShapeDetail
         switch (kind)
         {
             case PrimitiveKind.Sphere:
-                // Two rings for every three segments, as the shared sphere has (16 for 24).
-                builder.AddSphere(Vector3.Zero, 0.5f, segments, Math.Max(4, segments * 2 / 3));
+                // Two rings for every three segments, as the shared sphere has (16 for 24), and an even
+                // number of them, so one runs round the equator and the outline is as wide as the shape.
+                builder.AddSphere(Vector3.Zero, 0.5f, segments, Math.Max(4, segments * 2 / 3 / 2 * 2));
                 break;
             case PrimitiveKind.Capsule:
                 // A cap ring for every three segments, as the shared capsule has (8 for 24).

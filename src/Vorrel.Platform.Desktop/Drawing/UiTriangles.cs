@@ -26,7 +26,14 @@ internal readonly record struct ColorRamp(Color Bottom, Color Top, float BottomY
     public ColorRamp Times(Color color) => this with { Bottom = Bottom * color, Top = Top * color };
 }
 
-/// <summary>Fills convex polygons given in a graphic's own space into the current 2D batch, with per-vertex colours.</summary>
+/// <summary>
+/// Fills convex polygons given in a graphic's own space into the current 2D batch, with per-vertex colours.
+/// The triangles cut off every other corner round the outline, then every other corner of what is left,
+/// and so on until one triangle is left: a fan from one corner would lay dozens of slivers across the
+/// whole shape (a rounded card's 70 corners), and the software renderer pays for every 4x4 block each
+/// triangle's edge crosses. Cut this way, most edges are short ones along the outline, and the colour
+/// (a ramp in y) is interpolated exactly the same.
+/// </summary>
 internal static class UiTriangles
 {
     public static void FillConvex(ReadOnlySpan<Vector2> local, Matrix3x2 localToPixel, in ColorRamp ramp)
@@ -36,28 +43,45 @@ internal static class UiTriangles
         {
             return;
         }
+        Span<Vector2> pixels = stackalloc Vector2[count];
+        Span<Raylib_cs.Color> colors = stackalloc Raylib_cs.Color[count];
+        Span<int> ring = stackalloc int[count];
+        for (var i = 0; i < count; i++)
+        {
+            pixels[i] = Vector2.Transform(local[i], localToPixel);
+            colors[i] = Colors.ToRaylib(ramp.At(local[i].Y));
+            ring[i] = i;
+        }
         Rlgl.CheckRenderBatchLimit(3 * (count - 2));
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Triangles);
-        var first = local[0];
-        var firstPixel = Vector2.Transform(first, localToPixel);
-        var firstColor = Colors.ToRaylib(ramp.At(first.Y));
-        var previous = local[1];
-        var previousPixel = Vector2.Transform(previous, localToPixel);
-        var previousColor = Colors.ToRaylib(ramp.At(previous.Y));
-        for (var i = 2; i < count; i++)
+        var left = count;
+        while (left > 3)
         {
-            var current = local[i];
-            var currentPixel = Vector2.Transform(current, localToPixel);
-            var currentColor = Colors.ToRaylib(ramp.At(current.Y));
-            Vertex(firstPixel, firstColor);
-            Vertex(previousPixel, previousColor);
-            Vertex(currentPixel, currentColor);
-            previousPixel = currentPixel;
-            previousColor = currentColor;
+            // Each pass cuts the corners at odd places of the ring and keeps the rest, in order.
+            var kept = 0;
+            var i = 0;
+            for (; i + 2 < left; i += 2)
+            {
+                Triangle(pixels, colors, ring[i], ring[i + 1], ring[i + 2]);
+                ring[kept++] = ring[i];
+            }
+            for (; i < left; i++)
+            {
+                ring[kept++] = ring[i];
+            }
+            left = kept;
         }
+        Triangle(pixels, colors, ring[0], ring[1], ring[2]);
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    private static void Triangle(ReadOnlySpan<Vector2> pixels, ReadOnlySpan<Raylib_cs.Color> colors, int a, int b, int c)
+    {
+        Vertex(pixels[a], colors[a]);
+        Vertex(pixels[b], colors[b]);
+        Vertex(pixels[c], colors[c]);
     }
 
     private static void Vertex(Vector2 p, Raylib_cs.Color c)

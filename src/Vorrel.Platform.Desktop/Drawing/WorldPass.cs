@@ -11,7 +11,7 @@ namespace Vorrel.Platform.Desktop.Drawing;
 
 /// <summary>
 /// Draws the render world into the area the canvas covers (the whole window): each camera in rising depth (cleared as it asks),
-/// its renderers with their material colours under the lit shader, opaque first and see-through ones
+/// its renderers in view (<see cref="ViewFrustum"/>) with their material colours under the lit shader, opaque first and see-through ones
 /// after, far to near; the lines; the live particles; then the health bars over the main camera's picture.
 /// </summary>
 internal sealed unsafe partial class WorldPass : IDisposable
@@ -29,6 +29,7 @@ internal sealed unsafe partial class WorldPass : IDisposable
     private int _transparentCount;
     private bool _depthClearMissing;
     private Matrix4x4 _viewProjection;
+    private ViewFrustum _frustum;
     private float _pixelsPerUnit;
 
     public WorldPass(Logging.Logger log, string fragmentSource = LitShader.FRAGMENT_SOURCE)
@@ -124,6 +125,7 @@ internal sealed unsafe partial class WorldPass : IDisposable
         Rlgl.Viewport((int)MathF.Round(x), targetHeight - (int)MathF.Round(top + height), (int)MathF.Round(width), (int)MathF.Round(height));
         var projection = camera.ProjectionFor(width / height);
         _viewProjection = camera.ViewMatrix * projection;
+        _frustum = new ViewFrustum(_viewProjection);
         _pixelsPerUnit = MathF.Abs(projection.M22) * height * 0.5f;
         // raylib's matrices are the transposes of System.Numerics ones.
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
@@ -197,15 +199,20 @@ internal sealed unsafe partial class WorldPass : IDisposable
             {
                 continue;
             }
+            var placed = renderer.WorldMatrix;
+            if (!_frustum.MayShow(mesh.Bounds, placed))
+            {
+                continue;
+            }
             if (material.IsTransparent)
             {
-                var centre = Vector3.Transform(renderer.WorldMatrix.Translation, view);
+                var centre = Vector3.Transform(placed.Translation, view);
                 _depths[_transparentCount] = -centre.Z;
                 _order[_transparentCount] = i;
                 _transparentCount++;
                 continue;
             }
-            DrawMesh(mesh, renderer.WorldMatrix, material.Color, material);
+            DrawMesh(mesh, placed, material.Color, material);
         }
         Rlgl.EnableColorBlend();
         if (_transparentCount == 0)

@@ -45,6 +45,8 @@ public sealed class DesktopHost : IFrameDrawer, IDisposable
 
     private DesktopHost(DesktopWindowSettings settings)
     {
+        // Before any other thread starts and before the GL context reads it.
+        SoftwareRendererThreads.Apply();
         var flags = settings.Resizable ? ConfigFlags.ResizableWindow : 0;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);

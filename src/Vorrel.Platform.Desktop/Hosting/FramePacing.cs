@@ -6,7 +6,10 @@ namespace Vorrel.Platform.Desktop;
 /// The window's own frame pacing, in place of raylib's (which sleeps out the frame without looking at
 /// the window's events): it waits until the next frame is due and polls the events about once a
 /// millisecond meanwhile, so what the pointer did during the wait is seen as it happens. A frame
-/// that ran late moves the schedule on rather than rushing the next ones.
+/// that ran late moves the schedule on rather than rushing the next ones. It always sleeps, never
+/// spins: the last two milliseconds spun out with yields cost up to a tenth of a core at 60 frames a second, and
+/// a frame let go up to a millisecond late (a sleep's overshoot) or a quarter of one early leaves
+/// the schedule, and so the frame rate, as it was.
 /// </summary>
 internal sealed class FramePacing
 {
@@ -30,23 +33,12 @@ internal sealed class FramePacing
             // Fell behind by more than a frame (or the rate changed): start the schedule from now.
             _due = now + interval;
         }
-        while (true)
+        var closeEnough = _frequency / 4000;
+        while (_due - Stopwatch.GetTimestamp() > closeEnough)
         {
-            var left = _due - Stopwatch.GetTimestamp();
-            if (left <= 0)
-            {
-                return;
-            }
-            if (left * 1000 > _frequency * 2)
-            {
 #pragma warning disable RS0030 // the desktop host paces its frames to the target rate on the wall clock
-                Thread.Sleep(1);
+            Thread.Sleep(1);
 #pragma warning restore RS0030
-            }
-            else
-            {
-                Thread.Yield();
-            }
             poll();
         }
     }

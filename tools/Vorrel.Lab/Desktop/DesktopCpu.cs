@@ -8,10 +8,11 @@ using Vorrel.Platform.Logging;
 namespace Vorrel.Bench.Desktop;
 
 /// <summary>
-/// <c>dotnet run -c Release -- desktop-cpu [seconds]</c> (needs a display, e.g. under xvfb-run): the
+/// <c>dotnet run -c Release -- desktop-cpu [seconds] [shown|unfocused|minimized|unpaced]</c> (needs a display, e.g. under xvfb-run): the
 /// game's share of one core (this process's user and system time from /proc over the wall time) while
 /// its window is shown and focused, visible behind another window, and minimized, each for the given
-/// seconds (10 by default) after a few seconds of play. A virtual display has no window manager, so the
+/// seconds (10 by default) after a few seconds of play; a state named after the seconds measures only that one
+/// (unpaced: shown with no frame rate set, so the frame rate says how much room a frame leaves). A virtual display has no window manager, so the
 /// unfocused and minimized states are given to the window host as a window manager would report them.
 /// </summary>
 internal static class DesktopCpu
@@ -21,6 +22,7 @@ internal static class DesktopCpu
     public static int Run(string[] args)
     {
         var seconds = args.Length > 0 && double.TryParse(args[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var s) ? s : 10;
+        var only = args.Length > 1 ? args[1] : null;
         if (DisplayProbe.FindProblem() is { } problem)
         {
             Console.Error.WriteLine($"{problem} Run it under a display: xvfb-run -a -s \"-screen 0 1280x1024x24\" dotnet run -c Release -- desktop-cpu");
@@ -34,17 +36,27 @@ internal static class DesktopCpu
             {
                 Scenes = new GameContent().Scenes,
                 SaveFolder = saves.FullName,
+                // The same level and the same draws every run, so two runs differ only by what they measure.
+                Seed = 11,
                 LogSinks = new ILogSink[] { new ConsoleLogSink { MinimumLevel = LogLevel.Warning } },
             });
             engine.Start(GameContent.LOADING_SCENE);
             Play(host, WARM_UP_SECONDS);
-            foreach (var (name, state) in new (string, (bool, bool)?)[] { ("shown", null), ("unfocused", (false, false)), ("minimized", (true, false)) })
+            foreach (var (name, state) in new (string, (bool, bool)?)[] { ("shown", null), ("unfocused", (false, false)), ("minimized", (true, false)), ("unpaced", null) })
             {
+                // Unpaced (shown, frames as fast as they come) tells how much room a frame leaves; only when asked for.
+                if (only is null ? name == "unpaced" : only != name)
+                {
+                    continue;
+                }
+                var target = engine.Time.TargetFrameRate;
+                engine.Time.TargetFrameRate = name == "unpaced" ? 0 : target;
                 // Focused first, so the window counts as one that had the focus and lost it.
                 host.WindowStateOverride = (false, true);
                 host.RunFrame();
                 host.WindowStateOverride = state;
                 var (cpu, wall, frames) = Measure(host, seconds);
+                engine.Time.TargetFrameRate = target;
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"{name,-10} {cpu / wall * 100,6:0.0}% of a core ({cpu:0.00} s of CPU over {wall:0.0} s, {frames / wall:0} frames a second)"));
             }
