@@ -9,8 +9,8 @@ namespace Vorrel.Platform.Desktop.Drawing;
 /// term, or the plain colour for emissive and unlit materials. When it does not compile (an old
 /// driver), raylib's default shader stands in and everything is drawn unlit. The light is worked out
 /// at the vertices and blended across each triangle: the software renderer's time goes into the pixels,
-/// and a fragment shader that only passes one colour on costs it about a third of what lighting every
-/// pixel did. The world's shapes are flat-sided or finely enough divided for their size on screen
+/// and lighting every pixel took about a third of the window's CPU time; a fragment shader that only
+/// passes one colour on leaves that out. The world's shapes are flat-sided or finely enough divided for their size on screen
 /// (<see cref="RoundShapeDetail"/>) that the picture looks the same.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable

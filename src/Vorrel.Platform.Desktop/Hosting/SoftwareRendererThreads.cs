@@ -7,7 +7,7 @@ namespace Vorrel.Platform.Desktop;
 /// with) rasterises on. By default it starts one per core and wakes them all for every frame; at this
 /// game's size the frame is done long before most of them are needed, and waking and syncing fifteen
 /// threads sixty times a second cost about a third of the window's CPU time. Two threads keep the
-/// frame well inside its time (about 135 frames a second unpaced on a 15-core machine, where the main
+/// frame well inside its time (120-135 frames a second unpaced on a 15-core machine, where the main
 /// thread alone managed under 90 and fell below 60 when the machine was busy). Other drivers ignore the
 /// variable; one already set in the environment is left as it is.
 /// </summary>
