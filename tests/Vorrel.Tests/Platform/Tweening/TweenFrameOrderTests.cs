@@ -106,10 +106,10 @@ public class TweenFrameOrderTests
         const int COUNT = 96;
         var values = new float[COUNT];
         var nodes = new SceneNode[COUNT];
-        var specs = new (Ease Ease, LoopType LoopType, bool RealTime, float Speed)[COUNT];
+        var settings = new (Ease Ease, LoopType LoopType, bool RealTime, float Speed)[COUNT];
         for (var k = 0; k < COUNT; k++)
         {
-            specs[k] = (eases[k / 3 % eases.Length], loopTypes[k % 3], k % 4 == 1, k % 5 == 2 ? 2f : 1f);
+            settings[k] = (eases[k / 3 % eases.Length], loopTypes[k % 3], k % 4 == 1, k % 5 == 2 ? 2f : 1f);
             Tween tween;
             if (k % 7 < 4)
             {
@@ -121,7 +121,7 @@ public class TweenFrameOrderTests
                 nodes[k] = f.Create("n" + k).Node;
                 tween = f.Tweens.MoveLocalX(nodes[k], 1f, 1f);
             }
-            tween.SetEase(specs[k].Ease).SetLoops(-1, specs[k].LoopType).SetRealTime(specs[k].RealTime).SetSpeed(specs[k].Speed);
+            tween.SetEase(settings[k].Ease).SetLoops(-1, settings[k].LoopType).SetRealTime(settings[k].RealTime).SetSpeed(settings[k].Speed);
         }
 
         for (var frame = 1; frame <= 12; frame++)
@@ -129,7 +129,7 @@ public class TweenFrameOrderTests
             f.Frames(1);
             for (var k = 0; k < COUNT; k++)
             {
-                var (ease, loopType, realTime, speed) = specs[k];
+                var (ease, loopType, realTime, speed) = settings[k];
                 var time = frame * (float)TweenFixture.FRAME * (realTime ? 1f : 0.5f) * speed;
                 var loop = (int)time;
                 var share = time - loop;
